@@ -1,0 +1,22 @@
+namespace GlazeRush.Platform.Core;
+
+/// <summary>Writes information lines to standard output and warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        try
+        {
+            switch (level)
+            {
+                case LogLevel.Information: Console.Out.WriteLine(message); break;
+                case LogLevel.Warning: Console.Error.WriteLine("warning: " + message); break;
+                default: Console.Error.WriteLine("error: " + message); break;
+            }
+        }
+        catch (IOException)
+        {
+            // A closed console must never stop the game.
+        }
+    }
+}

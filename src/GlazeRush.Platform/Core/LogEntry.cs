@@ -1,0 +1,4 @@
+namespace GlazeRush.Platform.Core;
+
+/// <summary>One captured log line.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);

@@ -1,0 +1,1 @@
+namespace GlazeRush; internal static class Placeholder {}
