@@ -1,0 +1,62 @@
+namespace GlazeRush.Desktop.Cli;
+
+/// <summary>
+/// What the command line asked for. Immutable; <see cref="CommandLine.Parse"/> builds it, and an
+/// option that was not given keeps the default shown here (null for "not given").
+/// </summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The defaults of a plain start with no arguments.</summary>
+    public static DesktopOptions Default { get; } = new();
+
+    /// <summary><c>--data-dir DIR</c>: settings, log and screenshots go here instead of the per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary><c>--window WxH</c>: the window's client size.</summary>
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary><c>--fullscreen</c>: start in full screen (F11 toggles it at run time).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary><c>--level N</c>: start at this level (0 or more).</summary>
+    public int? Level { get; init; }
+
+    /// <summary><c>--seed N</c>: seed of the engine's random generator.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary><c>--headless</c>: run the engine without a window, audio or GPU.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary><c>--frames N</c>: stop after this many frames (more than 0).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary><c>--max-seconds S</c>: stop after this much run time (finite, more than 0).</summary>
+    public float? MaxSeconds { get; init; }
+
+    /// <summary><c>--screenshot FILE</c>: write the last frame to this picture file at exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary><c>--report FILE</c>: write the run report here; <c>-</c> means standard output.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>True when the report goes to standard output (<c>--report -</c>).</summary>
+    public bool ReportToStdout => ReportPath == "-";
+
+    /// <summary><c>--autopilot</c>: the built-in player plays.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary><c>--levels K</c>: play this many levels in a row (more than 0).</summary>
+    public int? Levels { get; init; }
+
+    /// <summary><c>--check-levels</c>: validate every level file and exit.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary><c>--bench-render N</c>: draw N frames of a fixed scene and report the timings (more than 0).</summary>
+    public int? BenchRenderFrames { get; init; }
+
+    /// <summary><c>--help</c> or <c>-h</c>: print the usage text and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>True when the run opens a window (it needs a display).</summary>
+    public bool NeedsWindow => !Headless && !CheckLevels && !Help;
+}

@@ -1,0 +1,120 @@
+namespace GlazeRush.Platform.Core;
+
+public sealed partial class Engine
+{
+    private readonly CallbackList frameList = new(0);
+    private readonly CallbackList lateList = new(1);
+    private readonly CallbackList physicsList = new(2);
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> startBatch = new();
+    private float physicsAccumulator;
+
+    /// <summary>Most physics steps one frame may run; the rest of a long frame is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> seconds: clocks, input, first-frame calls,
+    /// physics steps, per-frame calls, routines, timed calls, tweens, late calls, then
+    /// <paramref name="draw"/> (the backend's drawing), then deferred destruction and any requested
+    /// scene load.
+    /// </summary>
+    public void Step(float deltaTime, Action? draw = null)
+    {
+        current = this;
+        if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
+        AdvanceClocks(deltaTime);
+        Routines.BeginFrame();
+
+        InputSource?.Fill(Input, deltaTime);
+        for (int i = 0; i < systems.Count; i++) systems[i].EarlyFrame();
+
+        RunFirstFrames();
+        RunPhysics();
+
+        RunList(frameList, CallbackKind.Frame);
+        Routines.RunFrame(Time.Time);
+        TimedCalls.Run(Time.Time);
+        for (int i = 0; i < systems.Count; i++) systems[i].TweenPhase(Time.DeltaTime);
+        RunList(lateList, CallbackKind.LateFrame);
+        for (int i = 0; i < systems.Count; i++) systems[i].LatePhase(Time.DeltaTime);
+
+        draw?.Invoke();
+
+        RunDeferredDestruction();
+        ProcessSceneLoad();
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
+        Settings.EndFrame();
+    }
+
+    private void AdvanceClocks(float deltaTime)
+    {
+        float scaled = MathF.Min(deltaTime, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.UnscaledDeltaTime = deltaTime;
+        Time.DeltaTime = scaled;
+        Time.Time += scaled;
+        Time.UnscaledTime += deltaTime;
+        Time.TimeSinceLevelLoad += scaled;
+        Time.FrameCount++;
+        physicsAccumulator += scaled;
+    }
+
+    private void RunFirstFrames()
+    {
+        if (startQueue.Count == 0) return;
+        startBatch.AddRange(startQueue);
+        startQueue.Clear();
+        for (int i = 0; i < startBatch.Count; i++)
+        {
+            var c = startBatch[i];
+            if (c.started || c.IsDestroyed) continue;
+            if (!c.inLoop)
+            {
+                // Disabled before its first frame: it gets it when enabled again.
+                continue;
+            }
+            c.started = true;
+            if (c.typeInfo.HasFirstFrame) Call(c, CallbackKind.FirstFrame);
+        }
+        startBatch.Clear();
+    }
+
+    private void RunPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        float frameDelta = Time.DeltaTime;
+        int steps = 0;
+        while (physicsAccumulator >= step - 1e-6f)
+        {
+            if (steps == MaxPhysicsStepsPerFrame)
+            {
+                physicsAccumulator = 0f;
+                break;
+            }
+            physicsAccumulator -= step;
+            steps++;
+            Time.InPhysicsStep = true;
+            Time.DeltaTime = step;
+            Routines.BeginPhysicsStep();
+            RunList(physicsList, CallbackKind.PhysicsStep);
+            for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(step);
+            Routines.RunPhysics(Time.Time);
+            Time.InPhysicsStep = false;
+            Time.DeltaTime = frameDelta;
+        }
+        if (physicsAccumulator < 0f) physicsAccumulator = 0f;
+        Time.PhysicsInterpolation = MathF.Min(1f, physicsAccumulator / step);
+    }
+
+    private void RunList(CallbackList list, CallbackKind kind)
+    {
+        list.Prepare();
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            // Components that have not had their first frame yet wait for it.
+            if (c is null || !c.started || !c.inLoop) continue;
+            Call(c, kind);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using GlazeRush.Platform.Input;
+using GlazeRush.Platform.Storage;
+
+namespace GlazeRush.Platform.Core;
+
+/// <summary>
+/// One running game: the scene objects, the frame loop, clocks, random, log, settings and the
+/// built-in systems. Everything runs on the thread that calls <see cref="Step"/>. The engine that
+/// stepped or was created last on a thread is <see cref="Current"/>.
+/// </summary>
+public sealed partial class Engine
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly List<SceneObject> roots = new();
+    private readonly List<SceneObject> templates = new();
+    private readonly List<EngineSystem> systems = new();
+    private long nextId;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Clock = options.Clock;
+        Time = new GameTime(Clock);
+        Log = new Log();
+        foreach (var sink in options.LogSinks) Log.AddSink(sink);
+        Random = new GameRandom(options.Seed);
+        Settings = options.Settings ?? new InMemorySettingsStore();
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        InputSource = options.InputSource;
+        DataFolder = options.DataFolder;
+        buildList.AddRange(options.BuildList);
+        current = this;
+    }
+
+    /// <summary>The engine that was created or stepped last on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("no engine has been created on this thread");
+
+    /// <summary>The current engine, or null when none was created on this thread.</summary>
+    public static Engine? CurrentOrNull => current;
+
+    public IClock Clock { get; }
+
+    public GameTime Time { get; }
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public InputSnapshot Input { get; } = new();
+
+    /// <summary>The backend that fills <see cref="Input"/> each frame.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>The per-user data folder, when the host has one.</summary>
+    public string? DataFolder { get; }
+
+    /// <summary>Objects at the top of the live trees (scene and surviving ones), in creation order.</summary>
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal TimedCallScheduler TimedCalls { get; } = new();
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    /// <summary>Makes this engine the current one on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The system of the given type, created and registered on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T found) return found;
+        var created = new T();
+        AddSystem(created);
+        return created;
+    }
+
+    /// <summary>The system of the given type when one is registered.</summary>
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T found) return found;
+        return null;
+    }
+
+    /// <summary>Registers a system; it takes part in the frame loop from the next phase on.</summary>
+    public void AddSystem(EngineSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        system.Engine = this;
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        systems.Insert(at, system);
+    }
+
+    internal long NextId() => ++nextId;
+}

@@ -1,0 +1,66 @@
+namespace GlazeRush.Platform.Input;
+
+/// <summary>
+/// What the player did this frame, as the game reads it: the touches (the first one listed first),
+/// the primary pointer button, the mouse position and the keys. A backend or the headless host
+/// fills it once per frame before any component runs. Positions are pixels from the lower left.
+/// </summary>
+public sealed class InputSnapshot
+{
+    private const int MaxTouches = 10;
+    private readonly Touch[] touches = new Touch[MaxTouches];
+    private readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+
+    /// <summary>Number of touches this frame.</summary>
+    public int TouchCount { get; private set; }
+
+    /// <summary>True when the primary pointer button (left mouse, or a first finger) went down this frame.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>True while the primary pointer button is held.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>True when the primary pointer button went up this frame.</summary>
+    public bool PointerUp { get; set; }
+
+    /// <summary>The mouse position (or the first touch's), pixels from the lower left.</summary>
+    public Vec2 MousePosition { get; set; }
+
+    /// <summary>The touch at an index, 0 being the first finger.</summary>
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)TouchCount)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {TouchCount} touches this frame");
+        return touches[index];
+    }
+
+    /// <summary>True while the key is held.</summary>
+    public bool IsKeyHeld(Key key) => keysHeld[(int)key];
+
+    /// <summary>True when the key went down this frame.</summary>
+    public bool IsKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>Empties the snapshot before a backend fills it.</summary>
+    public void Clear()
+    {
+        TouchCount = 0;
+        PointerDown = false;
+        PointerUp = false;
+        Array.Clear(keysDown);
+    }
+
+    /// <summary>Adds a touch for this frame; extra touches past ten are dropped.</summary>
+    public void AddTouch(Touch touch)
+    {
+        if (TouchCount < MaxTouches) touches[TouchCount++] = touch;
+    }
+
+    /// <summary>Sets a key's state for this frame; a key that was not held and is now is "down".</summary>
+    public void SetKey(Key key, bool held)
+    {
+        int k = (int)key;
+        keysDown[k] = held && !keysHeld[k];
+        keysHeld[k] = held;
+    }
+}
