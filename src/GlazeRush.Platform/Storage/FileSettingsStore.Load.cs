@@ -69,7 +69,7 @@ public sealed partial class FileSettingsStore
             aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Copy(FilePath, aside);
+            File.Move(FilePath, aside);
             log.Warning($"settings file '{FilePath}' cannot be used: {reason}; set aside as '{Path.GetFileName(aside)}', starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
