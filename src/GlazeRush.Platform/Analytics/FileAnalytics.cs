@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.Json;
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.Platform.Analytics;
+
+/// <summary>
+/// Analytics that append one JSON object a line to <c>analytics.jsonl</c> in the data folder:
+/// <c>{"report":"game_started","level":"3","utc":"..."}</c> or
+/// <c>{"report":"game_finished","levelComplete":true,"score":0,"level":"3","extra":{...},"utc":"..."}</c>,
+/// and log an information line for each. A failed write is logged once and never stops the game.
+/// </summary>
+public sealed class FileAnalytics : IAnalytics
+{
+    /// <summary>The file name inside the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private readonly Log log;
+    private readonly IClock clock;
+    private bool failureLogged;
+
+    /// <param name="dataFolder">Folder that holds the file; created when missing.</param>
+    /// <param name="log">Where the information lines and a write failure go.</param>
+    /// <param name="clock">The UTC time written with each report.</param>
+    public FileAnalytics(string dataFolder, Log log, IClock clock)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        Path = System.IO.Path.Combine(dataFolder, FileName);
+        this.log = log;
+        this.clock = clock;
+    }
+
+    /// <summary>The full path of the report file.</summary>
+    public string Path { get; }
+
+    /// <inheritdoc/>
+    public void GameStarted(string level)
+    {
+        log.Info($"Analytics: game started, level {level}");
+        Append(w =>
+        {
+            w.WriteString("report", "game_started");
+            w.WriteString("level", level);
+        });
+    }
+
+    /// <inheritdoc/>
+    public void GameFinished(bool levelComplete, long score, string level, IReadOnlyDictionary<string, object>? extra)
+    {
+        log.Info($"Analytics: game finished, level {level}, completed {levelComplete}, score {score}");
+        Append(w =>
+        {
+            w.WriteString("report", "game_finished");
+            w.WriteBoolean("levelComplete", levelComplete);
+            w.WriteNumber("score", score);
+            w.WriteString("level", level);
+            if (extra is not null)
+            {
+                w.WriteStartObject("extra");
+                foreach (var (key, value) in extra) WriteValue(w, key, value);
+                w.WriteEndObject();
+            }
+        });
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, string key, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNull(key); break;
+            case bool b: w.WriteBoolean(key, b); break;
+            case int i: w.WriteNumber(key, i); break;
+            case long l: w.WriteNumber(key, l); break;
+            case float f when float.IsFinite(f): w.WriteNumber(key, f); break;
+            case double d when double.IsFinite(d): w.WriteNumber(key, d); break;
+            case IFormattable f: w.WriteString(key, f.ToString(null, CultureInfo.InvariantCulture)); break;
+            default: w.WriteString(key, value.ToString()); break;
+        }
+    }
+
+    private void Append(Action<Utf8JsonWriter> body)
+    {
+        try
+        {
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                body(w);
+                w.WriteString("utc", clock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+                w.WriteEndObject();
+            }
+            buffer.WriteByte((byte)'\n');
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            buffer.Position = 0;
+            buffer.CopyTo(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (failureLogged) return;
+            failureLogged = true;
+            log.Warning($"Analytics: cannot write {Path}: {e.Message}; further reports are not saved");
+        }
+    }
+}

@@ -1,1 +1,0 @@
-namespace GlazeRush; internal static class Placeholder {}
