@@ -4,7 +4,8 @@ public sealed partial class Engine
 {
     /// <summary>
     /// Copies a template (or any object tree) to a world position and rotation, optionally under a
-    /// parent keeping that world placement. The copy's creation callbacks run once it is complete.
+    /// parent. The copy keeps the template's local scale (under a scaled parent, such as a canvas, it
+    /// scales with it). The copy's creation callbacks run once it is complete.
     /// </summary>
     public SceneObject Instantiate(SceneObject template, Vec3 position, Quat rotation, Transform? parent = null)
     {
@@ -16,7 +17,7 @@ public sealed partial class Engine
         try
         {
             var copy = Copier.Copy(this, template);
-            if (parent is not null) copy.Transform.SetParent(parent, keepWorld: true);
+            if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
             copy.Transform.SetPositionAndRotation(position, rotation);
             return copy;
         }

@@ -79,8 +79,9 @@ public sealed class ScriptedInput : IInputSource
             if (phase == TouchPhase.Began) f.Reported = true;
             else if (phase == TouchPhase.Ended) f.Done = true;
         }
-        fingers.RemoveAll(static f => f.Done);
+        // The mouse stands at the first finger, also on the frame it lifts.
         snapshot.MousePosition = fingers.Count > 0 ? fingers[0].Position : MousePosition;
+        fingers.RemoveAll(static f => f.Done);
         snapshot.PointerDown = pointerDownRequested;
         snapshot.PointerUp = pointerUpRequested;
         snapshot.PointerHeld = pointerHeld;

@@ -7,6 +7,8 @@ namespace GlazeRush.Platform.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private static int nextId;
+
     public Mesh(string name, Vec3[] positions, Vec3[] normals, ushort[] indices)
     {
         ArgumentNullException.ThrowIfNull(positions);
@@ -28,7 +30,11 @@ public sealed class Mesh
         if (positions.Length == 0) { min = max = Vec3.Zero; }
         BoundsMin = min;
         BoundsMax = max;
+        Id = Interlocked.Increment(ref nextId);
     }
+
+    /// <summary>Unique per mesh instance; orders draws so that equal meshes sit together.</summary>
+    internal int Id { get; }
 
     /// <summary>A name for logs and for the backend's cache.</summary>
     public string Name { get; }
@@ -43,10 +49,17 @@ public sealed class Mesh
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Smallest corner of the axis-aligned box around the vertices, in mesh space.</summary>
-    public Vec3 BoundsMin { get; }
+    public Vec3 BoundsMin { get; private set; }
 
     /// <summary>Largest corner of the axis-aligned box around the vertices, in mesh space.</summary>
-    public Vec3 BoundsMax { get; }
+    public Vec3 BoundsMax { get; private set; }
+
+    /// <summary>Replaces the box around the vertices after they were moved in place (a morphed copy).</summary>
+    internal void SetBounds(Vec3 min, Vec3 max)
+    {
+        BoundsMin = min;
+        BoundsMax = max;
+    }
 
     /// <summary>Morph targets: whole target vertex sets with the same vertex count as the base.</summary>
     public List<BlendShape> BlendShapes { get; } = new();

@@ -11,8 +11,9 @@ namespace GlazeRush.Platform.Tweening;
 /// Consecutive repeated points are merged before the curve is built: a repeated point would add a
 /// zero-length segment whose curve loops back behind it. As a result a path that already repeats
 /// its end points as control points (C, C, P, S, S) gives the same curve as C, P, S.
-/// Positions are found through an arc-length table built once here, so <see cref="PointAtDistance"/>
-/// and <see cref="PointAtFraction"/> move at the same speed everywhere and allocate nothing.
+/// Positions are found through an arc-length table built once here (each stretch integrated from
+/// the curve's speed) and refined within a stretch, so <see cref="PointAtDistance"/> and
+/// <see cref="PointAtFraction"/> move at the same speed everywhere and allocate nothing.
 /// The spline is immutable; the points are copied.
 /// </remarks>
 public sealed partial class CatmullRomSpline
@@ -21,6 +22,8 @@ public sealed partial class CatmullRomSpline
     public const int SamplesPerSegment = 32;
 
     private readonly Vec3[] _points;
+    // Four cubic coefficients per segment between two consecutive points.
+    private readonly Vec3[] _coefficients;
     // _arc[k] is the length of the curve from the first point to sample k; SamplesPerSegment
     // samples per segment, plus the final point.
     private readonly float[] _arc;
@@ -32,7 +35,8 @@ public sealed partial class CatmullRomSpline
     {
         ArgumentNullException.ThrowIfNull(points);
         _points = MergeRepeats(points);
-        _arc = BuildArcTable(_points);
+        _coefficients = BuildCoefficients(_points);
+        _arc = BuildArcTable(_coefficients);
         Length = _arc[^1];
         Points = Array.AsReadOnly(_points);
     }

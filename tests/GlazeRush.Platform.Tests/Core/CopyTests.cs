@@ -50,4 +50,22 @@ public class CopyTests
         Assert.Same(model.Transform, holder.inside);
         Assert.True(template.IsTemplate);
     }
+
+    [Fact]
+    public void A_copy_placed_under_a_scaled_parent_keeps_the_template_local_scale()
+    {
+        var host = new HeadlessHost();
+        host.LoadScene("s", _ => { });
+        var e = host.Engine;
+        var parent = e.CreateObject("canvas").Transform;
+        parent.LocalScale = new Vec3(0.5f, 0.5f, 0.5f);
+        var template = e.CreateTemplate("label");
+        template.Transform.LocalScale = new Vec3(2, 2, 2);
+
+        var copy = e.Instantiate(template, new Vec3(4, 0, 0), Quat.Identity, parent);
+
+        Assert.Equal(new Vec3(2, 2, 2), copy.Transform.LocalScale);
+        Assert.Equal(new Vec3(4, 0, 0), copy.Transform.Position);
+        Assert.Same(parent, copy.Transform.Parent);
+    }
 }

@@ -81,22 +81,28 @@ public class CatmullRomSplineTests
     [Fact]
     public void Equal_steps_in_fraction_cover_equal_lengths_of_the_curve()
     {
+        // Each step's length is measured along the curve: near the first point the path turns
+        // sharply, and there a step's straight chord is a few percent shorter than its arc.
         var spline = new CatmullRomSpline(Winding);
-        const int steps = 100;
+        const int steps = 100, pieces = 200;
         float min = float.MaxValue, max = 0f;
-        Vec3 previous = spline.PointAtFraction(0f);
 
-        for (int i = 1; i <= steps; i++)
+        for (int i = 0; i < steps; i++)
         {
-            Vec3 p = spline.PointAtFraction(i / (float)steps);
-            float chord = Vec3.Distance(previous, p);
-            min = MathF.Min(min, chord);
-            max = MathF.Max(max, chord);
-            previous = p;
+            float arc = 0f;
+            Vec3 previous = spline.PointAtFraction(i / (float)steps);
+            for (int k = 1; k <= pieces; k++)
+            {
+                Vec3 p = spline.PointAtFraction((i + k / (float)pieces) / steps);
+                arc += Vec3.Distance(previous, p);
+                previous = p;
+            }
+            min = MathF.Min(min, arc);
+            max = MathF.Max(max, arc);
         }
 
-        Assert.True(max / min < 1.01f, $"steps range from {min} to {max}");
-        Assert.Equal(spline.Length / steps, max, spline.Length / steps * 0.01f);
+        Assert.True(max / min < 1.002f, $"steps range from {min} to {max}");
+        Assert.Equal(spline.Length / steps, max, spline.Length / steps * 0.002f);
     }
 
     [Fact]

@@ -1,0 +1,110 @@
+using GlazeRush.Platform.Core;
+using Jitter2.LinearMath;
+
+namespace GlazeRush.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Moves every body whose transform was changed since the physics last saw it to the
+    /// transform's pose at once. Queries call this first, so a ray cast always sees the objects
+    /// where they are now. (Such a jump gives a body nothing to push with; bodies moved only
+    /// between steps are instead driven there by velocity during the next step.)
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            RefreshShapes(b);
+            if (b.Transform.Version != b.SyncedVersion) b.Teleport();
+        }
+    }
+
+    private void BeforeStep(float stepTime)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            RefreshShapes(b);
+            bool moved = b.Transform.Version != b.SyncedVersion;
+            var jb = b.Body;
+            if (b.IsDynamic)
+            {
+                // Someone placed a dynamic body by its transform: it jumps there.
+                if (moved) b.Teleport();
+                var rb = b.Owner!;
+                if (rb.pendingAcceleration != Vec3.Zero)
+                {
+                    jb.Velocity += (JVector)(rb.pendingAcceleration * stepTime);
+                    rb.pendingAcceleration = Vec3.Zero;
+                }
+                if (rb.pendingAngularAcceleration != Vec3.Zero)
+                {
+                    jb.AngularVelocity += (JVector)(rb.pendingAngularAcceleration * stepTime);
+                    rb.pendingAngularAcceleration = Vec3.Zero;
+                }
+                jb.Damping = (DampingPerStep(rb.Drag, stepTime), DampingPerStep(rb.AngularDrag, stepTime));
+                b.PreviousPosition = jb.Position;
+                b.PreviousRotation = jb.Orientation;
+            }
+            else if (moved)
+            {
+                b.DriveTowardTransform(stepTime);
+            }
+            else if (jb.Velocity != JVector.Zero || jb.AngularVelocity != JVector.Zero)
+            {
+                // Arrived and standing still: stop, so the body can rest.
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+            }
+        }
+    }
+
+    private void AfterStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsDynamic) continue;
+            Vec3 p = b.Body.Position;
+            Quat q = b.Body.Orientation;
+            b.CurrentPosition = p;
+            b.CurrentRotation = q;
+            b.HasSteppedPose = true;
+            b.Transform.SetPositionAndRotation(p, q);
+            b.SyncedVersion = b.Transform.Version;
+        }
+    }
+
+    /// <summary>Rebuilds the shapes whose object changed scale or moved relative to its body.</summary>
+    private static void RefreshShapes(PhysicsBody b)
+    {
+        var colliders = b.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            int version = c.Transform.Version;
+            if (version == c.builtVersion) continue;
+            c.builtVersion = version;
+            Vec3 scale = ShapeMath.Abs(c.Transform.LossyScale);
+            bool changed = !ShapeMath.Near(scale, c.builtScale);
+            if (!changed && !ReferenceEquals(c.Transform, b.Transform))
+            {
+                RelativePose(c, b, out Vec3 position, out Quat rotation);
+                changed = !ShapeMath.Near(position, c.builtOffset) || !ShapeMath.Near(rotation, c.builtRotation);
+            }
+            if (!changed) continue;
+            RemoveShape(c, b);
+            AttachShape(c, b, addToList: false);
+            b.ApplyMass();
+        }
+    }
+
+    /// <summary>Share of the velocity a step removes so that drag d leaves 1 / (1 + d·dt) of it.</summary>
+    private static float DampingPerStep(float drag, float stepTime)
+    {
+        float k = drag * stepTime;
+        return k / (1f + k);
+    }
+}

@@ -1,0 +1,116 @@
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.Platform.Rendering;
+
+/// <summary>
+/// The engine's list of what can be seen: cameras, mesh renderers, particle systems and lights that
+/// are active and enabled right now. Components join when enabled and leave when disabled, so a
+/// frame never has to search the scene. Particle systems are advanced here once a frame, after the
+/// late per-frame callbacks, so an effect started during the frame already moves in it.
+/// </summary>
+internal sealed class RenderRegistry : EngineSystem
+{
+    /// <summary>The tag that marks the main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    private readonly List<Camera> cameras = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<DirectionalLight> lights = new();
+    private readonly List<ParticleSystem> finished = new();
+    private Camera? main;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public List<MeshRenderer> Renderers => renderers;
+
+    public List<ParticleSystem> ParticleSystems => particleSystems;
+
+    public IReadOnlyList<DirectionalLight> Lights => lights;
+
+    /// <summary>After the game's own per-frame work.</summary>
+    public override int Order => 100;
+
+    /// <summary>The registry of an engine, made on first use.</summary>
+    public static RenderRegistry Of(Engine engine) => engine.GetSystem<RenderRegistry>();
+
+    /// <summary>
+    /// The enabled camera tagged "MainCamera" that was created first. The answer is kept until a
+    /// camera comes or goes, and checked again on every read because a tag can change at any time.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (main is not null && main.IsActiveAndEnabled && main.CompareTag(MainCameraTag)) return main;
+            main = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.CompareTag(MainCameraTag) && (main is null || c.id < main.id)) main = c;
+            }
+            return main;
+        }
+    }
+
+    public void Add(Camera camera)
+    {
+        cameras.Add(camera);
+        main = null;
+    }
+
+    public void Remove(Camera camera)
+    {
+        cameras.Remove(camera);
+        main = null;
+    }
+
+    public void Add(MeshRenderer renderer) => AddSlotted(renderers, renderer, ref renderer.registrySlot);
+
+    public void Remove(MeshRenderer renderer) => RemoveSlotted(renderers, ref renderer.registrySlot, static r => ref r.registrySlot);
+
+    public void Add(ParticleSystem system) => AddSlotted(particleSystems, system, ref system.registrySlot);
+
+    public void Remove(ParticleSystem system) => RemoveSlotted(particleSystems, ref system.registrySlot, static s => ref s.registrySlot);
+
+    public void Add(DirectionalLight light) => lights.Add(light);
+
+    public void Remove(DirectionalLight light) => lights.Remove(light);
+
+    /// <summary>The first enabled directional light, or null.</summary>
+    public DirectionalLight? Sun => lights.Count > 0 ? lights[0] : null;
+
+    protected internal override void LatePhase(float deltaTime)
+    {
+        for (int i = 0; i < particleSystems.Count; i++)
+            if (particleSystems[i].Simulate(deltaTime)) finished.Add(particleSystems[i]);
+        // Stop actions switch objects off or destroy them, which changes the list above; run them after.
+        for (int i = 0; i < finished.Count; i++) finished[i].RunStopAction();
+        finished.Clear();
+    }
+
+    private delegate ref int SlotOf<T>(T item);
+
+    // Each item remembers its index, so leaving the list is a swap with the last item, not a search.
+    private static void AddSlotted<T>(List<T> list, T item, ref int slot)
+    {
+        if (slot >= 0) return;
+        slot = list.Count;
+        list.Add(item);
+    }
+
+    private static void RemoveSlotted<T>(List<T> list, ref int slot, SlotOf<T> slotOf)
+    {
+        int at = slot;
+        if (at < 0) return;
+        int last = list.Count - 1;
+        if (at != last)
+        {
+            var moved = list[last];
+            list[at] = moved;
+            slotOf(moved) = at;
+        }
+        list.RemoveAt(last);
+        slot = -1;
+    }
+}
