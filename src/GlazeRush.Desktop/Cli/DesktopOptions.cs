@@ -51,8 +51,8 @@ public sealed record DesktopOptions
     /// <summary><c>--check-levels</c>: validate every level file and exit.</summary>
     public bool CheckLevels { get; init; }
 
-    /// <summary><c>--bench-render N</c>: draw N frames of a fixed scene and report the timings (more than 0).</summary>
-    public int? BenchRenderFrames { get; init; }
+    /// <summary><c>--bench-render N</c>: time the test scene with N donuts on the track against a bare draw of the same meshes (more than 0).</summary>
+    public int? BenchRenderDonuts { get; init; }
 
     /// <summary><c>--help</c> or <c>-h</c>: print the usage text and exit.</summary>
     public bool Help { get; init; }

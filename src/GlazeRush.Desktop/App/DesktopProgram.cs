@@ -1,0 +1,88 @@
+using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Demo;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Storage;
+
+namespace GlazeRush.Desktop.App;
+
+/// <summary>
+/// The executable's start: reads the command line, refuses runs the environment cannot hold (before
+/// any native call, since raylib crashes without a display), then runs headless or in a window.
+/// </summary>
+public static class DesktopProgram
+{
+    /// <summary>Name used in the executable's own messages.</summary>
+    public const string Name = "GlazeRush.Desktop";
+
+    /// <summary>What the executable starts until the game provides its own boot.</summary>
+    public static IGameBoot DefaultBoot() => new DesktopTestSceneBoot();
+
+    /// <summary>Runs the program and returns its exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, IGameBoot boot, TextWriter stdout, TextWriter stderr,
+        ProgramEnvironment? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(boot);
+        environment ??= ProgramEnvironment.Real;
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Succeeded)
+        {
+            stderr.WriteLine($"{Name}: {parsed.Error}");
+            stderr.WriteLine();
+            stderr.Write(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            stdout.Write(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+        if (options.CheckLevels) return boot.CheckLevels(stdout, stderr);
+
+        string? noDisplay = DisplayCheck.Problem(options, environment.IsLinux, environment.GetVariable);
+        if (noDisplay is not null)
+        {
+            stderr.WriteLine($"{Name}: {noDisplay}");
+            return ExitCodes.Usage;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir, DataFolder.CurrentPlatform, environment.GetVariable);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            stderr.WriteLine($"{Name}: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        try
+        {
+            if (options.Headless) return HeadlessRunner.Run(options, boot, dataFolder, stdout, stderr);
+            if (options.BenchRenderDonuts is not null) return RenderBenchmark.Run(options, dataFolder, stdout, stderr);
+            return WindowRunner.Run(options, boot, dataFolder, stdout, stderr);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{Name}: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    /// <summary>Writes the run report when one was asked for; the exit code of a finished run.</summary>
+    internal static int Finish(Engine engine, DesktopOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (options.ReportPath is null) return ExitCodes.Ok;
+        try
+        {
+            RunReport.Of(engine).Write(options.ReportPath, stdout);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            stderr.WriteLine($"{Name}: cannot write the report to '{options.ReportPath}': {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Logging;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
+using GlazeRush.Platform.Storage;
+
+namespace GlazeRush.Desktop.App;
+
+/// <summary>
+/// One run's engine with its real services: the settings file and log file in the data folder, the
+/// console log, the seed and the screen size. Window and headless runs share it and differ only in
+/// the clock, the input source and who steps the frames.
+/// </summary>
+internal sealed class DesktopSession : IDisposable
+{
+    /// <summary>The seed of a headless run without <c>--seed</c>, so such runs repeat exactly.</summary>
+    public const int HeadlessSeed = 12345;
+
+    private readonly FileLogSink fileLog;
+
+    public DesktopSession(DesktopOptions options, string dataFolder, IClock clock, IInputSource? input,
+        int screenWidth, int screenHeight, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        DataFolder = dataFolder;
+        Directory.CreateDirectory(dataFolder);
+        fileLog = new FileLogSink(Path.Combine(dataFolder, "game.log"));
+        var console = new ConsoleSink(options.ReportToStdout ? stderr : stdout, stderr);
+
+        var early = new RelayLogSink();
+        var settingsLog = new Log();
+        settingsLog.AddSink(early);
+        var settings = new FileSettingsStore(dataFolder, settingsLog, clock);
+
+        Seed = options.Seed ?? (options.Headless ? HeadlessSeed : SeedFrom(clock));
+        Engine = new Engine(new EngineOptions
+        {
+            Clock = clock,
+            Settings = settings,
+            Seed = Seed,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            InputSource = input,
+            DataFolder = dataFolder,
+            LogSinks = [console, fileLog],
+        });
+        early.Attach(Engine.Log);
+        Engine.Log.Info($"Glaze Rush: data folder {dataFolder}, seed {Seed}, screen {screenWidth}x{screenHeight}");
+    }
+
+    public Engine Engine { get; }
+
+    public string DataFolder { get; }
+
+    public int Seed { get; }
+
+    /// <summary>Writes any unsaved settings; called when the window closes and at the end of a headless run.</summary>
+    public void SaveSettings() => Engine.Settings.Save();
+
+    public void Dispose() => fileLog.Dispose();
+
+    private static int SeedFrom(IClock clock)
+    {
+        long ticks = clock.UtcNow.Ticks;
+        return (int)(ticks ^ (ticks >> 32)) & int.MaxValue;
+    }
+}

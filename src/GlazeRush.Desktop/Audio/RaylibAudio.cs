@@ -1,0 +1,103 @@
+using GlazeRush.Platform.Audio;
+using GlazeRush.Platform.Core;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace GlazeRush.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine mixer's one-shot requests through raylib's audio device. Each clip becomes one
+/// sound on first play, with a few aliases so the same clip can overlap itself. Without a device (no
+/// sound card) it warns once and stays silent, and never makes an alias of an invalid sound, which
+/// would crash natively.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IDisposable
+{
+    /// <summary>How many copies of one clip may sound at once.</summary>
+    public const int VoicesPerClip = 4;
+
+    private readonly Dictionary<AudioClip, Voices> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<AudioPlay> play;
+    private readonly Log log;
+
+    public RaylibAudio(Log log)
+    {
+        this.log = log;
+        play = Play;
+        InitAudioDevice();
+        Ready = IsAudioDeviceReady();
+        if (!Ready) log.Warning("no audio device: the game runs silent");
+    }
+
+    public bool Ready { get; }
+
+    /// <summary>Plays and empties the mixer's queue; silent without a device.</summary>
+    public void Drain(AudioMixer mixer)
+    {
+        if (!Ready)
+        {
+            mixer.ClearPending();
+            return;
+        }
+        SetMasterVolume(mixer.MasterMute ? 0f : 1f);
+        mixer.Drain(play);
+    }
+
+    private void Play(AudioPlay request)
+    {
+        if (!sounds.TryGetValue(request.Clip, out var voices))
+        {
+            voices = Load(request.Clip);
+            sounds.Add(request.Clip, voices);
+        }
+        if (voices.Sounds.Length == 0) return;
+        // A free voice, or else the one that started longest ago.
+        int pick = -1;
+        for (int i = 0; i < voices.Sounds.Length; i++)
+            if (!IsSoundPlaying(voices.Sounds[i])) { pick = i; break; }
+        if (pick < 0) pick = voices.Next;
+        voices.Next = (pick + 1) % voices.Sounds.Length;
+        var sound = voices.Sounds[pick];
+        SetSoundVolume(sound, request.Volume);
+        PlaySound(sound);
+    }
+
+    private Voices Load(AudioClip clip)
+    {
+        // Wave.SampleCount counts frames; the clip is mono, so frames and samples agree.
+        int frames = clip.Samples.Length;
+        var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1 };
+        short* data = (short*)MemAlloc((uint)(Math.Max(frames, 1) * sizeof(short)));
+        for (int i = 0; i < frames; i++) data[i] = (short)(clip.Samples[i] * 32767f);
+        wave.Data = data;
+        var main = LoadSoundFromWave(wave);
+        UnloadWave(wave);
+        if (!IsSoundValid(main))
+        {
+            log.Warning($"audio clip '{clip.Name}' could not be loaded; it stays silent");
+            return new Voices([]);
+        }
+        var all = new Sound[VoicesPerClip];
+        all[0] = main;
+        for (int i = 1; i < all.Length; i++) all[i] = LoadSoundAlias(main);
+        return new Voices(all);
+    }
+
+    public void Dispose()
+    {
+        foreach (var voices in sounds.Values)
+        {
+            for (int i = voices.Sounds.Length - 1; i >= 1; i--) UnloadSoundAlias(voices.Sounds[i]);
+            if (voices.Sounds.Length > 0) UnloadSound(voices.Sounds[0]);
+        }
+        sounds.Clear();
+        if (Ready) CloseAudioDevice();
+    }
+
+    private sealed class Voices(Sound[] sounds)
+    {
+        public Sound[] Sounds { get; } = sounds;
+
+        public int Next { get; set; }
+    }
+}

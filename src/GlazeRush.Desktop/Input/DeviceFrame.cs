@@ -1,0 +1,48 @@
+using GlazeRush.Platform.Input;
+
+namespace GlazeRush.Desktop.Input;
+
+/// <summary>
+/// What the devices reported this frame, as raw readings in window points (upper-left origin, render
+/// pixels). One instance is reused every frame; <see cref="TouchMapper"/> turns it into touches.
+/// </summary>
+public sealed class DeviceFrame
+{
+    public const int MaxTouchPoints = 10;
+
+    private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+
+    public Vec2 Mouse { get; set; }
+
+    /// <summary>The left button is down now.</summary>
+    public bool LeftHeld { get; set; }
+
+    /// <summary>The left button went down since the last frame (possibly going up again in the same frame).</summary>
+    public bool LeftPressed { get; set; }
+
+    /// <summary>Real touch points reported by the platform; 0 with a mouse.</summary>
+    public int TouchPointCount { get; set; }
+
+    public int[] TouchIds { get; } = new int[MaxTouchPoints];
+
+    public Vec2[] TouchPositions { get; } = new Vec2[MaxTouchPoints];
+
+    /// <summary>A gamepad's left stick, x from −1 (left) to 1 (right); 0 with no gamepad.</summary>
+    public float StickX { get; set; }
+
+    /// <summary>A gamepad's lower face button (A) is down.</summary>
+    public bool PadTapHeld { get; set; }
+
+    public bool IsKeyHeld(Key key) => keys[(int)key];
+
+    public void SetKey(Key key, bool held) => keys[(int)key] = held;
+
+    /// <summary>Forgets every reading (all up, no touches, mouse kept).</summary>
+    public void Clear()
+    {
+        LeftHeld = LeftPressed = PadTapHeld = false;
+        TouchPointCount = 0;
+        StickX = 0f;
+        Array.Clear(keys);
+    }
+}

@@ -1,0 +1,179 @@
+using GlazeRush.Platform.Input;
+
+namespace GlazeRush.Desktop.Input;
+
+/// <summary>
+/// Turns raw device readings into the engine's touch snapshot, so the game sees touches only:
+/// <list type="bullet">
+/// <item>the left mouse button is finger <see cref="MouseFingerId"/> while held (a click shorter than
+/// a frame still goes down, then up on the next frame);</item>
+/// <item>real touch points, when the platform reports any, replace the mouse (which then only mirrors
+/// the first of them);</item>
+/// <item>←/→, A/D and a gamepad's left stick steer a virtual finger at a steady speed; Space, Enter and
+/// the gamepad's A button press it where it stands.</item>
+/// </list>
+/// Deltas are measured here from the previous frame's position, so the window system's whole-position
+/// "delta" on the first frame never reaches the game. The pointer button and position follow the first
+/// touch of the frame.
+/// </summary>
+public sealed class TouchMapper
+{
+    public const int MouseFingerId = 0;
+
+    /// <summary>The keyboard and gamepad finger; above any id a platform gives its touch points.</summary>
+    public const int VirtualFingerId = 1000;
+
+    /// <summary>How fast the virtual finger moves while steered fully, in screen widths per second.</summary>
+    public const float VirtualSpeed = 0.8f;
+
+    /// <summary>Stick deflection below this counts as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private readonly int[] previousIds = new int[DeviceFrame.MaxTouchPoints];
+    private readonly Vec2[] previousPositions = new Vec2[DeviceFrame.MaxTouchPoints];
+    private int previousCount;
+
+    private bool mouseDown;
+    private bool mouseLiftPending;
+    private Vec2 mouseLast;
+
+    private bool virtualDown;
+    private Vec2 virtualPosition;
+
+    /// <summary>Where the virtual finger goes down: the middle of the screen, a quarter of the way up.</summary>
+    public static Vec2 VirtualRest(int width, int height) => new(width * 0.5f, height * 0.25f);
+
+    /// <summary>Writes this frame's touches, pointer state and keys into <paramref name="snapshot"/>.</summary>
+    public void Map(DeviceFrame frame, float deltaTime, int width, int height, InputSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(snapshot);
+        if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
+        snapshot.Clear();
+        for (int i = 0; i < AllKeys.Length; i++)
+            if (AllKeys[i] != Key.None) snapshot.SetKey(AllKeys[i], frame.IsKeyHeld(AllKeys[i]));
+
+        Vec2 mouse = ScreenCoords.FromWindow(frame.Mouse, height);
+        if (frame.TouchPointCount > 0 || previousCount > 0)
+        {
+            MapRealTouches(frame, height, snapshot);
+            // The platform mirrors the first touch into the mouse; that is not a second finger.
+            mouseDown = false;
+            mouseLiftPending = false;
+        }
+        else
+            MapMouse(frame, mouse, snapshot);
+        MapVirtualFinger(frame, deltaTime, width, height, snapshot);
+
+        if (snapshot.TouchCount > 0)
+        {
+            var first = snapshot.GetTouch(0);
+            snapshot.PointerDown = first.Phase == TouchPhase.Began;
+            snapshot.PointerUp = first.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+            snapshot.PointerHeld = first.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+            snapshot.MousePosition = first.Position;
+        }
+        else
+        {
+            snapshot.PointerHeld = false;
+            snapshot.MousePosition = mouse;
+        }
+    }
+
+    private void MapMouse(DeviceFrame frame, Vec2 position, InputSnapshot snapshot)
+    {
+        if (mouseLiftPending)
+        {
+            mouseLiftPending = false;
+            mouseDown = false;
+            snapshot.AddTouch(new Touch(MouseFingerId, position, position - mouseLast, TouchPhase.Ended));
+        }
+        else if (!mouseDown && (frame.LeftPressed || frame.LeftHeld))
+        {
+            mouseDown = true;
+            // Down and up inside one frame: the game still gets a press, and the lift next frame.
+            mouseLiftPending = !frame.LeftHeld;
+            snapshot.AddTouch(new Touch(MouseFingerId, position, Vec2.Zero, TouchPhase.Began));
+        }
+        else if (mouseDown && frame.LeftHeld)
+        {
+            Vec2 delta = position - mouseLast;
+            snapshot.AddTouch(new Touch(MouseFingerId, position, delta,
+                delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        }
+        else if (mouseDown)
+        {
+            mouseDown = false;
+            snapshot.AddTouch(new Touch(MouseFingerId, position, position - mouseLast, TouchPhase.Ended));
+        }
+        mouseLast = position;
+    }
+
+    private void MapRealTouches(DeviceFrame frame, int height, InputSnapshot snapshot)
+    {
+        int count = Math.Min(frame.TouchPointCount, DeviceFrame.MaxTouchPoints);
+        for (int i = 0; i < count; i++)
+        {
+            int id = frame.TouchIds[i];
+            Vec2 position = ScreenCoords.FromWindow(frame.TouchPositions[i], height);
+            int before = IndexOf(previousIds, previousCount, id);
+            if (before < 0)
+                snapshot.AddTouch(new Touch(id, position, Vec2.Zero, TouchPhase.Began));
+            else
+            {
+                Vec2 delta = position - previousPositions[before];
+                snapshot.AddTouch(new Touch(id, position, delta, delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+        }
+        for (int i = 0; i < previousCount; i++)
+            if (IndexOf(frame.TouchIds, count, previousIds[i]) < 0)
+                snapshot.AddTouch(new Touch(previousIds[i], previousPositions[i], Vec2.Zero, TouchPhase.Ended));
+        for (int i = 0; i < count; i++)
+        {
+            previousIds[i] = frame.TouchIds[i];
+            previousPositions[i] = ScreenCoords.FromWindow(frame.TouchPositions[i], height);
+        }
+        previousCount = count;
+    }
+
+    private void MapVirtualFinger(DeviceFrame frame, float deltaTime, int width, int height, InputSnapshot snapshot)
+    {
+        float steer = 0f;
+        if (frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D)) steer += 1f;
+        if (frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)) steer -= 1f;
+        if (MathF.Abs(frame.StickX) >= StickDeadZone) steer += frame.StickX;
+        steer = Math.Clamp(steer, -1f, 1f);
+        bool pressing = frame.IsKeyHeld(Key.Space) || frame.IsKeyHeld(Key.Enter) || frame.PadTapHeld;
+        bool wanted = steer != 0f || pressing;
+
+        if (!virtualDown && wanted)
+        {
+            virtualDown = true;
+            virtualPosition = VirtualRest(width, height);
+            snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Began));
+        }
+        else if (virtualDown && wanted)
+        {
+            Vec2 before = virtualPosition;
+            float x = Math.Clamp(before.X + steer * VirtualSpeed * width * deltaTime, 0f, Math.Max(width - 1, 0));
+            virtualPosition = new Vec2(x, before.Y);
+            Vec2 delta = virtualPosition - before;
+            snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, delta,
+                delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        }
+        else if (virtualDown)
+        {
+            virtualDown = false;
+            snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Ended));
+        }
+    }
+
+    private static int IndexOf(int[] ids, int count, int id)
+    {
+        for (int i = 0; i < count; i++)
+            if (ids[i] == id) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace GlazeRush.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the 3D pass: a directional light with wrap-around diffuse and a soft rim, an
+/// ambient term blended from sky to ground by the normal, the material colour and emissive, and
+/// distance fog toward the horizon colour. Normals are transformed by the model matrix (rotations and
+/// uniform scale in this game), so lighting happens in world space, before the view's x mirror.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+uniform mat4 mvp;
+uniform mat4 matModel;
+out vec3 vNormal;
+out vec3 vWorld;
+void main() {
+    vNormal = mat3(matModel) * vertexNormal;
+    vWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    private const string FragmentSource = @"#version 330
+in vec3 vNormal;
+in vec3 vWorld;
+uniform vec4 colDiffuse;
+uniform vec3 emissive;
+uniform float lit;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 ambientSky;
+uniform vec3 ambientGround;
+uniform vec3 eye;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+out vec4 finalColor;
+void main() {
+    vec3 n = normalize(vNormal);
+    vec3 base = colDiffuse.rgb;
+    vec3 color = base;
+    if (lit > 0.5) {
+        float d = dot(n, -lightDir);
+        float wrap = clamp((d + 0.25) / 1.25, 0.0, 1.0);
+        vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        vec3 toEye = normalize(eye - vWorld);
+        float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.25;
+        vec3 h = normalize(toEye - lightDir);
+        float shine = pow(clamp(dot(n, h), 0.0, 1.0), 32.0) * 0.18 * step(0.0, d);
+        color = base * (ambient + lightColor * wrap) + lightColor * (shine + rim * 0.6);
+    }
+    color += emissive;
+    float dist = length(eye - vWorld);
+    float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+}";
+
+    private readonly int emissiveLoc, litLoc, lightDirLoc, lightColorLoc, skyLoc, groundLoc, eyeLoc, fogColorLoc, fogRangeLoc;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        emissiveLoc = GetShaderLocation(Shader, "emissive");
+        litLoc = GetShaderLocation(Shader, "lit");
+        lightDirLoc = GetShaderLocation(Shader, "lightDir");
+        lightColorLoc = GetShaderLocation(Shader, "lightColor");
+        skyLoc = GetShaderLocation(Shader, "ambientSky");
+        groundLoc = GetShaderLocation(Shader, "ambientGround");
+        eyeLoc = GetShaderLocation(Shader, "eye");
+        fogColorLoc = GetShaderLocation(Shader, "fogColor");
+        fogRangeLoc = GetShaderLocation(Shader, "fogRange");
+        Material = LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>A material that uses this shader; its albedo colour is set per draw.</summary>
+    public Material Material;
+
+    public bool IsValid => IsShaderValid(Shader);
+
+    /// <summary>Scene-wide values, once per frame.</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround,
+        Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    {
+        SetShaderValue(Shader, lightDirLoc, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, skyLoc, ambientSky, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, groundLoc, ambientGround, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, eyeLoc, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogRangeLoc, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Per-draw material values.</summary>
+    public void SetMaterial(Color color, Vector3 emissive, bool lit)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        SetShaderValue(Shader, emissiveLoc, emissive, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        // UnloadMaterial would also unload the shader; the default material's texture is shared.
+        if (IsShaderValid(Shader)) UnloadShader(Shader);
+    }
+}

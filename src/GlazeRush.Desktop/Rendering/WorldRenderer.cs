@@ -1,0 +1,99 @@
+using System.Numerics;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace GlazeRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's 3D draw list: the sky, the opaque meshes batch by batch with the lit shader,
+/// the blob shadows, the see-through meshes from far to near, then the particles. The draw list
+/// already holds the culled, sorted items at their interpolated poses; morphing renderers upload
+/// their vertices only when the morph changed.
+/// </summary>
+internal sealed partial class WorldRenderer : IDisposable
+{
+    private readonly DrawList list = new();
+    private readonly MeshCache meshes = new();
+    private readonly LitShader shader = new();
+    private int frame;
+
+    /// <summary>The list drawn last (for counters and tools).</summary>
+    public DrawList LastList => list;
+
+    /// <summary>Draws the world as the main camera sees it over the whole render target.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        frame++;
+        RenderModel.Build(engine, list);
+        DrawBackground(width, height);
+        if (!list.HasCamera) return;
+
+        var view = WorldView.FromRotation(list.CameraPosition, list.CameraRotation, list.FieldOfView, list.NearClip, list.FarClip);
+        WorldPass.Begin(view, width, height);
+        SetSceneUniforms();
+        var items = list.Items;
+        var batches = list.Batches;
+        int b = 0;
+        for (; b < batches.Length && batches[b].Start < list.OpaqueCount; b++)
+            DrawBatch(batches[b], items);
+        DrawShadows(list.Shadows);
+        for (; b < batches.Length; b++)
+            DrawBatch(batches[b], items);
+        DrawParticles();
+        WorldPass.End();
+        if ((frame & 63) == 0) meshes.Sweep(frame);
+    }
+
+    private void DrawBackground(int width, int height)
+    {
+        if (list.HasCamera && list.UseSkyGradient)
+        {
+            ClearBackground(list.SkyBottom.ToColor());
+            DrawRectangleGradientV(0, 0, width, height, list.SkyTop.ToColor(), list.SkyBottom.ToColor());
+        }
+        else
+            ClearBackground(list.HasCamera ? list.BackgroundColor.ToColor() : Color.Black);
+    }
+
+    private void SetSceneUniforms()
+    {
+        var ambient = list.AmbientColor.ToVector3();
+        var fog = list.FogEnabled ? new Vector2(list.FogStart, list.FogEnd) : new Vector2(1e7f, 2e7f);
+        var fogColor = list.FogEnabled ? list.FogColor.ToVector3() : Vector3.Zero;
+        // Light from above is a touch brighter than light bounced off the ground.
+        shader.SetScene(list.LightDirection, list.LightColor.ToVector3(), ambient * 1.1f, ambient * 0.75f,
+            list.CameraPosition, fogColor, fog);
+    }
+
+    private void DrawBatch(in GlazeRush.Platform.Rendering.DrawBatch batch, ReadOnlySpan<DrawItem> items)
+    {
+        var material = batch.Material;
+        shader.SetMaterial(material.Color.ToColor(), material.Emissive.ToVector3(), material.Lit);
+        for (int i = batch.Start; i < batch.Start + batch.Count; i++)
+        {
+            ref readonly var item = ref items[i];
+            DrawMesh(GpuMesh(item), shader.Material, WorldPass.ToRaylib(item.World));
+        }
+    }
+
+    private RlMesh GpuMesh(in DrawItem item)
+    {
+        if (!item.IsMorphed) return meshes.Shared(item.Mesh);
+        ref var own = ref meshes.Own(item.Renderer, item.Mesh, frame);
+        if (own.Version != item.MeshVersion)
+        {
+            MeshUpload.UpdateVertices(own.Gpu, item.Mesh.Positions, item.Mesh.Normals);
+            own.Version = item.MeshVersion;
+        }
+        return own.Gpu;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

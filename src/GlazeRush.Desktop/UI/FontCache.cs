@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace GlazeRush.Desktop.UI;
+
+/// <summary>
+/// The bundled UI font, loaded on demand at the sizes of <see cref="TextLayout.LoadedSizes"/> with
+/// bilinear filtering, so text is always drawn from an atlas close to (and not smaller than) its size.
+/// Falls back to raylib's built-in font, with one warning, when the file is missing.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    public const string FontFile = "Comfortaa-Bold.ttf";
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<int, Font> fonts = new();
+    private readonly byte[]? data;
+
+    public FontCache(GlazeRush.Platform.Core.Log log)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
+        if (File.Exists(path)) data = File.ReadAllBytes(path);
+        else log.Warning($"font {path} is missing; text uses the built-in font");
+    }
+
+    /// <summary>The font to draw text of <paramref name="size"/> pixels with.</summary>
+    public Font For(float size)
+    {
+        if (data is null) return GetFontDefault();
+        int loaded = TextLayout.LoadedSizeFor(size);
+        if (!fonts.TryGetValue(loaded, out var font))
+        {
+            font = LoadFontFromMemory(".ttf", data, loaded, Codepoints, Codepoints.Length);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts.Add(loaded, font);
+        }
+        return font;
+    }
+
+    /// <summary>Letter spacing at a size: none for the bundled font, raylib's usual for its own.</summary>
+    public float Spacing(float size) => data is null ? size / 10f : 0f;
+
+    public Vector2 Measure(string text, float size) => MeasureTextEx(For(size), text, size, Spacing(size));
+
+    public void Dispose()
+    {
+        foreach (var font in fonts.Values) UnloadFont(font);
+        fonts.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        foreach (char c in "–—‘’“”•…€→←↑↓×") list.Add(c);
+        return list.ToArray();
+    }
+}

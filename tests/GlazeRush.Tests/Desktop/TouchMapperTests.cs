@@ -1,0 +1,205 @@
+using GlazeRush.Desktop.Input;
+using GlazeRush.Platform.Input;
+
+namespace GlazeRush.Tests.Desktop;
+
+public sealed class TouchMapperTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const float Dt = 1f / 60f;
+
+    private readonly TouchMapper mapper = new();
+    private readonly DeviceFrame frame = new();
+    private readonly InputSnapshot snapshot = new();
+
+    /// <summary>One frame with the mouse at a window point and the left button as given.</summary>
+    private InputSnapshot Mouse(float x, float y, bool held, bool pressed = false)
+    {
+        frame.Clear();
+        frame.Mouse = new Vec2(x, y);
+        frame.LeftHeld = held;
+        frame.LeftPressed = pressed;
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        return snapshot;
+    }
+
+    private InputSnapshot Keys(params Key[] held)
+    {
+        frame.Clear();
+        foreach (var key in held) frame.SetKey(key, true);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        return snapshot;
+    }
+
+    private static Touch Only(InputSnapshot s)
+    {
+        Assert.Equal(1, s.TouchCount);
+        return s.GetTouch(0);
+    }
+
+    [Fact]
+    public void A_mouse_drag_is_one_finger_from_down_to_up_in_lower_left_pixels()
+    {
+        Assert.Equal(0, Mouse(100, 100, held: false).TouchCount);
+
+        var down = Only(Mouse(100, 100, held: true, pressed: true));
+        Assert.Equal((TouchMapper.MouseFingerId, TouchPhase.Began, new Vec2(100, 860), Vec2.Zero),
+            (down.FingerId, down.Phase, down.Position, down.DeltaPosition));
+        Assert.True(snapshot.PointerDown && snapshot.PointerHeld);
+
+        var moved = Only(Mouse(130, 90, held: true));
+        Assert.Equal((TouchPhase.Moved, new Vec2(30, 10)), (moved.Phase, moved.DeltaPosition));
+        Assert.False(snapshot.PointerDown);
+
+        Assert.Equal(TouchPhase.Stationary, Only(Mouse(130, 90, held: true)).Phase);
+
+        var up = Only(Mouse(130, 90, held: false));
+        Assert.Equal(TouchPhase.Ended, up.Phase);
+        Assert.True(snapshot.PointerUp);
+        Assert.False(snapshot.PointerHeld);
+        Assert.Equal(0, Mouse(130, 90, held: false).TouchCount);
+    }
+
+    [Fact]
+    public void The_first_frame_never_reports_the_whole_mouse_position_as_a_movement()
+    {
+        // The window system reports the first delta as position minus the origin.
+        var first = Only(Mouse(270, 480, held: true, pressed: true));
+
+        Assert.Equal(Vec2.Zero, first.DeltaPosition);
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_still_goes_down_then_up_next_frame()
+    {
+        Assert.Equal(TouchPhase.Began, Only(Mouse(50, 50, held: false, pressed: true)).Phase);
+        Assert.True(snapshot.PointerDown);
+
+        Assert.Equal(TouchPhase.Ended, Only(Mouse(50, 50, held: false)).Phase);
+        Assert.True(snapshot.PointerUp);
+    }
+
+    [Fact]
+    public void Real_touch_points_replace_the_mouse_and_keep_their_ids()
+    {
+        void Touches(params (int Id, float X, float Y)[] points)
+        {
+            frame.Clear();
+            frame.LeftHeld = points.Length > 0; // the platform mirrors the first touch into the mouse
+            frame.TouchPointCount = points.Length;
+            for (int i = 0; i < points.Length; i++)
+            {
+                frame.TouchIds[i] = points[i].Id;
+                frame.TouchPositions[i] = new Vec2(points[i].X, points[i].Y);
+            }
+            mapper.Map(frame, Dt, Width, Height, snapshot);
+        }
+
+        Touches((7, 10, 10), (9, 200, 300));
+        Assert.Equal(2, snapshot.TouchCount);
+        Assert.Equal((7, TouchPhase.Began), (snapshot.GetTouch(0).FingerId, snapshot.GetTouch(0).Phase));
+        Assert.Equal((9, TouchPhase.Began), (snapshot.GetTouch(1).FingerId, snapshot.GetTouch(1).Phase));
+
+        Touches((9, 210, 300));
+        Assert.Equal(2, snapshot.TouchCount);
+        Assert.Equal((9, TouchPhase.Moved, new Vec2(10, 0)), (snapshot.GetTouch(0).FingerId, snapshot.GetTouch(0).Phase, snapshot.GetTouch(0).DeltaPosition));
+        Assert.Equal((7, TouchPhase.Ended, new Vec2(10, 950)), (snapshot.GetTouch(1).FingerId, snapshot.GetTouch(1).Phase, snapshot.GetTouch(1).Position));
+
+        Touches();
+        Assert.Equal((9, TouchPhase.Ended), (Only(snapshot).FingerId, Only(snapshot).Phase));
+        Touches();
+        Assert.Equal(0, snapshot.TouchCount);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1f)]
+    [InlineData(Key.D, 1f)]
+    [InlineData(Key.Left, -1f)]
+    [InlineData(Key.A, -1f)]
+    public void Steering_keys_move_a_virtual_finger_at_a_steady_speed(Key key, float direction)
+    {
+        var down = Only(Keys(key));
+        Assert.Equal((TouchMapper.VirtualFingerId, TouchPhase.Began), (down.FingerId, down.Phase));
+        Assert.Equal(TouchMapper.VirtualRest(Width, Height), down.Position);
+
+        float step = TouchMapper.VirtualSpeed * Width * Dt;
+        for (int i = 0; i < 3; i++)
+        {
+            var moved = Only(Keys(key));
+            Assert.Equal(TouchPhase.Moved, moved.Phase);
+            Assert.Equal(direction * step, moved.DeltaPosition.X, 3);
+            Assert.Equal(0f, moved.DeltaPosition.Y);
+        }
+
+        Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
+    }
+
+    [Fact]
+    public void Opposite_keys_cancel_and_the_finger_stops_at_the_screen_edge()
+    {
+        Assert.Equal(0, Keys(Key.Left, Key.Right).TouchCount);
+        Keys(Key.Right);
+        Assert.Equal(TouchPhase.Ended, Only(Keys(Key.Left, Key.Right)).Phase);
+
+        Touch last = default;
+        for (int i = 0; i < 200; i++) last = Only(Keys(Key.Right));
+        Assert.Equal(TouchPhase.Stationary, last.Phase);
+        Assert.InRange(last.Position.X, Width - 1.5f, Width - 1f);
+    }
+
+    [Fact]
+    public void The_gamepad_stick_steers_past_its_dead_zone_and_its_A_button_presses()
+    {
+        frame.Clear();
+        frame.StickX = TouchMapper.StickDeadZone * 0.5f;
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.Equal(0, snapshot.TouchCount);
+
+        frame.Clear();
+        frame.StickX = -0.5f;
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.Equal(-0.5f * TouchMapper.VirtualSpeed * Width * Dt, Only(snapshot).DeltaPosition.X, 3);
+
+        frame.Clear();
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        frame.PadTapHeld = true;
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.Equal(TouchPhase.Began, Only(snapshot).Phase);
+        Assert.True(snapshot.PointerDown);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void A_tap_key_presses_the_virtual_finger_and_lets_go_on_release(Key key)
+    {
+        Assert.Equal(TouchPhase.Began, Only(Keys(key)).Phase);
+        Assert.True(snapshot.PointerDown);
+        Assert.Equal(TouchMapper.VirtualRest(Width, Height), snapshot.MousePosition);
+        Assert.True(snapshot.IsKeyDown(key));
+
+        Assert.Equal(TouchPhase.Stationary, Only(Keys(key)).Phase);
+        Assert.False(snapshot.IsKeyDown(key));
+        Assert.True(snapshot.IsKeyHeld(key));
+
+        Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
+        Assert.True(snapshot.PointerUp);
+    }
+
+    [Fact]
+    public void The_mouse_finger_comes_first_when_the_keyboard_finger_is_also_down()
+    {
+        frame.Clear();
+        frame.Mouse = new Vec2(10, 10);
+        frame.LeftHeld = frame.LeftPressed = true;
+        frame.SetKey(Key.Right, true);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+
+        Assert.Equal(2, snapshot.TouchCount);
+        Assert.Equal(TouchMapper.MouseFingerId, snapshot.GetTouch(0).FingerId);
+        Assert.Equal(TouchMapper.VirtualFingerId, snapshot.GetTouch(1).FingerId);
+        Assert.Equal(new Vec2(10, 950), snapshot.MousePosition);
+    }
+}
