@@ -7,7 +7,7 @@ namespace GlazeRush.Platform.Hosting;
 /// An engine for tests and the headless runner: fixed frame time, fixed screen size, a capturing
 /// log, an in-memory settings store unless given one, and scripted input.
 /// </summary>
-public sealed partial class HeadlessHost
+public sealed partial class HeadlessHost : IDisposable
 {
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
@@ -89,4 +89,10 @@ public sealed partial class HeadlessHost
         if (index < 0) index = Engine.AddScene(new SceneDefinition(name, build));
         Engine.LoadSceneNow(index);
     }
+
+    /// <summary>
+    /// Destroys every object of the engine so that components leave the static events and
+    /// singletons they joined; a test's <c>using</c> ends the game cleanly.
+    /// </summary>
+    public void Dispose() => Engine.DestroyAll();
 }

@@ -137,4 +137,21 @@ public class LifecycleTests
         Assert.Equal("only", host.Engine.ActiveSceneName);
         Assert.Equal(2, host.Capture.Entries.Count(l => l.Level == LogLevel.Error));
     }
+
+    [Fact]
+    public void Disposing_the_host_destroys_survivors_and_templates_with_their_callbacks()
+    {
+        var calls = new List<string>();
+        var host = new HeadlessHost();
+        host.LoadScene("s", e =>
+        {
+            var keeper = e.CreateObject("keeper");
+            keeper.AddComponent(new Recorder { Calls = calls, Label = "k" });
+            e.KeepAcrossScenes(keeper);
+            e.CreateTemplate("t").AddComponent(new Recorder { Calls = calls, Label = "t" });
+        });
+        host.Dispose();
+        Assert.Contains("k.destroyed", calls);
+        Assert.Equal(0, host.Engine.CountLiveObjects());
+    }
 }
