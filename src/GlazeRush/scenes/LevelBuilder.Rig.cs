@@ -1,0 +1,92 @@
+using GlazeRush.camera;
+using GlazeRush.flow;
+using GlazeRush.input;
+using GlazeRush.Platform.Audio;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
+using GlazeRush.Platform.Rendering;
+using GlazeRush.runner;
+using GlazeRush.services;
+
+namespace GlazeRush.scenes;
+
+public static partial class LevelBuilder
+{
+    /// <summary>How far in front of the camera the screen confetti bursts.</summary>
+    private const float ScreenConfettiDistance = 6f;
+    private const float ConfettiSpread = 2.2f;
+
+    /// <summary>The main camera behind and above the starting donut, aimed a little ahead of it.</summary>
+    private static CamFollow BuildCamera(Engine engine, Transform start, RunnerTuning tuning)
+    {
+        var cam = engine.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.Transform.Position = start.Position + tuning.CameraOffset;
+        cam.Transform.Rotation = Rotation.LookRotation(start.Position + tuning.CameraLook - cam.Transform.Position, Vec3.UnitY);
+        var lens = cam.AddComponent<Camera>();
+        lens.FieldOfView = tuning.CameraFieldOfView;
+        lens.NearClip = 0.3f;
+        lens.FarClip = 200f;
+        lens.BackgroundColor = Rgba.FromHex("#FFE3EE");
+
+        var follow = cam.AddComponent<CamFollow>();
+        follow.target = start;
+        follow.smoothTime = tuning.CameraSmoothTime;
+        follow.lookAtTarget = true;
+        follow.lookOffset = tuning.CameraLook;
+        follow.isScaling = true;
+        follow.maxScale = tuning.CameraMaxScale;
+        follow.additionalIsForward = true;
+        follow.addtionalYCo = tuning.CameraPullBack;
+
+        var confettiPoint = engine.CreateObject("Screen Confetti Point", cam.Transform);
+        confettiPoint.Transform.LocalPosition = new Vec3(0f, 1.5f, ScreenConfettiDistance);
+        return follow;
+    }
+
+    private static void BuildManagers(Engine engine, LevelLayout layout, LevelCanvas canvas, EffectTemplates effects,
+        CharacterMovement start, CamFollow camera)
+    {
+        var tuning = layout.Tuning;
+        var managers = engine.CreateObject("Managers");
+
+        var game = managers.AddComponent<GameManager>();
+        game.gameType = GameType.SIMPLERUNNER;
+        game.characterTransform = start.Transform;
+        game.confetti = effects.Confetti;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var point = engine.CreateObject(side < 0f ? "Confetti Left" : "Confetti Right", managers.Transform);
+            point.Transform.Position = new Vec3(side * ConfettiSpread, 0.2f, layout.BaseZ + 1f);
+            game.confettiPointList.Add(point.Transform);
+        }
+        game.cameraConfetti = effects.ScreenConfetti;
+        game.cameraConfettiPoint = camera.Transform.GetChild(0);
+
+        var pump = managers.AddComponent<InputHandler>();
+        pump.sensitivityHorizontal = tuning.PumpSensitivityHorizontal;
+        pump.sensitivityVertical = tuning.PumpSensitivityVertical;
+
+        var gestures = managers.AddComponent<GestureHandler>();
+        gestures.designedScreen = new Vec2(1080f, 1920f);
+        gestures.minTimeForSwipe = tuning.MinTimeForSwipe;
+        gestures.maxTimeForSwipe = tuning.MaxTimeForSwipe;
+        gestures.minDistanceForSwipe = tuning.MinDistanceForSwipe;
+        gestures.maxDistanceForTap = tuning.MaxDistanceForTap;
+        gestures.maxTimeForTap = tuning.MaxTimeForTap;
+
+        managers.AddComponent<TapToStart>();
+        var swipe = managers.AddComponent<UISwipeToStart>();
+        swipe.distanceToTrigger = tuning.SwipeStartDistance;
+        swipe.sensitivity = 1f;
+
+        var pool = managers.AddComponent<ParticleManager>();
+        pool.particleEffectPrefabs = new[] { effects.Join };
+        pool.poolSize = 3;
+
+        var sound = managers.AddComponent<SoundModule>();
+        sound.sources = new[] { managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>() };
+
+        managers.AddComponent<CountText>().countText = canvas.CountLabel;
+    }
+}

@@ -1,0 +1,35 @@
+using GlazeRush.camera;
+using GlazeRush.flow;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Hosting;
+using GlazeRush.runner;
+using GlazeRush.ui;
+
+namespace GlazeRush.Tests.flow;
+
+/// <summary>
+/// The game's singletons are static and outlive a test's engine; each test starts from none
+/// published so that a manager left by an earlier test cannot answer for the new scene.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.instance = null;
+        LevelManager.Instance = null;
+        CanvasHandler.instance = null;
+        UICollectiblesHandler.instance = null;
+        CharacterMovement.leader = null;
+        CountText.instance = null!;
+    }
+
+    /// <summary>
+    /// Destroys every object of the host's engine, survivors too, so that components subscribed to
+    /// the static input events leave them before the next test raises them.
+    /// </summary>
+    public static void EndAll(HeadlessHost host)
+    {
+        var roots = new List<SceneObject>(host.Engine.Roots);
+        for (int i = roots.Count - 1; i >= 0; i--) host.Engine.DestroyImmediate(roots[i]);
+    }
+}
