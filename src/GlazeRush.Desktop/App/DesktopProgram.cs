@@ -14,8 +14,8 @@ public static class DesktopProgram
     /// <summary>Name used in the executable's own messages.</summary>
     public const string Name = "GlazeRush.Desktop";
 
-    /// <summary>What the executable starts until the game provides its own boot.</summary>
-    public static IGameBoot DefaultBoot() => new DesktopTestSceneBoot();
+    /// <summary>What the executable starts: the game.</summary>
+    public static IGameBoot DefaultBoot() => new GlazeRushBoot();
 
     /// <summary>Runs the program and returns its exit code.</summary>
     public static int Run(IReadOnlyList<string> args, IGameBoot boot, TextWriter stdout, TextWriter stderr,

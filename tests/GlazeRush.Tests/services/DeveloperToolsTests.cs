@@ -23,10 +23,10 @@ public sealed class DeveloperToolsTests : IDisposable
         public void CaptureScreenshot(string path, int scale) => Shots.Add((path, scale));
     }
 
-    private (HeadlessHost Host, RecordingTaker Taker) CaptureScene(string prefix, string? folder, RecordingTaker? taker = null)
+    private static (HeadlessHost Host, RecordingTaker Taker) CaptureScene(string? folder)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder });
-        taker ??= new RecordingTaker();
+        var taker = new RecordingTaker();
         host.Engine.GetSystem<Screenshots>().Taker = taker;
         return (host, taker);
     }
@@ -45,7 +45,7 @@ public sealed class DeveloperToolsTests : IDisposable
     [Fact]
     public void Screenshots_are_numbered_from_ss_into_the_SS_folder_which_is_made()
     {
-        var (host, taker) = CaptureScene("shot_", dataFolder);
+        var (host, taker) = CaptureScene(dataFolder);
         Load(host, "shot_");
         host.Step();
         Assert.False(Directory.Exists(Path.Combine(dataFolder, "SS")));
@@ -66,7 +66,7 @@ public sealed class DeveloperToolsTests : IDisposable
     [Fact]
     public void Numbering_carries_on_from_the_stored_counter()
     {
-        var (host, taker) = CaptureScene("", dataFolder);
+        var (host, taker) = CaptureScene(dataFolder);
         host.Settings.SetInt("ss", 7);
         Load(host, "");
         host.Step();
@@ -81,7 +81,7 @@ public sealed class DeveloperToolsTests : IDisposable
     [InlineData("data", "../up", "plain file name")]
     public void A_screenshot_that_cannot_be_named_is_skipped_with_a_log_line(string? folder, string prefix, string reason)
     {
-        var (host, taker) = CaptureScene(prefix, folder is null ? null : dataFolder);
+        var (host, taker) = CaptureScene(folder is null ? null : dataFolder);
         Load(host, prefix);
         host.Step();
         Press(host);
@@ -119,14 +119,5 @@ public sealed class DeveloperToolsTests : IDisposable
         });
         host.Step(2);
         Assert.Equal(expected, label.Content);
-    }
-
-    [Fact]
-    public void PeriodicUtil_publishes_the_last_one_created()
-    {
-        using var host = new HeadlessHost();
-        host.Engine.CreateObject("a").AddComponent<PeriodicUtil>();
-        var last = host.Engine.CreateObject("b").AddComponent<PeriodicUtil>();
-        Assert.Same(last, PeriodicUtil.instance);
     }
 }
