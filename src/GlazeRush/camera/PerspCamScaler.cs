@@ -12,8 +12,9 @@ namespace GlazeRush.camera;
 /// </summary>
 /// <remarks>
 /// On the follow camera the shift becomes part of the follow offset, which is captured on the
-/// first frame, after every creation step. <see cref="baseSize"/> needs a non-zero width and
-/// height, and the camera must sit on the same object; the scene guarantees both.
+/// first frame, after every creation step. The camera must sit on the same object, and
+/// <see cref="baseSize"/> needs a positive width and height (otherwise an error is logged and the
+/// camera stays put).
 /// </remarks>
 public sealed class PerspCamScaler : Component
 {
@@ -39,10 +40,17 @@ public sealed class PerspCamScaler : Component
 
     protected override void OnCreate()
     {
-        cam = GetComponent<Camera>()!;
+        cam = GetComponent<Camera>()
+            ?? throw new InvalidOperationException($"PerspCamScaler on '{Name}': needs a Camera on the same object");
         size0 = cam.FieldOfView;
         width = Engine.Screen.Width;
         height = Engine.Screen.Height;
+        if (!(baseSize.X > 0f && baseSize.Y > 0f))
+        {
+            // A zero base would move the camera to infinity; leave it where the scene put it.
+            Log.Error($"PerspCamScaler on '{Name}': baseSize must have a positive width and height, got {baseSize}; the camera is not moved");
+            return;
+        }
 
         float ratio = Ratio(baseSize, width, height, minRatio, maxRatio);
         Log.Info(width.ToString(CultureInfo.InvariantCulture));

@@ -1,4 +1,3 @@
-using GlazeRush.Platform.Core;
 using GlazeRush.ui;
 
 namespace GlazeRush.input;
@@ -8,15 +7,9 @@ internal sealed class CanvasMessageBoard : IMessageBoard
 {
     public static readonly CanvasMessageBoard Instance = new();
 
-    public void ClearUIMessages() => Pending("ClearUIMessages");
+    public void ClearUIMessages() => CanvasHandler.instance!.ClearUIMessages();
 
     public void DisplayUIMessage(Vec3 position, string message, Vec3 moveTo, float size, float life, float moveTime,
-        float scaleInTime, float scaleOutTime) => Pending("DisplayUIMessage '" + message + "'");
-
-    // Stand-in until the canvas offers floating messages.
-    private static void Pending(string call)
-    {
-        var canvas = CanvasHandler.instance!;
-        canvas.Log.Warning($"GestureExample: the canvas '{canvas.Name}' shows no floating messages yet ({call})");
-    }
+        float scaleInTime, float scaleOutTime) =>
+        CanvasHandler.instance!.DisplayUIMessage(position, message, moveTo, size, life, moveTime, scaleInTime, scaleOutTime);
 }

@@ -9,4 +9,14 @@ public enum LayoutItemKind
     Saw,
     /// <summary>A plain block that knocks the leader away.</summary>
     Obstacle,
+    /// <summary>A gold coin collected when the leader passes through it.</summary>
+    Coin,
+    /// <summary>An arch that coats every donut passing under it with chocolate.</summary>
+    ChocolateFountain,
+    /// <summary>An arch that coats every donut passing under it with pink glaze.</summary>
+    PinkFountain,
+    /// <summary>An arch that tops every donut passing under it with sprinkles.</summary>
+    SprinkleFountain,
+    /// <summary>Scenery beside or over the track; nothing touches it.</summary>
+    Decoration,
 }

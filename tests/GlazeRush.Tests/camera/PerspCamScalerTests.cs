@@ -73,6 +73,17 @@ public sealed class PerspCamScalerTests
         }
     }
 
+    [Fact]
+    public void A_base_size_without_area_leaves_the_camera_and_logs_an_error()
+    {
+        var (host, camera, _) = Scene(1000, 2000, new Vec2(0, 1600));
+        using (host)
+        {
+            Assert.Equal(Start, camera.Transform.Position);
+            Assert.Contains(host.Capture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("baseSize"));
+        }
+    }
+
     private static void AssertNear(Vec3 expected, Vec3 actual)
     {
         Assert.True(Vec3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -92,6 +92,20 @@ public sealed class DemonstrationTests
         Assert.Equal(new[] { "TAP" }, rig.Board.OnScreen);
     }
 
+    [Fact]
+    public void On_the_level_canvas_a_second_gesture_replaces_the_first_message()
+    {
+        using var rig = new GestureExampleRig(onCanvas: true);
+        var point = rig.Canvas!.Point.Transform;
+        rig.Touch(new Vec2(500, 900), new Vec2(500, 600), 4);
+        Assert.Equal(1, point.ChildCount);
+        rig.Touch(new Vec2(500, 900), new Vec2(500, 900), 1);
+
+        Assert.Equal(1, point.ChildCount);
+        var shown = point.GetChild(0).SceneObject.GetComponent<GlazeRush.ui.MessageUI>()!;
+        Assert.Equal("TAP", shown.messageText.Content);
+    }
+
     /// <summary>A message board that keeps what is on screen and every call made to it.</summary>
     private sealed class RecordingBoard : IMessageBoard
     {
@@ -120,11 +134,13 @@ public sealed class DemonstrationTests
         private const float FrameTime = 1f / 16f;
         private readonly PumpRig pump;
 
-        public GestureExampleRig()
+        /// <param name="onCanvas">Show the messages on a real level canvas instead of the recording board.</param>
+        public GestureExampleRig(bool onCanvas = false)
         {
             GestureExample example = null!;
             pump = new PumpRig(extra: engine =>
             {
+                if (onCanvas) Canvas = ui.MessageFixture.Build(engine);
                 var recognizer = engine.CreateObject("Gestures").AddComponent<GestureHandler>();
                 recognizer.designedScreen = new Vec2(1080, 1920);
                 recognizer.minTimeForSwipe = 3 * FrameTime;
@@ -136,9 +152,11 @@ public sealed class DemonstrationTests
             });
             pump.Host.FrameTime = FrameTime;
             Example = example;
-            GestureExample.board = Board;
+            GestureExample.board = onCanvas ? null : Board;
             pump.Frame();
         }
+
+        public ui.MessageFixture? Canvas { get; private set; }
 
         public RecordingBoard Board { get; } = new();
 
