@@ -68,15 +68,34 @@ public static class DesktopProgram
             stderr.WriteLine($"{Name}: {e.Message}");
             return ExitCodes.Failure;
         }
+        catch (Exception e)
+        {
+            // The game itself failed (a level that cannot be built, a bug): say so plainly, with the
+            // trace for whoever fixes it, instead of an unhandled-exception abort.
+            stderr.WriteLine($"{Name}: the game stopped: {e.Message}");
+            stderr.WriteLine(e);
+            return ExitCodes.Failure;
+        }
     }
 
-    /// <summary>Writes the run report when one was asked for; the exit code of a finished run.</summary>
-    internal static int Finish(Engine engine, DesktopOptions options, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// Ends a run: takes the report of what was played, then destroys every object so the game's
+    /// destruction callbacks run, saves the settings, and writes the report when one was asked for.
+    /// Returns the exit code of the finished run.
+    /// </summary>
+    internal static int Finish(DesktopSession session, PlayWatch play, DesktopOptions options, TextWriter stdout,
+        TextWriter stderr, FrameTimes? frameTimes = null)
     {
+        var engine = session.Engine;
+        // Taken first: the report describes the run, not its tear-down.
+        var report = RunReport.Of(engine, play.Report());
+        frameTimes?.AddTo(report);
+        engine.DestroyAll();
+        session.SaveSettings();
         if (options.ReportPath is null) return ExitCodes.Ok;
         try
         {
-            RunReport.Of(engine).Write(options.ReportPath, stdout);
+            report.Write(options.ReportPath, stdout);
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

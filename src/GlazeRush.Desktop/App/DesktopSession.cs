@@ -1,5 +1,6 @@
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Logging;
+using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Storage;
@@ -7,8 +8,8 @@ using GlazeRush.Platform.Storage;
 namespace GlazeRush.Desktop.App;
 
 /// <summary>
-/// One run's engine with its real services: the settings file and log file in the data folder, the
-/// console log, the seed and the screen size. Window and headless runs share it and differ only in
+/// One run's engine with its real services: the settings file, log file and analytics file in the
+/// data folder, the console log, the seed and the screen size. Window and headless runs share it and differ only in
 /// the clock, the input source and who steps the frames.
 /// </summary>
 internal sealed class DesktopSession : IDisposable
@@ -45,6 +46,7 @@ internal sealed class DesktopSession : IDisposable
             LogSinks = [console, fileLog],
         });
         early.Attach(Engine.Log);
+        Engine.Analytics = new FileAnalytics(dataFolder, Engine.Log, clock);
         Engine.Log.Info($"Glaze Rush: data folder {dataFolder}, seed {Seed}, screen {screenWidth}x{screenHeight}");
     }
 

@@ -10,20 +10,21 @@ using static Raylib_cs.Raylib;
 namespace GlazeRush.Desktop.App;
 
 /// <summary>
-/// <c>--bench-render N</c>: the test scene with N loose donuts, uncapped, for a few seconds of whole
-/// frames (engine step, 3D and UI), then the last frame's meshes replayed with bare raylib draws
-/// for as long. Prints both medians and their ratio.
+/// <c>--bench-render N</c>: the test scene with N loose donuts, uncapped, in alternating blocks of
+/// whole frames (engine step, 3D and UI) and of bare raylib draws that replay the last whole frame's
+/// meshes at the same transforms, for a few seconds each. Prints both medians and their ratio.
 /// </summary>
 internal static class RenderBenchmark
 {
     public const double SecondsPerPhase = 3.0;
     public const int WarmupFrames = 60;
+    public const int FramesPerBlock = 10;
 
     public static int Run(DesktopOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         int donuts = options.BenchRenderDonuts ?? 50;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.Msaa4xHint);
+        if (!ExpTemp.Has("nomsaa")) SetConfigFlags(ConfigFlags.Msaa4xHint);
         InitWindow(options.Window.Width, options.Window.Height, WindowRunner.Title + " (render benchmark)");
         try
         {
@@ -39,31 +40,52 @@ internal static class RenderBenchmark
             Action draw = () => renderer.Draw(engine);
 
             var full = new List<double>();
-            Measure(clock, full, () =>
+            var raw = new List<double>();
+            var bare = new List<WorldRenderer.BareDraw>();
+            WorldView view = default;
+            Action fullFrame = () =>
             {
                 BeginDrawing();
                 engine.Step(1f / 60f, draw);
                 EndDrawing();
-            });
-
-            var bare = new List<WorldRenderer.BareDraw>();
-            renderer.World.CaptureBare(bare, out var view);
-            int triangles = renderer.World.LastList.TriangleCount;
-            var raw = new List<double>();
-            Measure(clock, raw, () =>
+            };
+            Action bareFrame = () =>
             {
                 BeginDrawing();
                 renderer.World.DrawBare(bare, view, w, h);
                 EndDrawing();
-            });
+            };
+            // Short alternating blocks, so both sides see the same machine load and the bare side
+            // replays meshes at transforms only a few frames old.
+            for (int i = 0; i < WarmupFrames; i++) fullFrame();
+            renderer.World.CaptureBare(bare, out view);
+            for (int i = 0; i < WarmupFrames; i++) bareFrame();
+            double begin = clock.MonotonicSeconds;
+            while (clock.MonotonicSeconds - begin < SecondsPerPhase * 2)
+            {
+                Measure(clock, full, fullFrame);
+                renderer.World.CaptureBare(bare, out view);
+                Measure(clock, raw, bareFrame);
+            }
+            int triangles = renderer.World.LastList.TriangleCount;
+            if (options.ScreenshotPath is not null)
+            {
+                // A picture of a whole frame, to see what was measured.
+                BeginDrawing();
+                engine.Step(1f / 60f, draw);
+                string? problem = Capture.ScreenCapture.WritePng(options.ScreenshotPath);
+                EndDrawing();
+                if (problem is not null) engine.Log.Error(problem);
+            }
 
-            double fullMs = Median(full) * 1000, rawMs = Median(raw) * 1000;
+            double fullMs = Percentile(full, 50) * 1000, rawMs = Percentile(raw, 50) * 1000;
+            double fullP95 = Percentile(full, 95) * 1000, rawP95 = Percentile(raw, 95) * 1000;
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render benchmark: {donuts} donuts, {w}x{h}, {bare.Count} meshes, {triangles} triangles"));
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  full frame median {fullMs:F3} ms over {full.Count} frames"));
+                $"  full frame median {fullMs:F3} ms, p95 {fullP95:F3} ms over {full.Count} frames"));
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  bare draw  median {rawMs:F3} ms over {raw.Count} frames"));
+                $"  bare draw  median {rawMs:F3} ms, p95 {rawP95:F3} ms over {raw.Count} frames"));
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {fullMs / rawMs:F3}"));
             return ExitCodes.Ok;
         }
@@ -75,10 +97,8 @@ internal static class RenderBenchmark
 
     private static void Measure(IClock clock, List<double> times, Action frame)
     {
-        for (int i = 0; i < WarmupFrames; i++) frame();
-        double start = clock.MonotonicSeconds;
-        double last = start;
-        while (last - start < SecondsPerPhase)
+        double last = clock.MonotonicSeconds;
+        for (int i = 0; i < FramesPerBlock; i++)
         {
             frame();
             double now = clock.MonotonicSeconds;
@@ -87,9 +107,12 @@ internal static class RenderBenchmark
         }
     }
 
-    private static double Median(List<double> values)
+    /// <summary>Nearest-rank percentile; sorts <paramref name="values"/>.</summary>
+    private static double Percentile(List<double> values, int percent)
     {
+        if (values.Count == 0) return 0;
         values.Sort();
-        return values.Count == 0 ? 0 : values[values.Count / 2];
+        int rank = (int)Math.Ceiling(percent / 100.0 * values.Count);
+        return values[Math.Clamp(rank, 1, values.Count) - 1];
     }
 }

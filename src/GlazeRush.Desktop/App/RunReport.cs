@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using GlazeRush.Platform.Core;
+using GlazeRush.play;
 
 namespace GlazeRush.Desktop.App;
 
 /// <summary>
 /// The summary a run writes at exit (<c>--report FILE</c>): frames stepped, simulated seconds, the
-/// scenes loaded in order, and how many warning and error lines the log saw. Extra keys from the game
-/// follow the fixed ones, in the order they were added.
+/// scenes loaded in order, and how many warning and error lines the log saw; then, when the run
+/// watched play, the levels played, the analytics reports and the haptics played
+/// (<c>levels</c>, <c>analytics</c>, <c>haptics</c>); then any extra numeric keys, in the order they
+/// were added.
 /// </summary>
 public sealed class RunReport
 {
@@ -23,15 +26,19 @@ public sealed class RunReport
 
     public int Errors { get; init; }
 
+    /// <summary>What the run saw of play: written as <c>levels</c>, <c>analytics</c> and <c>haptics</c>.</summary>
+    public PlayReport? Play { get; init; }
+
     /// <summary>Further numeric keys; a key that clashes with a fixed one is refused.</summary>
     public List<KeyValuePair<string, double>> Extra { get; } = new();
 
     /// <summary>The report of an engine's run so far.</summary>
-    public static RunReport Of(Engine engine)
+    public static RunReport Of(Engine engine, PlayReport? play = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         return new RunReport
         {
+            Play = play,
             Frames = (int)Math.Min(engine.Time.FrameCount, int.MaxValue),
             Seconds = engine.Time.UnscaledTime,
             Scenes = engine.LoadedSceneHistory.ToArray(),
@@ -55,9 +62,10 @@ public sealed class RunReport
             json.WriteEndArray();
             json.WriteNumber("warnings", Warnings);
             json.WriteNumber("errors", Errors);
+            Play?.WriteTo(json);
             foreach (var (key, value) in Extra)
             {
-                if (key is "frames" or "seconds" or "scenes" or "warnings" or "errors")
+                if (key is "frames" or "seconds" or "scenes" or "warnings" or "errors" or "levels" or "analytics" or "haptics")
                     throw new InvalidOperationException($"RunReport: extra key '{key}' clashes with a fixed key");
                 if (double.IsFinite(value)) json.WriteNumber(key, value);
                 else json.WriteString(key, value.ToString(CultureInfo.InvariantCulture));

@@ -5,6 +5,7 @@ using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
 using GlazeRush.Platform.Core;
+using GlazeRush.services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,8 +13,10 @@ namespace GlazeRush.Desktop.App;
 
 /// <summary>
 /// The native window and its frame loop: each frame reads the window size, steps the engine with the
-/// real frame time, draws inside the engine's draw slot, and plays the queued sounds. F11 toggles full
-/// screen, F12 writes a screenshot into the data folder. Closing the window saves the settings.
+/// real frame time, draws inside the engine's draw slot, writes any screenshots asked for during the
+/// frame, and plays the queued sounds. F11 toggles full screen, F12 writes a screenshot into the data
+/// folder (the game's own developer key goes through the same capture). Closing the window saves the
+/// settings.
 /// </summary>
 internal static class WindowRunner
 {
@@ -22,7 +25,7 @@ internal static class WindowRunner
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (ExpTemp.Has("nomsaa") ? 0 : ConfigFlags.Msaa4xHint) | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
@@ -40,7 +43,7 @@ internal static class WindowRunner
         // Escape belongs to the game (pause), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
         int rate = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(rate > 0 ? rate : 60);
+        SetTargetFPS(ExpTemp.Has("uncap") ? 0 : rate > 0 ? rate : 60);
         if (options.Fullscreen) ToggleFullscreen();
 
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
@@ -51,36 +54,39 @@ internal static class WindowRunner
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
         engine.Haptics = new GamepadHaptics(engine.Log, static () => IsGamepadAvailable(0));
+        var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
+        engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
         using var renderer = new FrameRenderer(engine.Log);
 
         boot.Start(engine, options);
+        var play = PlayWatch.Attach(engine, options);
 
         var limit = new RunLimit(options.Frames, options.MaxSeconds);
-        string? shotPath = null;
+        var times = new FrameTimes();
         Action draw = () =>
         {
             renderer.Draw(engine);
-            if (shotPath is not null)
-            {
-                string? problem = ScreenCapture.WritePng(shotPath);
-                if (problem is null) engine.Log.Info($"screenshot written to {Path.GetFullPath(shotPath)}");
-                else engine.Log.Error(problem);
-                shotPath = null;
-            }
+            shots.WritePending();
         };
         long frames = 0;
         double seconds = 0;
-        while (!WindowShouldClose() && !limit.Reached(frames, seconds))
+        while (!WindowShouldClose() && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            if (IsKeyPressed(KeyboardKey.F12)) shotPath = ScreenCapture.NextPath(dataFolder);
+            if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
+            if (frames > 0) times.Add(dt);
             BeginDrawing();
             engine.Step(dt, draw);
             EndDrawing();
             audio.Drain(engine.Audio);
+            if (ExpTemp.Has("stats") && frames % 60 == 0)
+            {
+                var l = renderer.World.LastList;
+                Console.Error.WriteLine($"STATS f{frames} dt{dt*1000:F1} items {l.Items.Length} batches {l.Batches.Length} tris {l.TriangleCount} shadows {l.Shadows.Length} particles {l.ParticleCount} culled {l.CulledCount} morphed {CountMorphed(l)}");
+            }
             frames++;
             seconds += dt;
         }
@@ -88,13 +94,19 @@ internal static class WindowRunner
         if (options.ScreenshotPath is not null)
         {
             // One more picture of the final state, drawn without stepping.
-            shotPath = options.ScreenshotPath;
+            shots.CaptureScreenshot(options.ScreenshotPath, 1);
             BeginDrawing();
             draw();
             EndDrawing();
         }
-        session.SaveSettings();
-        return DesktopProgram.Finish(engine, options, stdout, stderr);
+        return DesktopProgram.Finish(session, play, options, stdout, stderr, times);
+    }
+
+    private static int CountMorphed(GlazeRush.Platform.Rendering.DrawList l)
+    {
+        int n = 0;
+        foreach (ref readonly var i in l.Items) if (i.IsMorphed) n++;
+        return n;
     }
 
     private static void FollowWindowSize(ScreenInfo screen)

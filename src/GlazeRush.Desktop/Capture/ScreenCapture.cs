@@ -10,8 +10,8 @@ namespace GlazeRush.Desktop.Capture;
 /// </summary>
 internal static class ScreenCapture
 {
-    /// <summary>Writes the picture; the error text on failure, null on success.</summary>
-    public static string? WritePng(string path)
+    /// <summary>Writes the picture, enlarged <paramref name="scale"/> times; the error text on failure, null on success.</summary>
+    public static string? WritePng(string path, int scale = 1)
     {
         string full;
         try
@@ -28,6 +28,7 @@ internal static class ScreenCapture
             return $"cannot write a screenshot to '{path}': the file name must end in .png";
         Rlgl.DrawRenderBatchActive();
         Image shot = LoadImageFromScreen();
+        if (scale > 1) ImageResize(ref shot, shot.Width * scale, shot.Height * scale);
         bool ok = ExportImage(shot, full);
         UnloadImage(shot);
         return ok ? null : $"cannot write a screenshot to '{full}'";

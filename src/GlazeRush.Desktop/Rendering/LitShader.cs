@@ -59,11 +59,23 @@ void main() {
     finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
 }";
 
+    private const string SimpleFs = @"#version 330
+in vec3 vNormal;
+in vec3 vWorld;
+uniform vec4 colDiffuse;
+uniform vec3 emissive;
+uniform vec3 lightDir;
+uniform vec3 ambientSky;
+out vec4 finalColor;
+void main() {
+    float d = max(dot(normalize(vNormal), -lightDir), 0.0);
+    finalColor = vec4(colDiffuse.rgb * (ambientSky + d) + emissive, colDiffuse.a);
+}";
     private readonly int emissiveLoc, litLoc, lightDirLoc, lightColorLoc, skyLoc, groundLoc, eyeLoc, fogColorLoc, fogRangeLoc;
 
     public LitShader()
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = LoadShaderFromMemory(VertexSource, ExpTemp.Has("simplefs") ? SimpleFs : FragmentSource);
         emissiveLoc = GetShaderLocation(Shader, "emissive");
         litLoc = GetShaderLocation(Shader, "lit");
         lightDirLoc = GetShaderLocation(Shader, "lightDir");

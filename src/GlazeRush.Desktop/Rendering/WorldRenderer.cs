@@ -39,17 +39,17 @@ internal sealed partial class WorldRenderer : IDisposable
         int b = 0;
         for (; b < batches.Length && batches[b].Start < list.OpaqueCount; b++)
             DrawBatch(batches[b], items);
-        DrawShadows(list.Shadows);
+        if (!ExpTemp.Has("noshadow")) DrawShadows(list.Shadows);
         for (; b < batches.Length; b++)
             DrawBatch(batches[b], items);
-        DrawParticles();
+        if (!ExpTemp.Has("nopart")) DrawParticles();
         WorldPass.End();
         if ((frame & 63) == 0) meshes.Sweep(frame);
     }
 
     private void DrawBackground(int width, int height)
     {
-        if (list.HasCamera && list.UseSkyGradient)
+        if (list.HasCamera && list.UseSkyGradient && !ExpTemp.Has("nosky"))
         {
             ClearBackground(list.SkyBottom.ToColor());
             DrawRectangleGradientV(0, 0, width, height, list.SkyTop.ToColor(), list.SkyBottom.ToColor());
@@ -93,6 +93,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        if (shadowTexture.Id != 0) UnloadTexture(shadowTexture);
         meshes.Dispose();
         shader.Dispose();
     }

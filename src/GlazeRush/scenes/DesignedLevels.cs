@@ -1,7 +1,8 @@
 namespace GlazeRush.scenes;
 
 /// <summary>
-/// The two short designed levels. Both keep their hazards out of the lanes the loose donuts
+/// Two short levels made in code, for tests that want a small known track (the game's own levels
+/// are the files of levels/, see <see cref="GameScenes"/>). Both keep their hazards out of the lanes the loose donuts
 /// stand in, so a player who goes for the donuts passes the saw and the block untouched.
 /// </summary>
 public static class DesignedLevels

@@ -10,10 +10,11 @@ namespace GlazeRush.scenes;
 /// <summary>
 /// The donut templates of one level scene. A donut stands on its rim facing the camera: the root
 /// carries the tag "Player", a trigger sphere, the movement and both stack links; its first child
-/// is the model (dough ring with a glaze coating) whose own up axis is the ring's axis, so the
-/// spin turns the ring in its plane and the finish's quarter turn about z leaves it facing the
-/// same way in the tower. A loose donut adds the pick-up detector and a kinematic body (the body
-/// lets the physics report the leader's contact); a stacked one has neither.
+/// is the model (a dough ring under a coating that stays hidden until a flavour fountain shows
+/// it, with sprinkles laid out on the coating) whose own up axis is the ring's axis, so the spin
+/// turns the ring in its plane and the finish's quarter turn about z leaves it facing the same
+/// way in the tower. A loose donut adds the pick-up detector and a kinematic body (the body lets
+/// the physics report the leader's contact); a stacked one has neither.
 /// </summary>
 public sealed class DonutTemplates
 {
@@ -21,6 +22,13 @@ public sealed class DonutTemplates
     private const float MajorShare = 0.73f;
     private const float MinorShare = 0.27f;
     private const float GlazeThickness = 0.05f;
+    // Modest tessellation: a long stack must stay cheap to draw on a software renderer.
+    private const int Rings = 20;
+    private const int Sides = 10;
+    private const int Drips = 6;
+    private const int SprinkleCount = 12;
+    /// <summary>Seconds a coating takes to grow over the donut.</summary>
+    private const float CoatingTime = 0.6f;
 
     private DonutTemplates(SceneObject loose, SceneObject stacked, SceneObject sliced)
     {
@@ -46,12 +54,11 @@ public sealed class DonutTemplates
         return new DonutTemplates(loose, stacked, sliced);
     }
 
-    /// <summary>A copy of a donut template at a point on the track, with the given glaze.</summary>
-    public static SceneObject Place(Engine engine, SceneObject template, Vec3 position, Material glaze, string name)
+    /// <summary>A copy of a donut template at a point on the track.</summary>
+    public static SceneObject Place(Engine engine, SceneObject template, Vec3 position, string name)
     {
         var donut = engine.Instantiate(template, position, Quat.Identity);
         donut.Name = name;
-        donut.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!.SharedMaterial = glaze;
         return donut;
     }
 
@@ -62,7 +69,7 @@ public sealed class DonutTemplates
         root.Layer = Layers.NameToLayer("Player");
 
         // The model must be the first child: the saw hands it to the sliced copy.
-        AddModel(engine, root.Transform, palette, tuning);
+        AddModel(engine, root, palette, tuning);
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = tuning.DonutRadius;
@@ -95,23 +102,24 @@ public sealed class DonutTemplates
         return root;
     }
 
-    private static void AddModel(Engine engine, Transform parent, ScenePalette palette, RunnerTuning tuning)
+    private static void AddModel(Engine engine, SceneObject root, ScenePalette palette, RunnerTuning tuning)
     {
         float major = tuning.DonutRadius * MajorShare;
         float minor = tuning.DonutRadius * MinorShare;
-        var model = engine.CreateObject("Model", parent);
+        var model = engine.CreateObject("Model", root.Transform);
         // The ring's axis (the mesh's up) points back at the camera; the glaze is on that side.
         model.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         var dough = model.AddComponent<MeshRenderer>();
-        dough.Mesh = MeshFactory.Torus(major, minor, 28, 14);
+        dough.Mesh = MeshFactory.Torus(major, minor, Rings, Sides);
         dough.SharedMaterial = palette.Dough;
         dough.CastsBlobShadow = true;
         model.AddComponent<DonutRotator>().rotateSpeed = tuning.SpinSpeed;
 
         var glaze = engine.CreateObject("Glaze", model.Transform);
         var coating = glaze.AddComponent<SkinnedMeshRenderer>();
-        coating.Mesh = MeshFactory.DonutCoating(major, minor, GlazeThickness, 28, 14, 7);
-        coating.SharedMaterial = palette.Glaze(0);
+        coating.Mesh = MeshFactory.DonutCoating(major, minor, GlazeThickness, Rings, Sides, Drips);
+        coating.SharedMaterial = palette.Pink;
+        DonutDressing.Dress(root, coating, major, minor, GlazeThickness, CoatingTime, palette.Sprinkles, SprinkleCount);
     }
 
     private static SceneObject SlicedDonutTemplate(Engine engine, ScenePalette palette, RunnerTuning tuning)
@@ -133,7 +141,7 @@ public sealed class DonutTemplates
         below.Transform.LocalScale = new Vec3(1f, 1f, 0.6f);
         below.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         var crumb = below.AddComponent<MeshRenderer>();
-        crumb.Mesh = MeshFactory.Torus(r * MajorShare * 0.8f, r * MinorShare * 0.8f, 20, 10);
+        crumb.Mesh = MeshFactory.Torus(r * MajorShare * 0.8f, r * MinorShare * 0.8f, 16, 8);
         crumb.SharedMaterial = palette.Dough;
         crumb.CastsBlobShadow = true;
         var belowShape = below.AddComponent<SphereCollider>();

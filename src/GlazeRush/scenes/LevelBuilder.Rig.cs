@@ -17,7 +17,10 @@ public static partial class LevelBuilder
     private const float ConfettiSpread = 2.2f;
 
     /// <summary>The main camera behind and above the starting donut, aimed a little ahead of it.</summary>
-    private static CamFollow BuildCamera(Engine engine, Transform start, RunnerTuning tuning)
+    /// <summary>The screen shape the camera framing is tuned for; other shapes move it along its view.</summary>
+    private static readonly Vec2 FramingScreen = new(1080f, 1920f);
+
+    private static CamFollow BuildCamera(Engine engine, Transform start, RunnerTuning tuning, ScenePalette palette)
     {
         var cam = engine.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
@@ -27,7 +30,13 @@ public static partial class LevelBuilder
         lens.FieldOfView = tuning.CameraFieldOfView;
         lens.NearClip = 0.3f;
         lens.FarClip = 200f;
-        lens.BackgroundColor = Rgba.FromHex("#FFE3EE");
+        lens.BackgroundColor = palette.SkyBottom;
+        // Wide screens bring the camera in a little, tall ones take it back; the limits keep a
+        // desktop window from flying it into the stack.
+        var scaler = cam.AddComponent<PerspCamScaler>();
+        scaler.baseSize = FramingScreen;
+        scaler.minRatio = 0.75f;
+        scaler.maxRatio = 1.25f;
 
         var follow = cam.AddComponent<CamFollow>();
         follow.target = start;
@@ -41,10 +50,11 @@ public static partial class LevelBuilder
 
         var confettiPoint = engine.CreateObject("Screen Confetti Point", cam.Transform);
         confettiPoint.Transform.LocalPosition = new Vec3(0f, 1.5f, ScreenConfettiDistance);
+        confettiPoint.AddComponent<ScreenConfettiBehavior>();
         return follow;
     }
 
-    private static void BuildManagers(Engine engine, LevelLayout layout, LevelCanvas canvas, EffectTemplates effects,
+    private static void BuildManagers(Engine engine, LevelLayout layout, ScenePalette palette, LevelCanvas canvas, EffectTemplates effects,
         CharacterMovement start, CamFollow camera)
     {
         var tuning = layout.Tuning;
@@ -84,8 +94,16 @@ public static partial class LevelBuilder
         pool.particleEffectPrefabs = new[] { effects.Join };
         pool.poolSize = 3;
 
+        // The layout names its colour scheme, so the zoning manager is given that one alone: a
+        // replayed level keeps the look it was designed with under any level number.
+        var zoning = managers.AddComponent<ZoningManager>();
+        zoning.palettes = new List<Palette> { palette.Active };
+        zoning.levelsPerPalette = 1;
+
         var sound = managers.AddComponent<SoundModule>();
-        sound.sources = new[] { managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>() };
+        sound.sources = new[] { managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>() };
+        sound.clips = GameSounds.Clips();
+        managers.AddComponent<SoundCues>().player = sound;
 
         managers.AddComponent<CountText>().countText = canvas.CountLabel;
     }

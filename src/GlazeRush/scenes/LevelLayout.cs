@@ -3,29 +3,45 @@ using System.Globalization;
 namespace GlazeRush.scenes;
 
 /// <summary>
-/// A designed level as plain data: the track's size and colours, the finish line, what stands
-/// along the track and the tuned values of the run. <see cref="LevelBuilder"/> lays a scene out
-/// from it; nothing here refers to the engine, so a layout can equally come from a file.
+/// A designed level as plain data: the track's size, floor and colours, the starting donut, the
+/// finish line, what stands along the track and the tuned values of the run.
+/// <see cref="LevelBuilder"/> lays a scene out from it; nothing here refers to the engine, so a
+/// layout comes from a level file (<see cref="LevelFile"/>) or from code alike.
 /// </summary>
 /// <remarks>
-/// The starting donut stands at z 0 in the middle of the track; the track runs from
+/// The starting donut stands at z 0, at <see cref="StartX"/> across the track; the track runs from
 /// <see cref="TrackStart"/> to <see cref="TrackLength"/>, the finish line crosses it at
 /// <see cref="FinishZ"/> and the base the tower is piled on stands <see cref="BaseDistance"/>
 /// beyond it.
 /// </remarks>
-public sealed class LevelLayout
+public sealed partial class LevelLayout
 {
     /// <summary>Where the floor begins, behind the starting donut (world z).</summary>
     public const float TrackStart = -12f;
 
+    /// <summary>How many colour schemes the levels choose from (<see cref="Palette"/> 0 to 2).</summary>
+    public const int PaletteCount = 3;
+
     /// <summary>The scene name in the build list.</summary>
     public string Name { get; set; } = "Level";
+
+    /// <summary>Which of the <see cref="PaletteCount"/> colour schemes the level is dressed in.</summary>
+    public int Palette { get; set; }
 
     /// <summary>Where the floor ends (world z).</summary>
     public float TrackLength { get; set; } = 90f;
 
     /// <summary>Distance between the inner faces of the side walls.</summary>
     public float TrackWidth { get; set; } = 8f;
+
+    /// <summary>Visible height of the side walls above the floor (their colliders reach higher).</summary>
+    public float WallHeight { get; set; } = 0.9f;
+
+    /// <summary>
+    /// The stretches of floor from <see cref="TrackStart"/> to <see cref="TrackLength"/>, in order;
+    /// empty for one stretch of plain ground. <see cref="FloorSegments"/> gives the stretches to build.
+    /// </summary>
+    public List<FloorSegment> Floor { get; set; } = new();
 
     /// <summary>Where the finish line crosses the track (world z).</summary>
     public float FinishZ { get; set; } = 76f;
@@ -39,75 +55,44 @@ public sealed class LevelLayout
     /// <summary>Side wall colour, as #RRGGBB.</summary>
     public string WallColor { get; set; } = "#8FD3FF";
 
-    /// <summary>Loose donuts, saws and obstacles along the track.</summary>
+    /// <summary>Sideways position of the starting donut (world x).</summary>
+    public float StartX { get; set; }
+
+    /// <summary>Tuned fields of the starting donut's components (<see cref="OverrideTargets.Start"/>).</summary>
+    public List<FieldOverride> StartOverrides { get; set; } = new();
+
+    /// <summary>Tuned fields of the finish line's components (<see cref="OverrideTargets.Finish"/>).</summary>
+    public List<FieldOverride> FinishOverrides { get; set; } = new();
+
+    /// <summary>Loose donuts, hazards, fountains, coins and decorations along the track.</summary>
     public List<LayoutItem> Items { get; set; } = new();
 
     /// <summary>The run's tuned values (speed, steering, camera, gestures).</summary>
     public RunnerTuning Tuning { get; set; } = new();
 
+    /// <summary>The level file the layout was read from; null for a layout made in code.</summary>
+    public string? SourcePath { get; internal set; }
+
     /// <summary>World z of the base the tower is piled on.</summary>
     public float BaseZ => FinishZ + BaseDistance;
 
-    /// <summary>
-    /// Every problem of this layout, one line each naming the layout, the entry and the bad value;
-    /// empty when the layout can be built.
-    /// </summary>
-    public List<string> Problems()
-    {
-        var problems = new List<string>();
-        void Bad(string entry, string reason) => problems.Add($"LevelLayout '{Name}': {entry}: {reason}");
+    /// <summary>The floor's stretches to build: <see cref="Floor"/>, or one stretch of ground when it is empty.</summary>
+    public IReadOnlyList<FloorSegment> FloorSegments() =>
+        Floor is { Count: > 0 } ? Floor : new[] { new FloorSegment(TrackLength, FloorLayer.Ground) };
 
-        if (string.IsNullOrWhiteSpace(Name)) Bad("Name", "must not be empty");
-        if (!(TrackWidth >= 2f * Tuning.DonutRadius + 1f) || !float.IsFinite(TrackWidth))
-            Bad("TrackWidth", $"must be at least {Text(2f * Tuning.DonutRadius + 1f)} so a donut fits between the walls, got {Text(TrackWidth)}");
-        if (!(BaseDistance >= 2f) || !float.IsFinite(BaseDistance))
-            Bad("BaseDistance", $"must be at least 2, got {Text(BaseDistance)}");
-        if (!(FinishZ >= 10f) || !float.IsFinite(FinishZ))
-            Bad("FinishZ", $"must be at least 10 ahead of the start, got {Text(FinishZ)}");
-        if (!(TrackLength >= BaseZ + 4f) || !float.IsFinite(TrackLength))
-            Bad("TrackLength", $"must reach at least 4 beyond the base at z {Text(BaseZ)}, got {Text(TrackLength)}");
-        if (!IsColor(TrackColor)) Bad("TrackColor", $"must be #RRGGBB, got '{TrackColor}'");
-        if (!IsColor(WallColor)) Bad("WallColor", $"must be #RRGGBB, got '{WallColor}'");
-        if (Items is null)
-        {
-            Bad("Items", "must be a list, got none");
-        }
-        else
-        {
-            float half = TrackWidth * 0.5f;
-            for (int i = 0; i < Items.Count; i++)
-            {
-                var item = Items[i];
-                string entry = $"Items[{i}]";
-                if (item is null)
-                {
-                    Bad(entry, "is empty");
-                    continue;
-                }
-                if (!Enum.IsDefined(item.Kind)) Bad(entry, $"unknown kind {(int)item.Kind}");
-                if (!float.IsFinite(item.X) || MathF.Abs(item.X) > half - 0.5f)
-                    Bad(entry, $"x must lie inside the walls (|x| at most {Text(half - 0.5f)}), got {Text(item.X)}");
-                if (!float.IsFinite(item.Z) || item.Z < 3f || item.Z > FinishZ - 3f)
-                    Bad(entry, $"z must lie between 3 and {Text(FinishZ - 3f)} (clear of the start and the finish), got {Text(item.Z)}");
-            }
-        }
-        Tuning.AddProblems(problems, Name);
-        return problems;
-    }
+    /// <summary>Sets the starting donut's overrides on its object tree (errors go to <paramref name="log"/>).</summary>
+    public void ApplyStartOverrides(GlazeRush.Platform.Core.SceneObject root, GlazeRush.Platform.Core.Log log) =>
+        LayoutItem.ApplyAll(StartOverrides, root, log);
+
+    /// <summary>Sets the finish line's overrides on its object tree (errors go to <paramref name="log"/>).</summary>
+    public void ApplyFinishOverrides(GlazeRush.Platform.Core.SceneObject root, GlazeRush.Platform.Core.Log log) =>
+        LayoutItem.ApplyAll(FinishOverrides, root, log);
 
     /// <summary>Throws when the layout cannot be built, listing every problem.</summary>
     public void Validate()
     {
         var problems = Problems();
         if (problems.Count > 0) throw new ArgumentException(string.Join(Environment.NewLine, problems));
-    }
-
-    private static bool IsColor(string? text)
-    {
-        if (text is null || text.Length != 7 || text[0] != '#') return false;
-        for (int i = 1; i < 7; i++)
-            if (!Uri.IsHexDigit(text[i])) return false;
-        return true;
     }
 
     internal static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -81,25 +81,43 @@ public sealed class RunnerTuning
     /// <summary>Gap between a donut's centre and a side wall.</summary>
     public float LateralWallDistance => DonutRadius + WallGap;
 
-    internal void AddProblems(List<string> problems, string layoutName)
+    /// <summary>
+    /// Reports each value out of its range through <paramref name="bad"/> (the entry as named in
+    /// code, as named in a level file, the reason).
+    /// </summary>
+    internal void AddProblems(Action<string, string, string> bad)
     {
         void Check(string name, float value, float min)
         {
             if (!float.IsFinite(value) || value < min)
-                problems.Add($"LevelLayout '{layoutName}': Tuning.{name}: must be at least {LevelLayout.Text(min)}, got {LevelLayout.Text(value)}");
+                bad("Tuning." + name, "tuning." + LevelFile.FileName(name), $"must be at least {LevelLayout.Text(min)}, got {LevelLayout.Text(value)}");
         }
 
         Check(nameof(DonutRadius), DonutRadius, 0.2f);
         Check(nameof(Speed), Speed, 0.5f);
         Check(nameof(Sensitivity), Sensitivity, 0f);
+        Check(nameof(PumpSensitivityHorizontal), PumpSensitivityHorizontal, 0f);
+        Check(nameof(PumpSensitivityVertical), PumpSensitivityVertical, 0f);
         Check(nameof(Gravity), Gravity, 0f);
         Check(nameof(ProbeLift), ProbeLift, 0f);
         // The probe must reach the floor from above the donut with room to spare.
         Check(nameof(ProbeLength), ProbeLength, ProbeLift + DonutRadius + 0.2f);
+        Check(nameof(WallGap), WallGap, 0f);
+        Check(nameof(SpinSpeed), SpinSpeed, 0f);
         Check(nameof(TowerSlot), TowerSlot, 0.1f);
         Check(nameof(CameraFieldOfView), CameraFieldOfView, 10f);
         Check(nameof(CameraSmoothTime), CameraSmoothTime, 0.01f);
+        Check(nameof(CameraMaxScale), CameraMaxScale, 0f);
+        Check(nameof(CameraPullBack), CameraPullBack, 0f);
+        Check(nameof(MinTimeForSwipe), MinTimeForSwipe, 0f);
         Check(nameof(MaxTimeForSwipe), MaxTimeForSwipe, MinTimeForSwipe);
+        Check(nameof(MinDistanceForSwipe), MinDistanceForSwipe, 0f);
+        Check(nameof(MaxDistanceForTap), MaxDistanceForTap, 0f);
+        Check(nameof(MaxTimeForTap), MaxTimeForTap, 0f);
         Check(nameof(SwipeStartDistance), SwipeStartDistance, 0.01f);
+        if (!IsFinite(CameraOffset)) bad("Tuning." + nameof(CameraOffset), "tuning.cameraOffset", "must hold finite numbers");
+        if (!IsFinite(CameraLook)) bad("Tuning." + nameof(CameraLook), "tuning.cameraLook", "must hold finite numbers");
     }
+
+    private static bool IsFinite(Vec3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

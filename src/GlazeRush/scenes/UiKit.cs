@@ -1,6 +1,7 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.ui;
 
 namespace GlazeRush.scenes;
 
@@ -71,16 +72,48 @@ public static class UiKit
     {
         var obj = engine.CreateObject(name, parent);
         Place(obj, anchor, position, box);
-        var text = obj.AddComponent<Text>();
+        return Styled(obj.AddComponent<Text>(), content, size, color ?? Rgba.White);
+    }
+
+    /// <summary>Gives a text the game's label style: centred, outlined in ink, with a drop shadow.</summary>
+    public static Text Styled(Text text, string content, float size, Rgba color)
+    {
         text.Content = content;
         text.FontSize = size;
         text.Alignment = TextAlign.Center;
-        text.Color = color ?? Rgba.White;
+        text.Color = color;
         text.OutlineColor = Ink;
         text.OutlineWidth = size * 0.07f;
         text.Shadow = true;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>
+    /// An on/off toggle for the settings panel: a wide button with a caption and a round icon
+    /// that a cross covers while the setting is off. The toggle binds its own click.
+    /// </summary>
+    public static UIPlayerPrefButton Toggle(Engine engine, Transform parent, string name, SettingType type, string key,
+        string textOn, string textOff, Vec2 position)
+    {
+        var size = new Vec2(620f, 120f);
+        var image = Sprite(engine, parent, name, "rounded", Sky, Centre, position, size);
+        image.RaycastTarget = true;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(480f, size.Y));
+        string icon = type == SettingType.SOUND ? "circle" : "ring";
+        Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(-240f, 0f), new Vec2(80f, 80f));
+        var cross = Sprite(engine, image.Transform, name + " Cross", "cross", Pink, Centre, new Vec2(-240f, 0f), new Vec2(96f, 96f));
+
+        var toggle = image.SceneObject.AddComponent<UIPlayerPrefButton>();
+        toggle.playerPref = key;
+        toggle.settingType = type;
+        toggle.cross = cross;
+        toggle.settingsText = caption;
+        toggle.textEnabled = textOn;
+        toggle.textDisabled = textOff;
+        return toggle;
     }
 
     public static Image Sprite(Engine engine, Transform parent, string name, string sprite, Rgba color,

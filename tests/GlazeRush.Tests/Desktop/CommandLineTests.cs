@@ -20,6 +20,9 @@ public sealed class CommandLineTests
         { ["--report", "-"], o => o.ReportToStdout, true },
         { ["-h"], o => o.Help, true },
         { ["--bench-render", "50"], o => o.BenchRenderDonuts, 50 },
+        { ["--autopilot"], o => (o.Autopilot, o.Levels), (true, (int?)null) },
+        { ["--levels=12", "--headless"], o => (o.Levels, o.Autopilot, o.Headless), ((int?)12, false, true) },
+        { ["--autopilot", "--levels", "1", "--report", "r.json"], o => (o.Autopilot, o.Levels, o.ReportPath), (true, (int?)1, "r.json") },
     };
 
     [Theory]
@@ -46,6 +49,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames" }, "--frames", "needs a value")]
     [InlineData(new[] { "--frames", "--headless" }, "--frames", "needs a value")]
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen", "yes")]
+    [InlineData(new[] { "--levels", "0" }, "--levels", "0")]
+    [InlineData(new[] { "--levels", "two" }, "--levels", "two")]
+    [InlineData(new[] { "--levels", "--autopilot" }, "--levels", "needs a value")]
+    [InlineData(new[] { "--autopilot=on" }, "--autopilot", "on")]
+    [InlineData(new[] { "--report", "" }, "--report", "''")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed", "more than once")]
     [InlineData(new[] { "--bogus" }, "--bogus", "unknown")]
     [InlineData(new[] { "-x" }, "-x", "unknown")]
@@ -81,7 +89,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--level", "--seed", "--headless",
-                     "--frames", "--max-seconds", "--screenshot", "--report", "--help" })
+                     "--frames", "--max-seconds", "--screenshot", "--report", "--autopilot", "--levels", "--check-levels",
+                     "--bench-render", "--help" })
             Assert.Contains(option, run.Stdout);
     }
 

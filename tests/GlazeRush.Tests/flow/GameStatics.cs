@@ -21,15 +21,15 @@ internal static class GameStatics
         UICollectiblesHandler.instance = null;
         CharacterMovement.leader = null;
         CountText.instance = null!;
+        VibrationHandler.instance = null;
+        SoundHandler.instance = null;
+        CanvasMessageText.instance = null;
+        WorldPosCanvasText.instance = null;
     }
 
     /// <summary>
     /// Destroys every object of the host's engine, survivors too, so that components subscribed to
     /// the static input events leave them before the next test raises them.
     /// </summary>
-    public static void EndAll(HeadlessHost host)
-    {
-        var roots = new List<SceneObject>(host.Engine.Roots);
-        for (int i = roots.Count - 1; i >= 0; i--) host.Engine.DestroyImmediate(roots[i]);
-    }
+    public static void EndAll(HeadlessHost host) => host.Dispose();
 }

@@ -23,7 +23,7 @@ internal sealed class GamePlayer : IDisposable
     private Vec2 finger;
     private float steerX;
 
-    public GamePlayer(int screenWidth = 1080, int screenHeight = 1920)
+    public GamePlayer(int screenWidth = 1080, int screenHeight = 1920, IReadOnlyList<LevelLayout>? layouts = null)
     {
         GameStatics.Reset();
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
@@ -31,7 +31,8 @@ internal sealed class GamePlayer : IDisposable
         // Drag pixels → pump movement → the leader's target, normalised to a 1080-pixel-wide screen.
         worldPerPixel = tuning.PumpSensitivityHorizontal * tuning.Sensitivity * (1080f / screenWidth);
         Centre = new Vec2(screenWidth * 0.5f, screenHeight * 0.45f);
-        GameBoot.Start(Host.Engine);
+        Host.Engine.Audio.RecordHistory = true;
+        GameBoot.Start(Host.Engine, layouts ?? TestLevels.Both());
     }
 
     public HeadlessHost Host { get; }
@@ -64,6 +65,14 @@ internal sealed class GamePlayer : IDisposable
         Host.Step(3);
         Host.Script.TouchUp(Finger);
         Host.Step(3);
+    }
+
+    /// <summary>The names of the clips played so far, in order.</summary>
+    public List<string> Sounds()
+    {
+        var names = new List<string>();
+        foreach (var play in Engine.Audio.History) names.Add(play.Clip.Name);
+        return names;
     }
 
     /// <summary>Taps the middle of a button's rectangle on the screen.</summary>

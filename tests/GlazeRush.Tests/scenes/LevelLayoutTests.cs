@@ -14,7 +14,7 @@ public sealed class LevelLayoutTests
         { l => l.Items.Add(new LayoutItem(LayoutItemKind.LooseDonut, 0f, 68f)), "Items[0]: z must lie between 3 and 67 (clear of the start and the finish), got 68" },
         { l => l.Items.Add(new LayoutItem(LayoutItemKind.Obstacle, 0f, 1f)), "Items[0]: z must lie between 3 and 67" },
         { l => l.Items.Add(new LayoutItem(LayoutItemKind.Obstacle, float.NaN, 10f)), "Items[0]: x must lie inside the walls (|x| at most 3.5), got NaN" },
-        { l => l.Items.Add(new LayoutItem((LayoutItemKind)7, 0f, 10f)), "Items[0]: unknown kind 7" },
+        { l => l.Items.Add(new LayoutItem((LayoutItemKind)99, 0f, 10f)), "Items[0]: unknown kind 99" },
         { l => l.TrackLength = 78f, "TrackLength: must reach at least 4 beyond the base at z 76, got 78" },
         { l => l.TrackWidth = 2f, "TrackWidth: must be at least 2.24 so a donut fits between the walls, got 2" },
         { l => l.WallColor = "8FD3FF", "WallColor: must be #RRGGBB, got '8FD3FF'" },
@@ -49,12 +49,13 @@ public sealed class LevelLayoutTests
         var host = new HeadlessHost();
         try
         {
-            GameBoot.Start(host.Engine);
+            var layouts = new[] { DesignedLevels.First(), DesignedLevels.Second() };
+            GameBoot.Start(host.Engine, layouts);
             Assert.Equal(new[] { StartupScene.Name, "Level1", "Level2" }, host.Engine.BuildList.Select(s => s.Name));
             Assert.Equal(StartupScene.Name, host.Engine.ActiveSceneName);
             Assert.Equal(3, LevelManager.Instance!.levelCount);
 
-            var again = Assert.Throws<InvalidOperationException>(() => GameBoot.Start(host.Engine));
+            var again = Assert.Throws<InvalidOperationException>(() => GameBoot.Start(host.Engine, layouts));
             Assert.Contains("already holds 3 scenes", again.Message);
         }
         finally

@@ -1,0 +1,64 @@
+namespace GlazeRush.Desktop.App;
+
+/// <summary>
+/// The real durations of a window run's frames, kept so the run report can say how smooth the run
+/// was (median and 95th percentile). The first frames (start-up, shader compilation, first uploads)
+/// are left out; storage is allocated once, and frames past its end are not kept.
+/// </summary>
+public sealed class FrameTimes
+{
+    /// <summary>About 18 minutes of frames at 60 a second.</summary>
+    public const int DefaultCapacity = 1 << 16;
+
+    /// <summary>Frames left out at the start of a run.</summary>
+    public const int DefaultWarmup = 30;
+
+    private readonly float[] samples;
+    private readonly int warmup;
+    private long seen;
+
+    public FrameTimes(int capacity = DefaultCapacity, int warmup = DefaultWarmup)
+    {
+        if (capacity < 1)
+            throw new ArgumentOutOfRangeException(nameof(capacity), capacity, "FrameTimes: the capacity must be at least 1 frame");
+        if (warmup < 0)
+            throw new ArgumentOutOfRangeException(nameof(warmup), warmup, "FrameTimes: the warm-up cannot be negative");
+        samples = new float[capacity];
+        this.warmup = warmup;
+    }
+
+    /// <summary>Frames kept so far.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Records one frame of <paramref name="seconds"/>; non-finite or negative times are ignored.</summary>
+    public void Add(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f) return;
+        if (seen++ < warmup || Count == samples.Length) return;
+        samples[Count++] = seconds;
+    }
+
+    /// <summary>
+    /// The nearest-rank percentile (<paramref name="percent"/> in 0..100] of the kept frames, in
+    /// milliseconds; NaN when none were kept.
+    /// </summary>
+    public double PercentileMs(double percent)
+    {
+        if (!(percent > 0 && percent <= 100))
+            throw new ArgumentOutOfRangeException(nameof(percent), percent, "FrameTimes: a percentile lies in (0, 100]");
+        if (Count == 0) return double.NaN;
+        var sorted = samples.AsSpan(0, Count).ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(percent / 100.0 * Count);
+        return sorted[Math.Clamp(rank, 1, Count) - 1] * 1000.0;
+    }
+
+    /// <summary>Adds <c>frameTimeMedianMs</c> and <c>frameTimeP95Ms</c> to the report when any frame was kept.</summary>
+    public void AddTo(RunReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        if (Count == 0) return;
+        report.Extra.Add(new("frameTimeMedianMs", Math.Round(PercentileMs(50), 3)));
+        report.Extra.Add(new("frameTimeP95Ms", Math.Round(PercentileMs(95), 3)));
+    }
+}
