@@ -54,6 +54,8 @@ public static class DesktopProgram
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             stderr.WriteLine($"{Name}: {e.Message}");
+            stderr.WriteLine();
+            stderr.Write(CommandLine.Usage);
             return ExitCodes.Usage;
         }
 

@@ -24,7 +24,7 @@ internal static class RenderBenchmark
     {
         int donuts = options.BenchRenderDonuts ?? 50;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!ExpTemp.Has("nomsaa")) SetConfigFlags(ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.Msaa4xHint);
         InitWindow(options.Window.Width, options.Window.Height, WindowRunner.Title + " (render benchmark)");
         try
         {

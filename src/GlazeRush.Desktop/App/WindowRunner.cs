@@ -25,7 +25,7 @@ internal static class WindowRunner
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (ExpTemp.Has("nomsaa") ? 0 : ConfigFlags.Msaa4xHint) | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
@@ -43,7 +43,10 @@ internal static class WindowRunner
         // Escape belongs to the game (pause), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
         int rate = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(ExpTemp.Has("uncap") ? 0 : rate > 0 ? rate : 60);
+        // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
+        // machine lengthens a frame; the pacer keeps a fixed beat instead.
+        SetTargetFPS(0);
+        var pacer = new FramePacer(rate > 0 ? rate : 60);
         if (options.Fullscreen) ToggleFullscreen();
 
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
@@ -82,11 +85,9 @@ internal static class WindowRunner
             engine.Step(dt, draw);
             EndDrawing();
             audio.Drain(engine.Audio);
-            if (ExpTemp.Has("stats") && frames % 60 == 0)
-            {
-                var l = renderer.World.LastList;
-                Console.Error.WriteLine($"STATS f{frames} dt{dt*1000:F1} items {l.Items.Length} batches {l.Batches.Length} tris {l.TriangleCount} shadows {l.Shadows.Length} particles {l.ParticleCount} culled {l.CulledCount} morphed {CountMorphed(l)}");
-            }
+            // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
+            double wait = pacer.WaitAfter(GetTime());
+            if (wait > 0) WaitTime(wait);
             frames++;
             seconds += dt;
         }
@@ -100,13 +101,6 @@ internal static class WindowRunner
             EndDrawing();
         }
         return DesktopProgram.Finish(session, play, options, stdout, stderr, times);
-    }
-
-    private static int CountMorphed(GlazeRush.Platform.Rendering.DrawList l)
-    {
-        int n = 0;
-        foreach (ref readonly var i in l.Items) if (i.IsMorphed) n++;
-        return n;
     }
 
     private static void FollowWindowSize(ScreenInfo screen)

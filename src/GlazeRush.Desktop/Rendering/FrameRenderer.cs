@@ -17,7 +17,7 @@ internal sealed class FrameRenderer(Log log) : IDisposable
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
         world.Draw(engine, width, height);
-        if (!ExpTemp.Has("noui")) ui.Draw(engine, height);
+        ui.Draw(engine, height);
     }
 
     public void Dispose()

@@ -48,9 +48,13 @@ void main() {
         float wrap = clamp((d + 0.25) / 1.25, 0.0, 1.0);
         vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
         vec3 toEye = normalize(eye - vWorld);
-        float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.25;
+        // Whole powers as products: a software rasteriser turns pow() into exp2(log2()) per pixel.
+        float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+        float rim = edge * edge * edge * 0.25;
         vec3 h = normalize(toEye - lightDir);
-        float shine = pow(clamp(dot(n, h), 0.0, 1.0), 32.0) * 0.18 * step(0.0, d);
+        float s = clamp(dot(n, h), 0.0, 1.0);
+        s *= s; s *= s; s *= s; s *= s; s *= s;
+        float shine = s * 0.18 * step(0.0, d);
         color = base * (ambient + lightColor * wrap) + lightColor * (shine + rim * 0.6);
     }
     color += emissive;
@@ -59,23 +63,11 @@ void main() {
     finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
 }";
 
-    private const string SimpleFs = @"#version 330
-in vec3 vNormal;
-in vec3 vWorld;
-uniform vec4 colDiffuse;
-uniform vec3 emissive;
-uniform vec3 lightDir;
-uniform vec3 ambientSky;
-out vec4 finalColor;
-void main() {
-    float d = max(dot(normalize(vNormal), -lightDir), 0.0);
-    finalColor = vec4(colDiffuse.rgb * (ambientSky + d) + emissive, colDiffuse.a);
-}";
     private readonly int emissiveLoc, litLoc, lightDirLoc, lightColorLoc, skyLoc, groundLoc, eyeLoc, fogColorLoc, fogRangeLoc;
 
     public LitShader()
     {
-        Shader = LoadShaderFromMemory(VertexSource, ExpTemp.Has("simplefs") ? SimpleFs : FragmentSource);
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         emissiveLoc = GetShaderLocation(Shader, "emissive");
         litLoc = GetShaderLocation(Shader, "lit");
         lightDirLoc = GetShaderLocation(Shader, "lightDir");

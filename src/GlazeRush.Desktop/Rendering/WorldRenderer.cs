@@ -8,8 +8,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace GlazeRush.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's 3D draw list: the sky, the opaque meshes batch by batch with the lit shader,
-/// the blob shadows, the see-through meshes from far to near, then the particles. The draw list
+/// Draws the engine's 3D draw list: the opaque meshes batch by batch with the lit shader, the sky
+/// behind them, the blob shadows, the see-through meshes from far to near, then the particles. The draw list
 /// already holds the culled, sorted items at their interpolated poses; morphing renderers upload
 /// their vertices only when the morph changed.
 /// </summary>
@@ -28,7 +28,8 @@ internal sealed partial class WorldRenderer : IDisposable
     {
         frame++;
         RenderModel.Build(engine, list);
-        DrawBackground(width, height);
+        bool skyBehind = list.HasCamera && list.UseSkyGradient;
+        ClearBackground(!list.HasCamera ? Color.Black : skyBehind ? list.SkyBottom.ToColor() : list.BackgroundColor.ToColor());
         if (!list.HasCamera) return;
 
         var view = WorldView.FromRotation(list.CameraPosition, list.CameraRotation, list.FieldOfView, list.NearClip, list.FarClip);
@@ -39,23 +40,45 @@ internal sealed partial class WorldRenderer : IDisposable
         int b = 0;
         for (; b < batches.Length && batches[b].Start < list.OpaqueCount; b++)
             DrawBatch(batches[b], items);
-        if (!ExpTemp.Has("noshadow")) DrawShadows(list.Shadows);
+        if (skyBehind) DrawSkyBehind(list.SkyTop.ToColor(), list.SkyBottom.ToColor());
+        DrawShadows(list.Shadows);
         for (; b < batches.Length; b++)
             DrawBatch(batches[b], items);
-        if (!ExpTemp.Has("nopart")) DrawParticles();
+        DrawParticles();
         WorldPass.End();
         if ((frame & 63) == 0) meshes.Sweep(frame);
     }
 
-    private void DrawBackground(int width, int height)
+    /// <summary>
+    /// The sky gradient as a screen-filling square on the far plane, drawn after the opaque meshes
+    /// and before anything see-through: the depth test leaves out every pixel the world already
+    /// covers, so on a software renderer only the visible sky costs shading and blending.
+    /// </summary>
+    private static void DrawSkyBehind(Color top, Color bottom)
     {
-        if (list.HasCamera && list.UseSkyGradient && !ExpTemp.Has("nosky"))
-        {
-            ClearBackground(list.SkyBottom.ToColor());
-            DrawRectangleGradientV(0, 0, width, height, list.SkyTop.ToColor(), list.SkyBottom.ToColor());
-        }
-        else
-            ClearBackground(list.HasCamera ? list.BackgroundColor.ToColor() : Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        var modelView = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        // Clip space directly: z = w = 1 is depth 1, which passes only where nothing was drawn.
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private void SetSceneUniforms()

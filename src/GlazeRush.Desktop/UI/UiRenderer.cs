@@ -84,7 +84,7 @@ internal sealed class UiRenderer : IDisposable
             var shift = new Vector2(item.ShadowOffset.X, -item.ShadowOffset.Y);
             DrawTextPro(font, line, center + shift, origin, angle, size, spacing, item.ShadowColor.ToColor(item.Color.A));
         }
-        if (item.OutlineWidth > 0f && item.OutlineColor.A > 0f && !ExpTemp.Has("nooutline"))
+        if (item.OutlineWidth > 0f && item.OutlineColor.A > 0f)
         {
             var outline = item.OutlineColor.ToColor(item.Color.A);
             var (sin, cos) = MathF.SinCos(angle * (MathF.PI / 180f));

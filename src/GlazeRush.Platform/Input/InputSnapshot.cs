@@ -47,6 +47,9 @@ public sealed class InputSnapshot
         TouchCount = 0;
         PointerDown = false;
         PointerUp = false;
+        // Whether the pointer is held is the filling source's to say each frame; a frame with no
+        // source filling it has no held pointer.
+        PointerHeld = false;
         Array.Clear(keysDown);
     }
 

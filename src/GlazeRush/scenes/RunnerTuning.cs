@@ -40,10 +40,10 @@ public sealed class RunnerTuning
     public float TowerSlot { get; set; } = 1.2f;
 
     /// <summary>Camera position relative to the starting donut.</summary>
-    public Vec3 CameraOffset { get; set; } = new(0f, 11f, -9f);
+    public Vec3 CameraOffset { get; set; } = new(0f, 7.5f, -9.5f);
 
     /// <summary>Point the camera aims at, relative to the donut it follows.</summary>
-    public Vec3 CameraLook { get; set; } = new(0f, 0f, -2f);
+    public Vec3 CameraLook { get; set; } = new(0f, 0.5f, 6f);
 
     /// <summary>Vertical field of view of the camera, degrees.</summary>
     public float CameraFieldOfView { get; set; } = 60f;

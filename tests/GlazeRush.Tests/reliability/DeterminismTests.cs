@@ -20,8 +20,8 @@ public sealed class DeterminismTests
     /// <summary>Scripted touches: win the first level collecting donuts, continue, then weave through the second for a while.</summary>
     private static (string Hash, int Stack, int Level) Scripted()
     {
-        using var p = new GamePlayer();
-        var layouts = GameScenes.Layouts();
+        var layouts = TestLevels.Both();
+        using var p = new GamePlayer(layouts: layouts);
         p.WaitForScene(layouts[0].Name);
         p.Tap(p.Centre);
         p.Steer(GamePlayer.NextDonut(layouts[0]), () => p.Game.gameState != GameState.INGAME, 30f);

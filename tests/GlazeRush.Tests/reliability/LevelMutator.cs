@@ -53,6 +53,19 @@ internal static class LevelMutator
 
     private static string? Apply(int kind, string text, Random random)
     {
+        try
+        {
+            return ApplyOnce(kind, text, random);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            // A key written twice (an earlier change) or a broken text cannot be rebuilt as nodes.
+            return null;
+        }
+    }
+
+    private static string? ApplyOnce(int kind, string text, Random random)
+    {
         switch (kind)
         {
             case 12: return Truncate(text, random);

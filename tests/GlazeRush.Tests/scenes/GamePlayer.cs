@@ -75,8 +75,12 @@ internal sealed class GamePlayer : IDisposable
         return names;
     }
 
-    /// <summary>Taps the middle of a button's rectangle on the screen.</summary>
-    public void Press(Button button) => Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+    /// <summary>Waits (up to two seconds) until the button can be pressed, as a person would, then taps the middle of its rectangle.</summary>
+    public void Press(Button button)
+    {
+        Host.StepUntil(() => button.IsUsable, 2f);
+        Tap(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+    }
 
     /// <summary>
     /// Holds a finger down and steers the leader toward the x that <paramref name="goal"/> picks

@@ -104,7 +104,11 @@ public sealed class LevelFilesTests : IDisposable
     [Fact]
     public void The_example_in_the_level_guide_is_a_sound_level()
     {
-        string guide = File.ReadAllText(Path.Combine(Path.GetDirectoryName(Folder)!, "docs", "levels.md"));
+        // The guide lives in the repository, not beside the binaries where a copy of levels/ may stand.
+        string? repo = AppContext.BaseDirectory;
+        while (repo is not null && !File.Exists(Path.Combine(repo, LevelFiles.RootMarker))) repo = Path.GetDirectoryName(repo);
+        Assert.NotNull(repo);
+        string guide = File.ReadAllText(Path.Combine(repo, "docs", "levels.md"));
         int start = guide.IndexOf("```json", StringComparison.Ordinal) + "```json".Length;
         string example = guide[start..guide.IndexOf("```", start, StringComparison.Ordinal)];
 
