@@ -64,6 +64,16 @@ public static partial class LevelFile
         if (bytes.Length > MaxFileBytes) return Refused(path, TooLong(path, bytes.Length));
         var json = new ReadOnlyMemory<byte>(bytes);
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
+        // The JSON reader checks UTF-8 only in values it decodes, and property names are decoded later, one by
+        // one: a stray byte there would escape as an exception, so the whole text is checked first.
+        try
+        {
+            StrictUtf8.GetCharCount(json.Span);
+        }
+        catch (DecoderFallbackException e)
+        {
+            return Refused(path, $"{path}: not valid UTF-8 text at byte {e.Index + (bytes.Length - json.Length)}");
+        }
 
         JsonDocument document;
         try
@@ -93,6 +103,8 @@ public static partial class LevelFile
     /// <summary>The name a level file gives a property of the code: its first letter in lower case.</summary>
     internal static string FileName(string propertyName) =>
         propertyName.Length == 0 ? propertyName : char.ToLowerInvariant(propertyName[0]) + propertyName[1..];
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static LevelFileResult Refused(string path, string problem) => new(path, null, new List<string> { problem });
 

@@ -101,6 +101,22 @@ public sealed class LevelFilesTests : IDisposable
         Assert.Equal(Path.Combine(deep, LevelFiles.FolderName), LevelFiles.FindFolder(deep));
     }
 
+    [Theory]
+    [InlineData("{ \"track\": { \"\u00F8X\": 1 } }")]
+    [InlineData("{ \"name\": \"\u00F8X\" }")]
+    public void A_file_that_is_not_utf8_text_is_refused_with_the_byte_where_it_breaks(string shape)
+    {
+        // \u00F8 stands for a lone 0xF8 byte, which no UTF-8 text holds (in a name or in a value).
+        var bytes = System.Text.Encoding.Latin1.GetBytes(shape);
+        string file = Path.Combine(scratch, "broken.json");
+        File.WriteAllBytes(file, bytes);
+
+        var result = LevelFile.Read(file);
+
+        Assert.Null(result.Layout);
+        Assert.Equal($"{file}: not valid UTF-8 text at byte {Array.IndexOf(bytes, (byte)0xF8)}", Assert.Single(result.Problems));
+    }
+
     [Fact]
     public void The_example_in_the_level_guide_is_a_sound_level()
     {
