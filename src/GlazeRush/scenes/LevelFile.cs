@@ -72,7 +72,7 @@ public static partial class LevelFile
         }
         catch (DecoderFallbackException e)
         {
-            return Refused(path, $"{path}: not valid UTF-8 text at byte {e.Index + (bytes.Length - json.Length)}");
+            return Refused(path, $"{path}: byte {e.Index + (bytes.Length - json.Length)}: not valid UTF-8 text");
         }
 
         JsonDocument document;

@@ -40,7 +40,8 @@ public sealed class UICollectiblesHandler : Component
     public void CreateUICollectible(Vec3 startPoint)
     {
         var icon = Instantiate(UICollectible, Vec3.Zero, Quat.Identity);
-        var mover = icon.GetComponent<UIMoveFromTo>()!;
+        var mover = icon.GetComponent<UIMoveFromTo>()
+            ?? throw new InvalidOperationException($"UICollectiblesHandler on '{Name}': the icon template '{UICollectible.Name}' has no UIMoveFromTo");
         mover.from = startPoint;
         mover.to = collectibleDestinationPoint.Transform.Position;
         mover.MoveTransform();

@@ -114,7 +114,7 @@ public sealed class LevelFilesTests : IDisposable
         var result = LevelFile.Read(file);
 
         Assert.Null(result.Layout);
-        Assert.Equal($"{file}: not valid UTF-8 text at byte {Array.IndexOf(bytes, (byte)0xF8)}", Assert.Single(result.Problems));
+        Assert.Equal($"{file}: byte {Array.IndexOf(bytes, (byte)0xF8)}: not valid UTF-8 text", Assert.Single(result.Problems));
     }
 
     [Fact]

@@ -101,5 +101,15 @@ public sealed class CurrencyCounterTests
         Assert.All(icons, i => Assert.True(i.IsDestroyed));
     }
 
+    [Fact]
+    public void An_icon_template_without_a_mover_is_named_in_the_error()
+    {
+        Load();
+        handler.UICollectible = host.Engine.CreateTemplate("BareIcon");
+        var error = Assert.Throws<InvalidOperationException>(() => handler.CreateUICollectible(Vec3.Zero));
+        Assert.Contains("'BareIcon'", error.Message);
+        Assert.Contains(nameof(UIMoveFromTo), error.Message);
+    }
+
     private static readonly Vec3 Vector3Far = new(-500f, -500f, 0f);
 }
