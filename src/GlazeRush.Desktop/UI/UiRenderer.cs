@@ -10,7 +10,8 @@ namespace GlazeRush.Desktop.UI;
 
 /// <summary>
 /// Draws the engine's UI draw list over the 3D picture: sprites and plain rectangles through the
-/// <see cref="SpriteDrawer"/>, labels with the bundled font (shadow, then outline, then the text).
+/// <see cref="SpriteDrawer"/>, labels with the bundled font (shadow, then outline, then the text;
+/// outlined labels through their cached pictures).
 /// The list is in engine screen points (lower-left origin, counter-clockwise turns); this is where
 /// they become window points.
 /// </summary>
@@ -18,11 +19,15 @@ internal sealed class UiRenderer : IDisposable
 {
     private const int LineCacheLimit = 256;
 
+    /// <summary>Distance between the tops of two lines, in font sizes.</summary>
+    private const float LineSpacing = 1.15f;
+
     private static readonly Vector2[] OutlineDirections = BuildDirections();
 
     private readonly UiDrawList list = new();
     private readonly SpriteDrawer sprites = new();
     private readonly FontCache fonts;
+    private readonly LabelCache labels = new();
     private readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
 
     public UiRenderer(Log log)
@@ -33,6 +38,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(Engine engine, int height)
     {
         engine.GetSystem<UiSystem>().BuildDrawList(list);
+        labels.BeginFrame();
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -53,25 +59,47 @@ internal sealed class UiRenderer : IDisposable
         float size = MathF.Max(item.FontSize, 1f);
         var font = fonts.For(size);
         float spacing = fonts.Spacing(size);
-        var boxTopLeft = -item.Size * 0.5f;
-        if (text.Contains('\n'))
+        var lines = text.Contains('\n') ? LinesOf(text) : null;
+        var block = MeasureBlock(font, text, lines, size, spacing);
+        var blockTopLeft = TextLayout.Place(-item.Size * 0.5f, item.Size, block, item.Alignment);
+        if (item.OutlineWidth > 0f && item.OutlineColor.A > 0f && item.Source is not null)
         {
-            var lines = LinesOf(text);
-            float lineHeight = size * 1.15f;
-            float blockWidth = 0f;
-            foreach (var line in lines) blockWidth = MathF.Max(blockWidth, MeasureTextEx(font, line, size, spacing).X);
-            var block = new Vector2(blockWidth, lineHeight * (lines.Length - 1) + size);
-            var blockTopLeft = TextLayout.Place(boxTopLeft, item.Size, block, item.Alignment);
-            for (int l = 0; l < lines.Length; l++)
-            {
-                float width = MeasureTextEx(font, lines[l], size, spacing).X;
-                var at = blockTopLeft + new Vector2(TextLayout.LineOffset(blockWidth, width, item.Alignment), l * lineHeight);
-                DrawLine(font, lines[l], center, at, angle, size, spacing, item);
-            }
+            if (labels.TryDraw(item, center, angle, blockTopLeft)) return;
+            var opaque = item;
+            opaque.Color = item.Color.WithAlpha(1f);
+            var at = labels.BeginMake(opaque, block);
+            DrawBlock(font, text, lines, at, Vector2.Zero, 0f, size, spacing, block.X, opaque);
+            LabelCache.EndMake();
+            if (labels.TryDraw(item, center, angle, blockTopLeft)) return;
+        }
+        DrawBlock(font, text, lines, center, blockTopLeft, angle, size, spacing, block.X, item);
+    }
+
+    /// <summary>The size of the text's block of lines.</summary>
+    private static Vector2 MeasureBlock(Font font, string text, string[]? lines, float size, float spacing)
+    {
+        if (lines is null) return MeasureTextEx(font, text, size, spacing);
+        float blockWidth = 0f;
+        foreach (var line in lines) blockWidth = MathF.Max(blockWidth, MeasureTextEx(font, line, size, spacing).X);
+        return new Vector2(blockWidth, size * LineSpacing * (lines.Length - 1) + size);
+    }
+
+    /// <summary>Every line of the block whose top-left sits at <paramref name="blockTopLeft"/> from <paramref name="center"/>, before the turn.</summary>
+    private static void DrawBlock(Font font, string text, string[]? lines, Vector2 center, Vector2 blockTopLeft, float angle,
+        float size, float spacing, float blockWidth, in UiDrawItem item)
+    {
+        if (lines is null)
+        {
+            DrawLine(font, text, center, blockTopLeft, angle, size, spacing, item);
             return;
         }
-        var measured = MeasureTextEx(font, text, size, spacing);
-        DrawLine(font, text, center, TextLayout.Place(boxTopLeft, item.Size, measured, item.Alignment), angle, size, spacing, item);
+        float lineHeight = size * LineSpacing;
+        for (int l = 0; l < lines.Length; l++)
+        {
+            float width = MeasureTextEx(font, lines[l], size, spacing).X;
+            var at = blockTopLeft + new Vector2(TextLayout.LineOffset(blockWidth, width, item.Alignment), l * lineHeight);
+            DrawLine(font, lines[l], center, at, angle, size, spacing, item);
+        }
     }
 
     /// <summary>One line whose top-left sits at <paramref name="offset"/> from the element's centre, before the turn.</summary>
@@ -124,6 +152,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         sprites.Dispose();
+        labels.Dispose();
         fonts.Dispose();
     }
 }

@@ -17,6 +17,13 @@ public sealed partial class Engine
     private readonly List<EngineSystem> systems = new();
     private long nextId;
 
+    /// <summary>
+    /// Counts placement changes of every transform of this engine and layer changes of its objects;
+    /// systems that mirror transforms compare it with the count they last saw to skip a pass when
+    /// nothing has moved.
+    /// </summary>
+    internal long TransformChanges;
+
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();

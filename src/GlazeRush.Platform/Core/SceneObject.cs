@@ -33,7 +33,10 @@ public sealed partial class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, $"layer of object '{Name}' must be 0 to 31");
+            if (layer == value) return;
             layer = value;
+            // Physics queries bring bodies up to date by layer: a new layer must be seen by the next one.
+            Engine.TransformChanges++;
         }
     }
 

@@ -159,8 +159,18 @@ public sealed partial class Transform
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vec3 position, Quat rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        if (Parent is not null)
+        {
+            Rotation = rotation;
+            Position = position;
+            return;
+        }
+        // At the top of a tree the world values are the local ones: one pass over the children.
+        Guard.Finite(rotation, SceneObject, nameof(Rotation));
+        Guard.Finite(position, SceneObject, nameof(Position));
+        localRotation = Quat.Normalize(rotation);
+        localPosition = position;
+        MarkDirty();
     }
 
     /// <summary>A point in this transform's space, in world space.</summary>
@@ -274,10 +284,16 @@ public sealed partial class Transform
 
     private void MarkDirty()
     {
+        SceneObject.Engine.TransformChanges++;
+        MarkTreeDirty();
+    }
+
+    private void MarkTreeDirty()
+    {
         Version++;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++) children[i].MarkTreeDirty();
     }
 
     internal void DetachChild(Transform child) => children.Remove(child);

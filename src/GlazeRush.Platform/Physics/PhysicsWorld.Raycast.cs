@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         if (length < 1e-12f || maxDistance < 0f || layerMask == 0) return false;
         Vec3 unit = direction / length;
 
-        SyncTransforms();
+        SyncTransforms(layerMask);
         rayMask = layerMask;
         rayHitsTriggers = QueriesHitTriggers;
         var tree = world.DynamicTree;

@@ -5,20 +5,54 @@ namespace GlazeRush.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // The engine's change count when the bodies were last brought up to date, and the layers
+    // brought up to date since then (all of them after a full pass).
+    private long syncedChanges = -1;
+    private int syncedLayers;
+
     /// <summary>
     /// Moves every body whose transform was changed since the physics last saw it to the
     /// transform's pose at once. Queries call this first, so a ray cast always sees the objects
     /// where they are now. (Such a jump gives a body nothing to push with; bodies moved only
     /// between steps are instead driven there by velocity during the next step.)
     /// </summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => SyncTransforms(Physics.AllLayers);
+
+    /// <summary>
+    /// Like <see cref="SyncTransforms()"/>, for the bodies that carry a collider on a layer of
+    /// <paramref name="layerMask"/>: a query sees those where they are now, and leaves the others
+    /// to the next step (which drives them by velocity like any body moved between steps).
+    /// Setting a body's pose is dear in the broad phase, and a long stack moves every frame while
+    /// its probes only look for the ground and the walls.
+    /// </summary>
+    internal void SyncTransforms(int layerMask)
     {
+        long changes = Engine.TransformChanges;
+        if (changes != syncedChanges)
+        {
+            syncedChanges = changes;
+            syncedLayers = 0;
+        }
+        // Nothing has moved since these layers were last brought up to date: the pass would change nothing.
+        int wanted = layerMask & ~syncedLayers;
+        if (wanted == 0) return;
+        syncedLayers |= layerMask;
+        bool all = wanted == Physics.AllLayers;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            if (!all && !HasLayerIn(b, wanted)) continue;
             RefreshShapes(b);
             if (b.Transform.Version != b.SyncedVersion) b.Teleport();
         }
+    }
+
+    private static bool HasLayerIn(PhysicsBody b, int layerMask)
+    {
+        var colliders = b.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if ((layerMask & (1 << colliders[i].SceneObject.Layer)) != 0) return true;
+        return false;
     }
 
     private void BeforeStep(float stepTime)

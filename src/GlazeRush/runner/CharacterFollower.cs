@@ -43,9 +43,11 @@ public sealed class CharacterFollower : Component
         if (!isFollowing || !head.Exists() || !head!.isActive) return;
         var t = Transform;
         var target = targetTransform!.Position;
-        var look = Rotation.LookRotation(target - t.Position, Vec3.UnitY);
-        t.Rotation = Rotation.Slerp(t.Rotation, look, TurnFraction);
-        t.Position = MathUtil.SmoothDamp(t.Position, target, ref dampVel, FollowSmoothTime, Time.DeltaTime);
+        var position = t.Position;
+        var look = Rotation.LookRotation(target - position, Vec3.UnitY);
+        // Turning does not move the donut, so both are set at once (one pass over its model).
+        t.SetPositionAndRotation(MathUtil.SmoothDamp(position, target, ref dampVel, FollowSmoothTime, Time.DeltaTime),
+            Rotation.Slerp(t.Rotation, look, TurnFraction));
     }
 
     /// <summary>Makes this donut a follower of <paramref name="newTarget"/>, which becomes the donut ahead.</summary>

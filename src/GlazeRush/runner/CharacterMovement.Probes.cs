@@ -32,14 +32,29 @@ public sealed partial class CharacterMovement
     }
 
     /// <summary>The side walls bound the sideways target; with no wall in reach the track limits do.</summary>
+    /// <remarks>
+    /// Only a moving donut reads the bounds, so a donut at rest or following the stack keeps the
+    /// probe's start and direction of this step and casts them when it starts moving (see
+    /// <see cref="ProbeWallsIfPending"/>): the same rays, not a thousand per step for a long stack.
+    /// </remarks>
     protected override void OnPhysicsStep()
     {
         var t = Transform;
-        var right = t.Right;
-        currentMaxX = Physics.Raycast(t.Position + Vec3.UnitY, right, out var hit, WallProbeLength, blockMask)
+        probeOrigin = t.Position + Vec3.UnitY;
+        probeRight = t.Right;
+        wallProbePending = true;
+        if (isActive) ProbeWallsIfPending();
+    }
+
+    /// <summary>Casts the wall probes of the latest step if they have not been cast yet.</summary>
+    private void ProbeWallsIfPending()
+    {
+        if (!wallProbePending) return;
+        wallProbePending = false;
+        currentMaxX = Physics.Raycast(probeOrigin, probeRight, out var hit, WallProbeLength, blockMask)
             ? hit.Point.X - lateralWallDistance
             : maxXPosition;
-        currentMinX = Physics.Raycast(t.Position + Vec3.UnitY, -right, out hit, WallProbeLength, blockMask)
+        currentMinX = Physics.Raycast(probeOrigin, -probeRight, out hit, WallProbeLength, blockMask)
             ? hit.Point.X + lateralWallDistance
             : minXPosition;
     }

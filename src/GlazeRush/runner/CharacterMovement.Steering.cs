@@ -13,6 +13,7 @@ public sealed partial class CharacterMovement
         var t = Transform;
         if (isActive)
         {
+            ProbeWallsIfPending();
             var p = t.Position;
             xAmount += xDragAmount * sensitivity * sceenCoef;
             xAmount = MathUtil.Clamp(xAmount, currentMinX, currentMaxX);

@@ -66,6 +66,11 @@ public sealed partial class CharacterMovement : Component
     private float currentMinX;
     private float currentMaxX;
 
+    // Start and direction of the wall probes of the latest physics step, and whether they still wait to be cast.
+    private Vec3 probeOrigin;
+    private Vec3 probeRight;
+    private bool wallProbePending;
+
     /// <summary>Turn the donut toward its sideways slide.</summary>
     public bool lookAtTarget = true;
 
@@ -93,6 +98,7 @@ public sealed partial class CharacterMovement : Component
         blockMask = Layers.GetMask("Block");
         currentMinX = minXPosition;
         currentMaxX = maxXPosition;
+        wallProbePending = false;
     }
 
     protected override void OnDestroyed() => InputHandler.OnMove -= Drag;

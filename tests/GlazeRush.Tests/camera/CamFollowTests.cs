@@ -130,6 +130,26 @@ public sealed class CamFollowTests
         AssertNear(aimDirection, rig.Cam.Transform.Forward, 1e-4f);
     }
 
+    // The camera is pulled back for the stack, but it keeps aiming at the leader itself.
+    [Fact]
+    public void The_aim_point_leaves_out_the_pull_back()
+    {
+        var pull = new Vec3(0, 1, -1);
+        using var rig = new CameraRig(stack: 4, cam =>
+        {
+            cam.isScaling = true;
+            cam.maxScale = 10f;
+            cam.additionalVector = pull;
+            cam.lookAtTarget = true;
+            cam.lookOffset = new Vec3(0, 0, 5);
+        });
+        rig.Seconds(5);
+
+        var p = rig.Cam.Transform.Position;
+        AssertNear(CameraStart + pull * 4f, p, 0.02f);
+        AssertNear(Vec3.Normalize(new Vec3(0, 0, 5) - p), rig.Cam.Transform.Forward, 1e-4f);
+    }
+
     [Fact]
     public void Nothing_moves_once_following_stops_or_the_target_is_gone()
     {

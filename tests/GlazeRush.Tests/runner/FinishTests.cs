@@ -87,6 +87,28 @@ public sealed class FinishTests
         Assert.Equal(GameState.WIN, stage.Game.gameState);
     }
 
+    // The flight passes over a peak 3 units above the midpoint of its start and its slot; the
+    // curve's tangent there is almost level, so the peak is the top of the arc.
+    [Fact]
+    public void A_donut_arcs_over_a_peak_three_units_above_the_middle_of_its_flight()
+    {
+        var (stage, stack, finish) = Build(1);
+        var start = stack[0].Transform.Position;
+        var peak = (start + BaseAt + new Vec3(0f, 0.3f, 0f)) * 0.5f + new Vec3(0f, 3f, 0f);
+
+        stage.Touch(finish, stack[0]);
+        var top = start;
+        for (float t = 0f; t < 1.2f; t += stage.Dt)
+        {
+            stage.Host.Step();
+            var p = stack[0].Transform.Position;
+            if (p.Y > top.Y) top = p;
+        }
+
+        Assert.InRange(top.Y, peak.Y - 0.05f, peak.Y + 0.1f);
+        Assert.InRange(top.Z, peak.Z - 0.5f, peak.Z + 0.5f);
+    }
+
     [Fact]
     public void Finish_stops_every_donut_of_the_stack()
     {

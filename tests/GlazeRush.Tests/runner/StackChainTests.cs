@@ -2,7 +2,9 @@ using GlazeRush.flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Haptics;
 using GlazeRush.Platform.Physics;
+using GlazeRush.Platform.Rendering;
 using GlazeRush.runner;
+using GlazeRush.services;
 
 namespace GlazeRush.Tests.runner;
 
@@ -46,6 +48,46 @@ public sealed class StackChainTests
         Assert.Same(loose.SceneObject, walk.Current.SceneObject);
         Assert.True(walk.MoveNext());
         Assert.Same(stack[0].SceneObject, walk.Current.SceneObject);
+    }
+
+    // The join leaves its effect halfway between the two donuts; with no effect pool in the scene
+    // the join goes ahead without one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_join_plays_the_first_effect_between_the_two_donuts_when_there_is_a_pool(bool withPool)
+    {
+        CharacterMovement loose = null!;
+        SceneObject? effect = null;
+        var stage = new RunnerStage().Load(s =>
+        {
+            s.Donut(new Vec3(0f, 0.5f, 0f), DonutRole.Start);
+            loose = s.Donut(new Vec3(1f, 0.5f, 2f), DonutRole.Loose);
+            if (!withPool) return;
+            var templates = new[] { s.Engine.CreateTemplate("Join"), s.Engine.CreateTemplate("Other") };
+            var pool = s.Engine.CreateObject("Particles").AddComponent<ParticleManager>();
+            pool.particleEffectPrefabs = Array.ConvertAll(templates, t => t.AddComponent<ParticleSystem>());
+            pool.poolSize = 1;
+        });
+        if (withPool) effect = ParticleManager.Instance.Transform.GetChild(0).SceneObject;
+        else ParticleManager.Instance = null!;   // a pool left behind by an earlier engine must not count
+        try
+        {
+            stage.Play();
+
+            stage.Touch(loose.SceneObject, stage.StartDonut!);
+
+            Assert.Same(loose, CharacterMovement.leader);
+            if (effect is null) return;
+            Assert.True(effect.ActiveSelf);
+            Assert.Equal(new Vec3(0.5f, 0.5f, 1f), effect.Transform.Position);
+            Assert.False(ParticleManager.Instance.Transform.GetChild(1).SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            // Later fixtures without a pool must not reach into this engine's one.
+            ParticleManager.Instance = null!;
+        }
     }
 
     [Fact]
