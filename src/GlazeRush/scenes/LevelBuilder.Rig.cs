@@ -106,5 +106,8 @@ public static partial class LevelBuilder
         managers.AddComponent<SoundCues>().player = sound;
 
         managers.AddComponent<CountText>().countText = canvas.CountLabel;
+
+        // The developer's screenshot key (F): numbered pictures in the data folder's SS folder.
+        managers.AddComponent<ScreenCaptureBehavior>().prefix = "glaze-";
     }
 }
