@@ -20,6 +20,15 @@ public sealed partial class Engine
     /// <summary>Names of the scenes loaded so far, in order.</summary>
     public List<string> LoadedSceneHistory { get; } = new();
 
+    /// <summary>
+    /// Most names <see cref="LoadedSceneHistory"/> keeps: an endless session drops the oldest half
+    /// when it reaches the limit, so that the history cannot grow for ever.
+    /// </summary>
+    public const int SceneHistoryLimit = 1024;
+
+    /// <summary>Scene loads since the engine was made, however many the history still names.</summary>
+    public int SceneLoadCount { get; private set; }
+
     /// <summary>Raised after each scene load has finished (after the after-load calls).</summary>
     public event Action<string>? SceneLoadFinished;
 
@@ -99,7 +108,9 @@ public sealed partial class Engine
 
         ActiveSceneIndex = index;
         Time.TimeSinceLevelLoad = 0f;
+        if (LoadedSceneHistory.Count >= SceneHistoryLimit) LoadedSceneHistory.RemoveRange(0, SceneHistoryLimit / 2);
         LoadedSceneHistory.Add(buildList[index].Name);
+        SceneLoadCount++;
         BeginBatch();
         try
         {

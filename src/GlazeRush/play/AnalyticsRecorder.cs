@@ -14,20 +14,29 @@ public sealed class AnalyticsRecorder : IAnalytics
 
     public IAnalytics Inner { get; }
 
-    /// <summary>Every report so far, in the order sent.</summary>
+    /// <summary>Every report so far, in the order sent (the latest <see cref="Limit"/> of them).</summary>
     public List<AnalyticsEntry> Entries { get; } = new();
+
+    /// <summary>Most reports kept; an endless run sets it so the copies cannot grow for ever.</summary>
+    public int Limit { get; set; } = int.MaxValue;
+
+    private void Keep(AnalyticsEntry entry)
+    {
+        Entries.Add(entry);
+        if (Entries.Count > Limit) Entries.RemoveRange(0, Entries.Count - Limit);
+    }
 
     /// <inheritdoc/>
     public void GameStarted(string level)
     {
-        Entries.Add(new AnalyticsEntry(AnalyticsEntry.Started, level, null, null));
+        Keep(new AnalyticsEntry(AnalyticsEntry.Started, level, null, null));
         Inner.GameStarted(level);
     }
 
     /// <inheritdoc/>
     public void GameFinished(bool levelComplete, long score, string level, IReadOnlyDictionary<string, object>? extra)
     {
-        Entries.Add(new AnalyticsEntry(AnalyticsEntry.Finished, level, levelComplete, score));
+        Keep(new AnalyticsEntry(AnalyticsEntry.Finished, level, levelComplete, score));
         Inner.GameFinished(levelComplete, score, level, extra);
     }
 }

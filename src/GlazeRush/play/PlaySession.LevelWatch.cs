@@ -84,6 +84,9 @@ public sealed partial class PlaySession
                 CurrencyStored = Engine.Settings.GetInt(GameManager.CurrencyKey, 0),
             };
             session.records.Add(open);
+            // An endless run keeps only its latest levels, so its memory stays flat however long it plays.
+            if (session.LevelsToPlay is null && session.records.Count > RecordLimit)
+                session.records.RemoveRange(0, session.records.Count - RecordLimit);
         }
 
         /// <summary>Counts the stack as it stands now and keeps the level's figures up to date.</summary>

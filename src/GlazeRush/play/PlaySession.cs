@@ -37,6 +37,7 @@ public sealed partial class PlaySession
         MaxTries = maxTries;
         Pilot = Autopilot.Install(engine);
         Analytics = new AnalyticsRecorder(engine.Analytics);
+        if (levels is null) Analytics.Limit = 2 * RecordLimit;
         engine.Analytics = Analytics;
         Haptics = new CountingHaptics(engine.Haptics);
         engine.Haptics = Haptics;
@@ -63,7 +64,13 @@ public sealed partial class PlaySession
     /// <summary>True once the levels are won or a level failed its last try.</summary>
     public bool IsFinished { get; private set; }
 
-    /// <summary>The levels played so far, in order; the one being played last (result <see cref="LevelResult.Playing"/>).</summary>
+    /// <summary>Levels an endless run (no <see cref="LevelsToPlay"/>) keeps in its records: the latest ones.</summary>
+    public const int RecordLimit = 256;
+
+    /// <summary>
+    /// The levels played so far, in order (an endless run keeps the latest <see cref="RecordLimit"/>); the one
+    /// being played last (result <see cref="LevelResult.Playing"/>).
+    /// </summary>
     public IReadOnlyList<LevelRecord> Levels => records;
 
     /// <summary>A copy of everything recorded so far; a level still running shows as <see cref="LevelResult.Playing"/>.</summary>

@@ -33,7 +33,7 @@ internal sealed class TrackScan
     /// <summary>Gathers the scene's items again when a scene has been loaded since the last call.</summary>
     public void Refresh(Engine engine)
     {
-        int loads = engine.LoadedSceneHistory.Count;
+        int loads = engine.SceneLoadCount;
         if (loads == loadsSeen) return;
         loadsSeen = loads;
         Gather(engine);

@@ -154,4 +154,15 @@ public class LifecycleTests
         Assert.Contains("k.destroyed", calls);
         Assert.Equal(0, host.Engine.CountLiveObjects());
     }
+
+    [Fact]
+    public void The_scene_history_stays_bounded_while_the_load_count_keeps_counting()
+    {
+        var host = new HeadlessHost();
+        int loads = Engine.SceneHistoryLimit + 10;
+        for (int i = 0; i < loads; i++) host.LoadScene(i % 2 == 0 ? "a" : "b", _ => { });
+        Assert.Equal(loads, host.Engine.SceneLoadCount);
+        Assert.InRange(host.Engine.LoadedSceneHistory.Count, Engine.SceneHistoryLimit / 2, Engine.SceneHistoryLimit);
+        Assert.Equal("b", host.Engine.LoadedSceneHistory[^1]);
+    }
 }
