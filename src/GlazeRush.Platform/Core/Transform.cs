@@ -7,6 +7,12 @@ namespace GlazeRush.Platform.Core;
 /// derived world values. World values are cached and recomputed when the object or an ancestor
 /// moves. Rotations compose as parent * local (the local rotation is applied first).
 /// </summary>
+/// <remarks>
+/// A change stamps only the transform that changed, with the engine's next change number; a
+/// transform's world values are current while the newest stamp on its way up to the top is the one
+/// they were computed for. Moving the top of a large tree therefore costs the same as moving a
+/// single object, and the tree below catches up when it is read.
+/// </remarks>
 public sealed partial class Transform
 {
     private readonly List<Transform> children = new();
@@ -15,7 +21,10 @@ public sealed partial class Transform
     private Vec3 localScale = Vec3.One;
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quat worldRotation = Quat.Identity;
-    private bool worldDirty = true;
+    // The engine's change number of this transform's own last change (local values or parent),
+    // and the newest stamp up the tree when the world values were last computed.
+    private long stamp;
+    private long worldStamp = -1;
 
     internal Transform(SceneObject owner)
     {
@@ -35,8 +44,11 @@ public sealed partial class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Increases whenever the world placement of this transform may have changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever the world placement of this transform may have changed (its own local values,
+    /// its parent, or any of those of an ancestor); compare it for equality only.
+    /// </summary>
+    public int Version => unchecked((int)ChainStamp());
 
     public Vec3 LocalPosition
     {
@@ -216,6 +228,8 @@ public sealed partial class Transform
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (ReferenceEquals(parent, Parent)) return;
+        if (parent is not null && !ReferenceEquals(parent.SceneObject.Engine, SceneObject.Engine))
+            throw new InvalidOperationException($"object '{SceneObject.Name}' cannot become a child of '{parent.SceneObject.Name}', which belongs to another engine");
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"object '{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'");
         bool wasActive = SceneObject.ActiveInHierarchy;
@@ -265,36 +279,38 @@ public sealed partial class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>The newest stamp on the way from this transform up to the top of its tree.</summary>
+    private long ChainStamp()
+    {
+        long newest = stamp;
+        for (var t = Parent; t is not null; t = t.Parent)
+            if (t.stamp > newest) newest = t.stamp;
+        return newest;
+    }
+
     private void Refresh()
     {
-        if (!worldDirty) return;
+        var parent = Parent;
+        long newest = parent is null ? stamp : ChainStamp();
+        if (newest == worldStamp) return;
         var local = LocalMatrix;
-        if (Parent is null)
+        if (parent is null)
         {
             world = local;
             worldRotation = localRotation;
         }
         else
         {
-            world = local * Parent.LocalToWorld;
-            worldRotation = Quat.Normalize(Parent.Rotation * localRotation);
+            parent.Refresh();
+            world = local * parent.world;
+            worldRotation = Quat.Normalize(parent.worldRotation * localRotation);
         }
-        worldDirty = false;
+        worldStamp = newest;
     }
 
-    private void MarkDirty()
-    {
-        SceneObject.Engine.TransformChanges++;
-        MarkTreeDirty();
-    }
-
-    private void MarkTreeDirty()
-    {
-        Version++;
-        if (worldDirty && children.Count == 0) return;
-        worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkTreeDirty();
-    }
+    // Every change takes a new number, above any stamp in the engine: whatever lies below sees
+    // a newer stamp on its way up than the one its world values were computed for.
+    private void MarkDirty() => stamp = ++SceneObject.Engine.TransformChanges;
 
     internal void DetachChild(Transform child) => children.Remove(child);
 }

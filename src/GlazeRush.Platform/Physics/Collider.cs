@@ -19,6 +19,8 @@ public abstract class Collider : Component
     [CopyIgnore] internal ColliderShape? shape;
     [CopyIgnore] internal long presence;
     [CopyIgnore] internal int builtVersion;
+    // Set by the physics each step when this shape's world box meets another's.
+    [CopyIgnore] internal bool mayOverlap;
     [CopyIgnore] internal Vec3 builtScale;
     [CopyIgnore] internal Vec3 builtOffset;
     [CopyIgnore] internal Quat builtRotation = Quat.Identity;

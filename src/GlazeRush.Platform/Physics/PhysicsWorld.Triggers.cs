@@ -23,11 +23,12 @@ public sealed partial class PhysicsWorld
         overlapsNow.Clear();
         currentSet.Clear();
         var tree = world.DynamicTree;
+        if (triggers.Count > 0) MarkTriggersThatMayOverlap();
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
             var shape = trigger.shape;
-            if (shape is null) continue;
+            if (shape is null || !trigger.mayOverlap) continue;
             JBoundingBox box = shape.WorldBoundingBox;
             candidates.Clear();
             tree.Query(candidates, in box);

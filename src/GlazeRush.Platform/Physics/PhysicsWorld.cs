@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         for (int i = triggers.Count - 1; i >= 0; i--)
             if (i < triggers.Count && triggers[i].SceneObject.IsDestroyed) RemoveCollider(triggers[i]);
+        ForgetSweep();
     }
 
     /// <summary>

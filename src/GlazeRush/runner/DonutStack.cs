@@ -38,7 +38,7 @@ public static class DonutStack
         public bool MoveNext()
         {
             if (!next.Exists()) return false;
-            var link = next!.GetComponent<Followed>();
+            var link = current is null ? next!.GetComponent<Followed>() : current.LinkOf(next!);
             if (link is null) { next = null; return false; }
             current = link;
             next = link.follower.Exists() ? link.follower!.SceneObject : null;

@@ -20,7 +20,22 @@ public sealed class Followed : Component
     /// <summary>The donut's own movement component (set on the first frame).</summary>
     public CharacterMovement movement = null!;
 
+    // The link last found on the object behind, for the walk along the stack: components are only
+    // ever appended or removed, so while it is not destroyed it is still that object's first link.
+    [CopyIgnore] private SceneObject? linkedObject;
+    [CopyIgnore] private Followed? linkedNext;
+
     protected override void OnFirstFrame() => movement = GetComponent<CharacterMovement>()!;
+
+    /// <summary>The first live <see cref="Followed"/> of <paramref name="behind"/>, as <c>GetComponent</c> finds it.</summary>
+    internal Followed? LinkOf(SceneObject behind)
+    {
+        if (ReferenceEquals(linkedObject, behind) && linkedNext is { IsDestroyed: false }) return linkedNext;
+        var link = behind.GetComponent<Followed>();
+        linkedObject = link is null ? null : behind;
+        linkedNext = link;
+        return link;
+    }
 
     /// <summary>
     /// Hands leadership to the donut behind, or, when there is none, stops the camera and fails the

@@ -6,7 +6,7 @@ using GlazeRush.Tests.flow;
 
 namespace GlazeRush.Tests.perf;
 
-/// <summary>Frames of steady play allocate nothing, so they never start a collection.</summary>
+/// <summary>Frames of steady play allocate nothing, so they never give the collector work.</summary>
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
@@ -39,14 +39,14 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         // Play on until the leader is 10 m short of the finish.
         var leader = CharacterMovement.leader!.Transform;
         int frames = (int)((layout.FinishZ - 10f - leader.Position.Z) / layout.Tuning.Speed * 60f);
-        int collections = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(donuts, DonutStack.Count());
         Assert.True(frames > 60, $"only {frames} frames of play were measured");
+        // Bytes are counted for this thread alone; a collection count is process-wide (any other thread
+        // of the test runner can start one), so the zero-collection figure is the benchmark's to show.
         Assert.Equal(0L, allocated);
-        Assert.Equal(collections, GC.CollectionCount(0));
     }
 }
