@@ -8,28 +8,36 @@ namespace GlazeRush.scenes;
 
 /// <summary>
 /// Scenery that nothing touches. A decoration near the middle of the track (|x| below
-/// <see cref="OverheadBelow"/>) is a giant glazed donut spinning high over the track with a
-/// tumbling ring of sparkles; any other is a lollipop whose candy wheel spins, standing at its x
-/// when that is clear of the wall, else just outside the wall on the side its x points to.
+/// <see cref="OverheadBelow"/>) is a giant glazed donut spinning up in the air beside the track
+/// (right or left by turns along it) with a tumbling ring of sparkles; any other is a lollipop whose
+/// candy wheel spins, standing at its x when that is clear of the wall, else just outside the wall
+/// on the side its x points to.
 /// </summary>
 public static class DecorationTemplates
 {
-    /// <summary>Decorations with |x| below this hang over the track; the rest stand beside it.</summary>
+    /// <summary>Decorations with |x| below this become the giant sky donut; the rest are lollipops.</summary>
     public const float OverheadBelow = 0.5f;
-    /// <summary>Height of the overhead donut's centre.</summary>
-    public const float OverheadHeight = 8.5f;
+    /// <summary>Height of the sky donut's centre.</summary>
+    public const float OverheadHeight = 5.5f;
+    /// <summary>
+    /// How far beyond the wall the sky donut's centre stands. Over the track it would meet the camera,
+    /// which rides a few metres up behind the leader and climbs as the stack grows.
+    /// </summary>
+    public const float OverheadBeside = 4f;
     private const float SideGap = 1.6f;
 
     /// <summary>Builds the decoration for a layout item at (<paramref name="x"/>, <paramref name="z"/>).</summary>
     public static SceneObject Build(Engine engine, ScenePalette palette, float trackWidth, float x, float z) =>
         MathF.Abs(x) < OverheadBelow
-            ? Overhead(engine, palette, z)
+            ? Overhead(engine, palette, trackWidth, z)
             : Lollipop(engine, palette, new Vec3(MathF.Abs(x) >= trackWidth * 0.5f + SideGap ? x : MathF.Sign(x) * (trackWidth * 0.5f + SideGap), 0f, z));
 
-    private static SceneObject Overhead(Engine engine, ScenePalette palette, float z)
+    private static SceneObject Overhead(Engine engine, ScenePalette palette, float trackWidth, float z)
     {
         var root = engine.CreateObject("Sky Donut");
-        root.Transform.Position = new Vec3(0f, OverheadHeight, z);
+        // Alternate sides every 40 m along the track so a row of them frames the run.
+        float side = ((int)MathF.Floor(z / 40f) & 1) == 0 ? 1f : -1f;
+        root.Transform.Position = new Vec3(side * (trackWidth * 0.5f + OverheadBeside), OverheadHeight, z);
         // Slow, so it reads as a sign turning in the sky rather than a flicker.
         var spin = root.AddComponent<SimpleRotator>();
         spin.speed = 35f;

@@ -17,6 +17,6 @@ public enum LayoutItemKind
     PinkFountain,
     /// <summary>An arch that tops every donut passing under it with sprinkles.</summary>
     SprinkleFountain,
-    /// <summary>Scenery beside or over the track; nothing touches it.</summary>
+    /// <summary>Scenery beside the track; nothing touches it.</summary>
     Decoration,
 }
