@@ -5,20 +5,7 @@ namespace GlazeRush.Platform.Physics;
 /// <summary>A box, given by its centre and full side lengths in the object's own space.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vec3 center;
     private Vec3 size = Vec3.One;
-
-    /// <summary>Centre of the box relative to the object's origin, in its own axes.</summary>
-    public Vec3 Center
-    {
-        get => center;
-        set
-        {
-            PhysicsGuard.Finite(this, nameof(Center), value);
-            center = value;
-            ShapeSettingsChanged();
-        }
-    }
 
     /// <summary>Full side lengths; each must be positive.</summary>
     public Vec3 Size
@@ -34,7 +21,7 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vec3 scale, out Vec3 offset, out Quat rotation)
     {
-        offset = center * scale;
+        offset = Center * scale;
         rotation = Quat.Identity;
         Vec3 s = ShapeMath.AtLeastMinimum(size * scale);
         return new BoxShape(s.X, s.Y, s.Z);

@@ -8,22 +8,9 @@ namespace GlazeRush.Platform.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vec3 center;
     private float radius = 0.5f;
     private float height = 2f;
     private int direction = 1;
-
-    /// <summary>Centre of the capsule relative to the object's origin, in its own axes.</summary>
-    public Vec3 Center
-    {
-        get => center;
-        set
-        {
-            PhysicsGuard.Finite(this, nameof(Center), value);
-            center = value;
-            ShapeSettingsChanged();
-        }
-    }
 
     /// <summary>Radius of the ends and the cylinder; must be positive.</summary>
     public float Radius
@@ -64,7 +51,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vec3 scale, out Vec3 offset, out Quat rotation)
     {
-        offset = center * scale;
+        offset = Center * scale;
         float axisScale, sideScale;
         switch (direction)
         {

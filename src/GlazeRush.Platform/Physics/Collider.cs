@@ -11,6 +11,8 @@ namespace GlazeRush.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vec3 center;
+
     private bool isTrigger;
 
     // Working state of one instance in one world: never taken over by a template copy.
@@ -51,6 +53,18 @@ public abstract class Collider : Component
     /// its offset from the object's origin and its turn.
     /// </summary>
     internal abstract RigidBodyShape CreateShape(Vec3 scale, out Vec3 offset, out Quat rotation);
+
+    /// <summary>Centre of the shape relative to the object's origin, in its own axes.</summary>
+    public Vec3 Center
+    {
+        get => center;
+        set
+        {
+            PhysicsGuard.Finite(this, nameof(Center), value);
+            center = value;
+            ShapeSettingsChanged();
+        }
+    }
 
     /// <summary>A size setting changed: the shape in the world is rebuilt.</summary>
     internal void ShapeSettingsChanged() => world?.RebuildShape(this);

@@ -5,20 +5,7 @@ namespace GlazeRush.Platform.Physics;
 /// <summary>A sphere, given by its centre and radius in the object's own space.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vec3 center;
     private float radius = 0.5f;
-
-    /// <summary>Centre of the sphere relative to the object's origin, in its own axes.</summary>
-    public Vec3 Center
-    {
-        get => center;
-        set
-        {
-            PhysicsGuard.Finite(this, nameof(Center), value);
-            center = value;
-            ShapeSettingsChanged();
-        }
-    }
 
     /// <summary>Radius before scaling; must be positive. The largest scale axis scales it.</summary>
     public float Radius
@@ -34,7 +21,7 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vec3 scale, out Vec3 offset, out Quat rotation)
     {
-        offset = center * scale;
+        offset = Center * scale;
         rotation = Quat.Identity;
         float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         return new SphereShape(ShapeMath.AtLeastMinimum(radius * s));
