@@ -3,6 +3,7 @@ using GlazeRush.flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Physics;
+using GlazeRush.play;
 using GlazeRush.runner;
 using GlazeRush.scenes;
 
@@ -35,7 +36,7 @@ public sealed class StackedLevel : IDisposable
         if (donuts < 1) throw new ArgumentOutOfRangeException(nameof(donuts), donuts, "StackedLevel: the stack needs at least one donut");
         layout ??= GameScenes.Layouts()[0];
         Layout = layout;
-        Lane = ClearLane(layout);
+        Lane = StackLane.Clearest(layout);
         rewindAt = layout.FinishZ - FinishMargin;
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         Host.LoadScene(layout.Name, engine =>
@@ -137,33 +138,8 @@ public sealed class StackedLevel : IDisposable
         {
             if (ReferenceEquals(root, start) || root.CompareTag("Finish")) continue;
             var trigger = root.GetComponent<Collider>();
-            if (trigger is { IsTrigger: true } && MathF.Abs(root.Transform.Position.X - lane) < HalfWidth(trigger) + LaneReach) doomed.Add(root);
+            if (trigger is { IsTrigger: true } && MathF.Abs(root.Transform.Position.X - lane) < StackLane.HalfWidth(trigger) + LaneReach) doomed.Add(root);
         }
         foreach (var obj in doomed) engine.DestroyImmediate(obj);
-    }
-
-    private static float HalfWidth(Collider trigger) => trigger switch
-    {
-        BoxCollider box => MathF.Abs(box.Size.X * trigger.Transform.LossyScale.X) * 0.5f + MathF.Abs(box.Center.X),
-        SphereCollider sphere => sphere.Radius * MathF.Abs(trigger.Transform.LossyScale.X),
-        _ => 2f,
-    };
-
-    /// <summary>The x between the walls farthest from every item on the track.</summary>
-    private static float ClearLane(LevelLayout layout)
-    {
-        float limit = layout.TrackWidth * 0.5f - layout.Tuning.DonutRadius - layout.Tuning.WallGap - 0.05f;
-        float best = 0f, bestClearance = -1f;
-        for (float x = -limit; x <= limit + 1e-4f; x += 0.05f)
-        {
-            float clearance = float.MaxValue;
-            foreach (var item in layout.Items) clearance = MathF.Min(clearance, MathF.Abs(item.X - x));
-            if (clearance > bestClearance)
-            {
-                bestClearance = clearance;
-                best = x;
-            }
-        }
-        return best;
     }
 }

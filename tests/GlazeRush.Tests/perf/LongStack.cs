@@ -2,6 +2,7 @@ using GlazeRush.flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Physics;
+using GlazeRush.play;
 using GlazeRush.runner;
 using GlazeRush.scenes;
 
@@ -16,7 +17,7 @@ internal static class LongStack
 {
     public static void Load(HeadlessHost host, LevelLayout layout, int donuts)
     {
-        float lane = ClearLane(layout);
+        float lane = StackLane.Clearest(layout);
         host.LoadScene(layout.Name, engine =>
         {
             LevelBuilder.Build(engine, layout);
@@ -28,7 +29,7 @@ internal static class LongStack
             var doomed = new List<SceneObject>();
             foreach (var root in engine.Roots)
                 if (!ReferenceEquals(root, start) && !root.CompareTag("Finish") && root.GetComponent<Collider>() is { IsTrigger: true } trigger
-                    && MathF.Abs(root.Transform.Position.X - lane) < HalfWidth(trigger) + layout.Tuning.DonutRadius + 0.3f)
+                    && MathF.Abs(root.Transform.Position.X - lane) < StackLane.HalfWidth(trigger) + layout.Tuning.DonutRadius + 0.3f)
                     doomed.Add(root);
             foreach (var obj in doomed) engine.DestroyImmediate(obj);
             start!.Transform.Position = start.Transform.Position with { X = lane };
@@ -48,25 +49,5 @@ internal static class LongStack
         });
         host.Step();
         GameManager.instance!.LevelInGame();
-    }
-
-    private static float HalfWidth(Collider trigger) => trigger switch
-    {
-        BoxCollider box => MathF.Abs(box.Size.X * trigger.Transform.LossyScale.X) * 0.5f + MathF.Abs(box.Center.X),
-        SphereCollider sphere => sphere.Radius * MathF.Abs(trigger.Transform.LossyScale.X),
-        _ => 2f,
-    };
-
-    private static float ClearLane(LevelLayout layout)
-    {
-        float limit = layout.TrackWidth * 0.5f - layout.Tuning.DonutRadius - layout.Tuning.WallGap - 0.05f;
-        float best = 0f, bestClearance = -1f;
-        for (float x = -limit; x <= limit + 1e-4f; x += 0.05f)
-        {
-            float clearance = float.MaxValue;
-            foreach (var item in layout.Items) clearance = MathF.Min(clearance, MathF.Abs(item.X - x));
-            if (clearance > bestClearance) (best, bestClearance) = (x, clearance);
-        }
-        return best;
     }
 }
