@@ -1,9 +1,11 @@
 namespace GlazeRush.Desktop.App;
 
 /// <summary>
-/// The real durations of a window run's frames, kept so the run report can say how smooth the run
-/// was (median and 95th percentile). The first frames (start-up, shader compilation, first uploads)
-/// are left out; storage is allocated once, and frames past its end are not kept.
+/// Real durations of a window run's frames, kept so the run report can say how smooth the run was
+/// (median and 95th percentile): the whole frame from one finished picture to the next, or the part
+/// of it spent working (stepping, drawing, presenting) before the frame pacer's wait. The first
+/// frames (start-up, shader compilation, first uploads) are left out; storage is allocated once,
+/// and frames past its end are not kept.
 /// </summary>
 public sealed class FrameTimes
 {
@@ -15,16 +17,22 @@ public sealed class FrameTimes
 
     private readonly float[] samples;
     private readonly int warmup;
+    private readonly string key;
     private long seen;
 
-    public FrameTimes(int capacity = DefaultCapacity, int warmup = DefaultWarmup)
+    /// <param name="capacity">Frames kept at most.</param>
+    /// <param name="warmup">Frames left out at the start.</param>
+    /// <param name="key">Start of the report's key names: <c>frameTime</c> gives <c>frameTimeMedianMs</c> and <c>frameTimeP95Ms</c>.</param>
+    public FrameTimes(int capacity = DefaultCapacity, int warmup = DefaultWarmup, string key = "frameTime")
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(key);
         if (capacity < 1)
             throw new ArgumentOutOfRangeException(nameof(capacity), capacity, "FrameTimes: the capacity must be at least 1 frame");
         if (warmup < 0)
             throw new ArgumentOutOfRangeException(nameof(warmup), warmup, "FrameTimes: the warm-up cannot be negative");
         samples = new float[capacity];
         this.warmup = warmup;
+        this.key = key;
     }
 
     /// <summary>Frames kept so far.</summary>
@@ -53,12 +61,12 @@ public sealed class FrameTimes
         return sorted[Math.Clamp(rank, 1, Count) - 1] * 1000.0;
     }
 
-    /// <summary>Adds <c>frameTimeMedianMs</c> and <c>frameTimeP95Ms</c> to the report when any frame was kept.</summary>
+    /// <summary>Adds the median and the 95th percentile (<c>…MedianMs</c>, <c>…P95Ms</c>) to the report when any frame was kept.</summary>
     public void AddTo(RunReport report)
     {
         ArgumentNullException.ThrowIfNull(report);
         if (Count == 0) return;
-        report.Extra.Add(new("frameTimeMedianMs", Math.Round(PercentileMs(50), 3)));
-        report.Extra.Add(new("frameTimeP95Ms", Math.Round(PercentileMs(95), 3)));
+        report.Extra.Add(new(key + "MedianMs", Math.Round(PercentileMs(50), 3)));
+        report.Extra.Add(new(key + "P95Ms", Math.Round(PercentileMs(95), 3)));
     }
 }

@@ -67,6 +67,7 @@ internal static class WindowRunner
 
         var limit = new RunLimit(options.Frames, options.MaxSeconds);
         var times = new FrameTimes();
+        var work = new FrameTimes(key: "frameWork");
         Action draw = () =>
         {
             renderer.Draw(engine);
@@ -81,12 +82,15 @@ internal static class WindowRunner
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
             if (frames > 0) times.Add(dt);
+            double start = GetTime();
             BeginDrawing();
             engine.Step(dt, draw);
             EndDrawing();
             audio.Drain(engine.Audio);
+            double done = GetTime();
+            if (frames > 0) work.Add((float)(done - start));
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
-            double wait = pacer.WaitAfter(GetTime());
+            double wait = pacer.WaitAfter(done);
             if (wait > 0) WaitTime(wait);
             frames++;
             seconds += dt;
@@ -100,7 +104,7 @@ internal static class WindowRunner
             draw();
             EndDrawing();
         }
-        return DesktopProgram.Finish(session, play, options, stdout, stderr, times);
+        return DesktopProgram.Finish(session, play, options, stdout, stderr, times, work);
     }
 
     private static void FollowWindowSize(ScreenInfo screen)

@@ -108,13 +108,73 @@ public sealed partial class Engine
     private void RunList(CallbackList list, CallbackKind kind)
     {
         list.Prepare();
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        switch (kind)
         {
-            var c = list[i];
-            // Components that have not had their first frame yet wait for it.
-            if (c is null || !c.started || !c.inLoop) continue;
-            Call(c, kind);
+            case CallbackKind.Frame: RunList<FrameCall>(list); break;
+            case CallbackKind.PhysicsStep: RunList<PhysicsStepCall>(list); break;
+            case CallbackKind.LateFrame: RunList<LateFrameCall>(list); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "Engine: only the per-frame, per-step and late lists are walked");
         }
+    }
+
+    /// <summary>
+    /// Walks a prepared list with one callback. The guard sits around the whole walk rather than
+    /// each call, and a failing call is reported and skipped, the walk going on after it: the same
+    /// outcome as a guard per call, at no cost per call in a long list.
+    /// </summary>
+    private void RunList<TCall>(CallbackList list) where TCall : struct, ICallbackInvoker
+    {
+        int n = list.Count;
+        int i = 0;
+        Component? current = null;
+        while (i < n)
+        {
+            try
+            {
+                for (; i < n; i++)
+                {
+                    var c = list[i];
+                    // Components that have not had their first frame yet wait for it.
+                    if (c is null || !c.started || !c.inLoop) continue;
+                    current = c;
+                    default(TCall).Invoke(c);
+                }
+            }
+            catch (Exception ex) when (!RethrowCallbackErrors)
+            {
+                // The entry may be gone from the list already (a component that destroyed itself and then failed).
+                ReportCallbackError(current!, default(TCall).Kind.ToString(), ex);
+                i++;
+            }
+        }
+    }
+
+    /// <summary>One callback, as a type the walk above is compiled for, so the call is direct.</summary>
+    private interface ICallbackInvoker
+    {
+        CallbackKind Kind { get; }
+
+        void Invoke(Component c);
+    }
+
+    private readonly struct FrameCall : ICallbackInvoker
+    {
+        public CallbackKind Kind => CallbackKind.Frame;
+
+        public void Invoke(Component c) => c.OnFrame();
+    }
+
+    private readonly struct PhysicsStepCall : ICallbackInvoker
+    {
+        public CallbackKind Kind => CallbackKind.PhysicsStep;
+
+        public void Invoke(Component c) => c.OnPhysicsStep();
+    }
+
+    private readonly struct LateFrameCall : ICallbackInvoker
+    {
+        public CallbackKind Kind => CallbackKind.LateFrame;
+
+        public void Invoke(Component c) => c.OnLateFrame();
     }
 }

@@ -24,6 +24,9 @@ public sealed partial class Engine
     /// </summary>
     internal long TransformChanges;
 
+    /// <summary>Counts changes of any object's layer.</summary>
+    internal long LayerChanges;
+
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();

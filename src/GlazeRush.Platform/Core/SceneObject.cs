@@ -37,6 +37,7 @@ public sealed partial class SceneObject
             layer = value;
             // Physics queries bring bodies up to date by layer: a new layer must be seen by the next one.
             Engine.TransformChanges++;
+            Engine.LayerChanges++;
         }
     }
 

@@ -25,10 +25,13 @@ public sealed partial class Transform
     // and the newest stamp up the tree when the world values were last computed.
     private long stamp;
     private long worldStamp = -1;
+    // Kept here so a change does not go through the object to reach the engine's change count.
+    private readonly Engine engine;
 
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
+        engine = owner.Engine;
     }
 
     /// <summary>The object this transform places.</summary>
@@ -117,8 +120,20 @@ public sealed partial class Transform
     public Vec3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
     /// <summary>Local position, rotation and scale as one matrix (row vectors: scale, rotate, move).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Scale, rotate, move composed directly: the rotation's rows scaled, the position below.
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            float sx = localScale.X, sy = localScale.Y, sz = localScale.Z;
+            m.M11 *= sx; m.M12 *= sx; m.M13 *= sx;
+            m.M21 *= sy; m.M22 *= sy; m.M23 *= sy;
+            m.M31 *= sz; m.M32 *= sz; m.M33 *= sz;
+            m.M41 = localPosition.X; m.M42 = localPosition.Y; m.M43 = localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Local to world matrix (System.Numerics row-vector convention).</summary>
     public Matrix4x4 LocalToWorld
@@ -310,7 +325,7 @@ public sealed partial class Transform
 
     // Every change takes a new number, above any stamp in the engine: whatever lies below sees
     // a newer stamp on its way up than the one its world values were computed for.
-    private void MarkDirty() => stamp = ++SceneObject.Engine.TransformChanges;
+    private void MarkDirty() => stamp = ++engine.TransformChanges;
 
     internal void DetachChild(Transform child) => children.Remove(child);
 }

@@ -21,8 +21,8 @@ public abstract class Collider : Component
     [CopyIgnore] internal ColliderShape? shape;
     [CopyIgnore] internal long presence;
     [CopyIgnore] internal int builtVersion;
-    // Set by the physics each step when this shape's world box meets another's.
-    [CopyIgnore] internal bool mayOverlap;
+    // Place in the world's list of trigger volumes, -1 when not in it.
+    [CopyIgnore] internal int triggerSlot = -1;
     [CopyIgnore] internal Vec3 builtScale;
     [CopyIgnore] internal Vec3 builtOffset;
     [CopyIgnore] internal Quat builtRotation = Quat.Identity;

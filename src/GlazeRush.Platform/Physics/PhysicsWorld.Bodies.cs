@@ -15,13 +15,13 @@ public sealed partial class PhysicsWorld
         c.presence = ++presenceCounter;
         ColliderCount++;
         AttachToNearestBody(c);
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger) AddTrigger(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (!ReferenceEquals(c.world, this)) return;
-        if (c.IsTrigger) triggers.Remove(c);
+        if (c.IsTrigger) RemoveTrigger(c);
         Detach(c);
         c.world = null;
         ColliderCount--;
@@ -75,8 +75,8 @@ public sealed partial class PhysicsWorld
 
     internal void TriggerFlagChanged(Collider c)
     {
-        if (c.IsTrigger) triggers.Add(c);
-        else triggers.Remove(c);
+        if (c.IsTrigger) AddTrigger(c);
+        else RemoveTrigger(c);
         // Wake the body so a solid shape starts taking contacts at once.
         c.body?.Body.SetActivationState(true);
     }
@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Builds the collider's shape for its current scale and place on the body, and adds it.</summary>
-    private static void AttachShape(Collider c, PhysicsBody body, bool addToList = true)
+    private void AttachShape(Collider c, PhysicsBody body, bool addToList = true)
     {
         Vec3 scale = ShapeMath.Abs(c.Transform.LossyScale);
         RelativePose(c, body, out Vec3 relPosition, out Quat relRotation);
@@ -148,7 +148,9 @@ public sealed partial class PhysicsWorld
         c.builtOffset = relPosition;
         c.builtRotation = relRotation;
         c.builtVersion = c.Transform.Version;
-        if (addToList) body.Colliders.Add(c);
+        if (!addToList) return;
+        body.Colliders.Add(c);
+        bodyLayoutChanges++;
     }
 
     /// <summary>Where the collider's object sits relative to the body's object (no scale).</summary>
@@ -177,6 +179,7 @@ public sealed partial class PhysicsWorld
         if (body is null) return;
         RemoveShape(c, body);
         body.Colliders.Remove(c);
+        bodyLayoutChanges++;
         c.body = null;
         if (body.Owner is null) DestroyBody(body);
         else body.ApplyMass();
@@ -186,6 +189,7 @@ public sealed partial class PhysicsWorld
     {
         body.Slot = bodies.Count;
         bodies.Add(body);
+        bodyLayoutChanges++;
     }
 
     private void DestroyBody(PhysicsBody body)
@@ -196,6 +200,7 @@ public sealed partial class PhysicsWorld
         bodies[body.Slot] = moved;
         moved.Slot = body.Slot;
         bodies.RemoveAt(last);
+        bodyLayoutChanges++;
         body.Slot = -1;
         world.Remove(body.Body);
     }

@@ -9,6 +9,12 @@ public sealed partial class PhysicsWorld
     // brought up to date since then (all of them after a full pass).
     private long syncedChanges = -1;
     private int syncedLayers;
+    // The layers of each body's colliders, by the body's place in the list, rebuilt when bodies,
+    // their colliders or any layer changed: a query's pass skips the others without touching them.
+    private int[] bodyLayers = [];
+    private long bodyLayoutChanges;
+    private long bodyLayersBuiltAt = -1;
+    private long bodyLayersLayerChanges = -1;
 
     /// <summary>
     /// Moves every body whose transform was changed since the physics last saw it to the
@@ -38,21 +44,30 @@ public sealed partial class PhysicsWorld
         if (wanted == 0) return;
         syncedLayers |= layerMask;
         bool all = wanted == Physics.AllLayers;
+        if (!all) RefreshBodyLayers();
         for (int i = 0; i < bodies.Count; i++)
         {
+            if (!all && (bodyLayers[i] & wanted) == 0) continue;
             var b = bodies[i];
-            if (!all && !HasLayerIn(b, wanted)) continue;
             RefreshShapes(b);
             if (b.Transform.Version != b.SyncedVersion) b.Teleport();
         }
     }
 
-    private static bool HasLayerIn(PhysicsBody b, int layerMask)
+    private void RefreshBodyLayers()
     {
-        var colliders = b.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if ((layerMask & (1 << colliders[i].SceneObject.Layer)) != 0) return true;
-        return false;
+        long layerChanges = Engine.LayerChanges;
+        if (bodyLayersBuiltAt == bodyLayoutChanges && bodyLayersLayerChanges == layerChanges) return;
+        bodyLayersBuiltAt = bodyLayoutChanges;
+        bodyLayersLayerChanges = layerChanges;
+        if (bodyLayers.Length < bodies.Count) bodyLayers = new int[Math.Max(64, bodies.Count * 2)];
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            int mask = 0;
+            var colliders = bodies[i].Colliders;
+            for (int k = 0; k < colliders.Count; k++) mask |= 1 << colliders[k].SceneObject.Layer;
+            bodyLayers[i] = mask;
+        }
     }
 
     private void BeforeStep(float stepTime)
@@ -112,7 +127,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Rebuilds the shapes whose object changed scale or moved relative to its body.</summary>
-    private static void RefreshShapes(PhysicsBody b)
+    private void RefreshShapes(PhysicsBody b)
     {
         var colliders = b.Colliders;
         for (int i = 0; i < colliders.Count; i++)

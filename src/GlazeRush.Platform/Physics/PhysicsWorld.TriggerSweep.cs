@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     private int sweepCount;
 
     /// <summary>
-    /// Marks every trigger whose world box meets the world box of another shape (<see cref="Collider.mayOverlap"/>).
+    /// Marks every trigger whose world box meets the world box of another shape (<see cref="triggerMarks"/>).
     /// Two shapes can only overlap where their boxes meet, so a trigger left unmarked would find
     /// nothing but itself in the tree, and its query can be skipped: in a long stack that runs
     /// clear of everything that is nearly every trigger. One sort along the track (z) and a sweep
@@ -33,7 +33,6 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
-                c.mayOverlap = false;
                 if (c.shape is null) continue;
                 if (n == sweepEntries.Length)
                 {
@@ -72,8 +71,8 @@ public sealed partial class PhysicsWorld
                 ref readonly var b = ref sweepEntries[sweepOrder[j]];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (!Meet(a.Box, b.Box)) continue;
-                a.Collider.mayOverlap = true;
-                b.Collider.mayOverlap = true;
+                if (a.IsTrigger && a.Collider.triggerSlot >= 0) triggerMarks[a.Collider.triggerSlot] = true;
+                if (b.IsTrigger && b.Collider.triggerSlot >= 0) triggerMarks[b.Collider.triggerSlot] = true;
             }
         }
         // Let go of the colliders until the next step.

@@ -6,6 +6,8 @@ namespace GlazeRush.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> triggers = new();
+    // One mark per entry of the trigger list: the trigger's box met another box this step.
+    private bool[] triggerMarks = [];
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<TriggerPair> overlapsNow = new();
     private readonly List<TriggerPair> entries = new();
@@ -26,9 +28,11 @@ public sealed partial class PhysicsWorld
         if (triggers.Count > 0) MarkTriggersThatMayOverlap();
         for (int i = 0; i < triggers.Count; i++)
         {
+            if (!triggerMarks[i]) continue;
+            triggerMarks[i] = false;
             var trigger = triggers[i];
             var shape = trigger.shape;
-            if (shape is null || !trigger.mayOverlap) continue;
+            if (shape is null) continue;
             JBoundingBox box = shape.WorldBoundingBox;
             candidates.Clear();
             tree.Query(candidates, in box);
@@ -63,6 +67,26 @@ public sealed partial class PhysicsWorld
             engine.DispatchTriggerEnter(second.SceneObject, first);
         }
         entries.Clear();
+    }
+
+    private void AddTrigger(Collider c)
+    {
+        if (c.triggerSlot >= 0) return;
+        c.triggerSlot = triggers.Count;
+        triggers.Add(c);
+        if (triggerMarks.Length < triggers.Count) Array.Resize(ref triggerMarks, Math.Max(64, triggers.Count * 2));
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        int slot = c.triggerSlot;
+        if (slot < 0) return;
+        triggers.RemoveAt(slot);
+        c.triggerSlot = -1;
+        for (int i = slot; i < triggers.Count; i++) triggers[i].triggerSlot = i;
+        // The marks are cleared as they are read; one left by a trigger removed mid-step goes with it.
+        Array.Copy(triggerMarks, slot + 1, triggerMarks, slot, triggerMarks.Length - slot - 1);
+        triggerMarks[^1] = false;
     }
 
     private static bool Overlap(ColliderShape a, ColliderShape b)

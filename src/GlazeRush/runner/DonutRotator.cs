@@ -20,11 +20,22 @@ public sealed class DonutRotator : Component
     /// <summary>Stops the spin where it is.</summary>
     public void EndRotate() => rotating = false;
 
+    // The turn of the last frame: frames of one length at one speed turn by the same rotation.
+    private float turnDegrees = float.NaN;
+    private Quat turn = Quat.Identity;
+
     protected override void OnFirstFrame() =>
         Transform.Rotate(Vec3.UnitY, Random.Range(0f, 360f));
 
     protected override void OnFrame()
     {
-        if (rotating) Transform.Rotate(Vec3.UnitY, rotateSpeed * Time.DeltaTime);
+        if (!rotating) return;
+        float degrees = rotateSpeed * Time.DeltaTime;
+        if (degrees != turnDegrees)
+        {
+            turnDegrees = degrees;
+            turn = Quat.CreateFromAxisAngle(Vec3.UnitY, degrees * (MathF.PI / 180f));
+        }
+        Transform.Rotate(turn);
     }
 }

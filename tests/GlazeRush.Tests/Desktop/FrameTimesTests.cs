@@ -52,16 +52,20 @@ public sealed class FrameTimesTests
         Assert.Equal(12.0, times.PercentileMs(100), 3);
     }
 
-    [Fact]
-    public void The_report_gets_both_keys_only_when_frames_were_kept()
+    [Theory]
+    [InlineData(null, "frameTime")]
+    [InlineData("frameWork", "frameWork")]
+    public void The_report_gets_both_keys_only_when_frames_were_kept(string? key, string expected)
     {
         var empty = new RunReport();
-        new FrameTimes().AddTo(empty);
+        (key is null ? new FrameTimes() : new FrameTimes(key: key)).AddTo(empty);
         var kept = new RunReport();
-        With(0, 0.016f, 0.017f, 0.030f).AddTo(kept);
+        var times = key is null ? new FrameTimes(capacity: 8, warmup: 0) : new FrameTimes(capacity: 8, warmup: 0, key: key);
+        foreach (var s in new[] { 0.016f, 0.017f, 0.030f }) times.Add(s);
+        times.AddTo(kept);
 
         Assert.Empty(empty.Extra);
-        Assert.Equal([new("frameTimeMedianMs", 17.0), new("frameTimeP95Ms", 30.0)], kept.Extra);
+        Assert.Equal([new(expected + "MedianMs", 17.0), new(expected + "P95Ms", 30.0)], kept.Extra);
     }
 
     [Theory]
