@@ -22,11 +22,13 @@ public abstract partial class Component
     [CopyIgnore] internal readonly int[] listSlots = { -1, -1, -1 };
     private bool enabled = true;
     private SceneObject? sceneObject;
+    // The object's transform, kept here because behaviours reach it every frame.
+    private Transform? transform;
 
     /// <summary>The object this component belongs to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public Engine Engine => SceneObject.Engine;
 
@@ -130,6 +132,7 @@ public abstract partial class Component
     internal void Attach(SceneObject owner)
     {
         sceneObject = owner;
+        transform = owner.Transform;
         attached = true;
         typeInfo = ComponentTypeInfo.Get(GetType());
         id = owner.Engine.NextId();

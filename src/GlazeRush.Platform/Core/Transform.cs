@@ -91,6 +91,8 @@ public sealed partial class Transform
     {
         get
         {
+            // At the top of a tree the world values are the local ones; no matrix is needed.
+            if (Parent is null) return localPosition;
             Refresh();
             return world.Translation;
         }
@@ -106,6 +108,7 @@ public sealed partial class Transform
     {
         get
         {
+            if (Parent is null) return localRotation;
             Refresh();
             return worldRotation;
         }

@@ -32,6 +32,7 @@ public sealed partial class CharacterMovement
 
             if (isGravityEnabled) FollowGround(dt);
         }
-        xDragAmount = 0f;
+        // Only a donut that was dragged is written to: a long stack's followers stay untouched.
+        if (xDragAmount != 0f) xDragAmount = 0f;
     }
 }
