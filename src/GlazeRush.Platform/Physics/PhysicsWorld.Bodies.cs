@@ -76,7 +76,12 @@ public sealed partial class PhysicsWorld
     internal void TriggerFlagChanged(Collider c)
     {
         if (c.IsTrigger) AddTrigger(c);
-        else RemoveTrigger(c);
+        else
+        {
+            RemoveTrigger(c);
+            // The broad phase kept no pairs for it while it was a trigger: put it in afresh.
+            RebuildShape(c);
+        }
         // Wake the body so a solid shape starts taking contacts at once.
         c.body?.Body.SetActivationState(true);
     }

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         world = new World { Gravity = DefaultGravity };
         world.BroadPhaseFilter = new ContactFilter();
+        world.DynamicTree.Filter = PairFilter;
         rayPre = AcceptRayCandidate;
         rayPost = AcceptRayResult;
     }
@@ -105,6 +106,16 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (i < triggers.Count && triggers[i].SceneObject.IsDestroyed) RemoveCollider(triggers[i]);
         ForgetSweep();
     }
+
+    /// <summary>
+    /// The broad phase keeps no pair with a trigger volume at all: triggers find what they overlap
+    /// by their own queries, and a long stack of moving trigger donuts would otherwise fill the
+    /// pair set with pairs the contact filter throws away every step. A collider that stops being a
+    /// trigger has its shape rebuilt, which finds its pairs again.
+    /// </summary>
+    private static bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) &&
+        a is not ColliderShape { Owner.IsTrigger: true } && b is not ColliderShape { Owner.IsTrigger: true };
 
     /// <summary>
     /// Pairs that involve a trigger volume get no contact (no push either way); pairs with no

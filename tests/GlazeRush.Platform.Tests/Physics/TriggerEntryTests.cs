@@ -194,6 +194,24 @@ public class TriggerEntryTests
     }
 
     [Fact]
+    public void A_trigger_turned_solid_around_a_resting_body_pushes_it_out()
+    {
+        // The ball lies still, so nothing makes the broad phase look at its pairs again by itself.
+        var stage = new PhysicsStage();
+        stage.Ground(0f);
+        var ball = stage.Sphere("ball", new Vec3(0, 0.5f, 0), 0.5f);
+        PhysicsStage.Dynamic(ball);
+        var crate = stage.Box("crate", new Vec3(0.7f, 0.5f, 0), new Vec3(1, 1, 1), trigger: true);
+        stage.Run(90);
+        Assert.Equal(0f, ball.Transform.Position.X, 0.01f);
+
+        crate.IsTrigger = false;
+        stage.Run(90);
+
+        Assert.True(ball.Transform.Position.X < -0.1f, $"the ball stayed at x = {ball.Transform.Position.X}");
+    }
+
+    [Fact]
     public void Entries_reach_every_component_of_both_objects_and_not_disabled_ones()
     {
         var stage = new PhysicsStage();
