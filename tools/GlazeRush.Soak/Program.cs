@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Haptics;
 using GlazeRush.Platform.Storage;
 using GlazeRush.play;
 using GlazeRush.scenes;

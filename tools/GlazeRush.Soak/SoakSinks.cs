@@ -1,6 +1,4 @@
-using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
-using GlazeRush.Platform.Haptics;
 
 namespace GlazeRush.Soak;
 
@@ -22,22 +20,4 @@ internal sealed class CountingSink : ILogSink
         else Errors++;
         if (FirstProblems.Count < Kept) FirstProblems.Add($"{level}: {message}");
     }
-}
-
-/// <summary>Haptics that play nothing and keep nothing (the headless recorder would keep every call).</summary>
-internal sealed class SilentHaptics : IHaptics
-{
-    public bool HapticsActive { get; private set; } = true;
-
-    public void SetHapticsActive(bool active) => HapticsActive = active;
-
-    public void Play(HapticKind kind, bool fallbackToVibrate, bool allowRumble, Component? host, int controllerId) { }
-}
-
-/// <summary>Analytics that send nothing and keep nothing.</summary>
-internal sealed class SilentAnalytics : IAnalytics
-{
-    public void GameStarted(string level) { }
-
-    public void GameFinished(bool levelComplete, long score, string level, IReadOnlyDictionary<string, object>? extra) { }
 }

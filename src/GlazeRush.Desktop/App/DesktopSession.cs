@@ -2,6 +2,7 @@ using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Logging;
 using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Haptics;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Storage;
 
@@ -47,6 +48,9 @@ internal sealed class DesktopSession : IDisposable
         });
         early.Attach(Engine.Log);
         Engine.Analytics = new FileAnalytics(dataFolder, Engine.Log, clock);
+        // The engine's default recorder keeps every call with its host, and with it every level
+        // played: a long headless run must not. The window puts in the gamepad's rumble.
+        Engine.Haptics = new SilentHaptics();
         Engine.Log.Info($"Glaze Rush: data folder {dataFolder}, seed {Seed}, screen {screenWidth}x{screenHeight}");
     }
 

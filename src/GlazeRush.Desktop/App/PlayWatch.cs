@@ -42,7 +42,8 @@ internal sealed class PlayWatch
         ArgumentNullException.ThrowIfNull(options);
         if (options.Autopilot || options.Levels is not null)
             return new PlayWatch(new PlaySession(engine, options.Levels), null, null);
-        var analytics = new AnalyticsRecorder(engine.Analytics);
+        // A person can play for hours: like an endless session, the report keeps the latest reports.
+        var analytics = new AnalyticsRecorder(engine.Analytics) { Limit = 2 * PlaySession.RecordLimit };
         engine.Analytics = analytics;
         var haptics = new CountingHaptics(engine.Haptics);
         engine.Haptics = haptics;

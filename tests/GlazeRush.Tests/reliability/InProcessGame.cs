@@ -33,10 +33,13 @@ internal sealed class InProcessGame
     /// <summary>The run's engine, or null when the program stopped before booting the game.</summary>
     public Engine? Engine { get; }
 
-    public static InProcessGame Run(params string[] args)
+    public static InProcessGame Run(params string[] args) => Run(null, args);
+
+    /// <summary>Like <see cref="Run(string[])"/>; <paramref name="onStart"/> sees the engine once the game has booted.</summary>
+    public static InProcessGame Run(Action<Engine>? onStart, params string[] args)
     {
         GameStatics.Reset();
-        var boot = new CapturingBoot();
+        var boot = new CapturingBoot(onStart);
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         int code = DesktopProgram.Run(args, boot, stdout, stderr,
@@ -52,7 +55,7 @@ internal sealed class InProcessGame
         return doc.RootElement.Clone();
     }
 
-    private sealed class CapturingBoot : IGameBoot
+    private sealed class CapturingBoot(Action<Engine>? onStart) : IGameBoot
     {
         private readonly IGameBoot inner = DesktopProgram.DefaultBoot();
 
@@ -62,6 +65,7 @@ internal sealed class InProcessGame
         {
             Engine = engine;
             inner.Start(engine, options);
+            onStart?.Invoke(engine);
         }
 
         public int CheckLevels(TextWriter output, TextWriter errors) => inner.CheckLevels(output, errors);
