@@ -97,6 +97,33 @@ public class RaycastTests
         Assert.False(stage.World.Raycast(origin, Vec3.UnitZ, out _));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_layer_masked_ray_sees_a_moved_collider_where_it_is_now(bool layerChangedAfterMove, bool colliderAddedLater)
+    {
+        // A masked ray brings only the bodies on its layers up to date; a body that comes onto those
+        // layers (its object's layer changes, or it gains a collider) must be seen where it is.
+        var stage = new PhysicsStage();
+        var far = stage.Box("far", new Vec3(0, 0, 20), Vec3.One, layer: Block);
+        var target = colliderAddedLater
+            ? stage.Object("target", new Vec3(0, 0, 8), layer: Block)
+            : stage.Box("target", new Vec3(0, 0, 8), Vec3.One, layer: layerChangedAfterMove ? Water : Block).SceneObject;
+        int blockOnly = 1 << Block;
+        Assert.True(stage.World.Raycast(Vec3.Zero, Vec3.UnitZ, out _, 100f, blockOnly));
+        if (colliderAddedLater) target.AddComponent<BoxCollider>().Size = Vec3.One;
+
+        target.Transform.Position = new Vec3(0, 0, 3);
+        Assert.True(stage.World.Raycast(Vec3.Zero, Vec3.UnitZ, out _, 100f, blockOnly));
+        if (layerChangedAfterMove) target.Layer = Block;
+
+        Assert.True(stage.World.Raycast(Vec3.Zero, Vec3.UnitZ, out var hit, 100f, blockOnly));
+        Assert.Equal("target", hit.Collider.SceneObject.Name);
+        Assert.Equal(2.5f, hit.Distance, 1e-4f);
+        Assert.NotNull(far);
+    }
+
     [Fact]
     public void The_static_entry_point_uses_the_current_engine()
     {

@@ -193,6 +193,34 @@ public class TriggerEntryTests
         Assert.Equal(1f, ball.Transform.Position.Y, 0.03f);
     }
 
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("solid")]
+    [InlineData("disable")]
+    public void Triggers_after_one_that_left_the_list_still_report_their_entries(string how)
+    {
+        var stage = new PhysicsStage();
+        var gone = stage.Box("gone", new Vec3(0, 0, 0), Vec3.One, trigger: true);
+        var middle = stage.Box("middle", new Vec3(5, 0, 0), Vec3.One, trigger: true);
+        var last = stage.Box("last", new Vec3(10, 0, 0), Vec3.One, trigger: true);
+        var middleLog = PhysicsStage.Log(middle);
+        var lastLog = PhysicsStage.Log(last);
+        stage.Run();
+        switch (how)
+        {
+            case "destroy": stage.Engine.DestroyImmediate(gone.SceneObject); break;
+            case "solid": gone.IsTrigger = false; break;
+            default: gone.Enabled = false; break;
+        }
+
+        stage.Sphere("a", new Vec3(5, 0, 0), 0.3f);
+        stage.Sphere("b", new Vec3(10, 0, 0), 0.3f);
+        stage.Run(2);
+
+        Assert.Equal(["a"], middleLog.Others());
+        Assert.Equal(["b"], lastLog.Others());
+    }
+
     [Fact]
     public void A_trigger_turned_solid_around_a_resting_body_pushes_it_out()
     {
