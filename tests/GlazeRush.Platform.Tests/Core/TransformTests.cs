@@ -26,6 +26,34 @@ public class TransformTests
         AssertClose(new Vec3(0, 2, 0), child.LocalPosition);
     }
 
+    /// <summary>
+    /// A parent scaled differently along each axis and turned a quarter about one axis: each of its
+    /// own axes, scaled, lands on a world axis, so a child one unit along it sits at a known place.
+    /// </summary>
+    [Theory]
+    [InlineData('x', 1, 0, 0, 2, 0, 0)]
+    [InlineData('x', 0, 1, 0, 0, 0, 3)]
+    [InlineData('x', 0, 0, 1, 0, -4, 0)]
+    [InlineData('y', 1, 0, 0, 0, 0, -2)]
+    [InlineData('y', 0, 1, 0, 0, 3, 0)]
+    [InlineData('y', 0, 0, 1, 4, 0, 0)]
+    [InlineData('z', 1, 0, 0, 0, 2, 0)]
+    [InlineData('z', 0, 1, 0, -3, 0, 0)]
+    [InlineData('z', 0, 0, 1, 0, 0, 4)]
+    public void A_non_uniformly_scaled_turned_parent_places_its_child_axis_by_axis(char axis, float lx, float ly, float lz, float wx, float wy, float wz)
+    {
+        var e = NewEngine();
+        var parent = e.CreateObject("p").Transform;
+        var turnAxis = axis == 'x' ? Vec3.UnitX : axis == 'y' ? Vec3.UnitY : Vec3.UnitZ;
+        parent.SetPositionAndRotation(new Vec3(10, 20, 30), Quat.CreateFromAxisAngle(turnAxis, MathF.PI / 2));
+        parent.LocalScale = new Vec3(2, 3, 4);
+        var child = e.CreateObject("c", parent).Transform;
+        child.LocalPosition = new Vec3(lx, ly, lz);
+
+        AssertClose(new Vec3(10 + wx, 20 + wy, 30 + wz), child.Position);
+        AssertClose(new Vec3(10 + wx, 20 + wy, 30 + wz), parent.TransformPoint(new Vec3(lx, ly, lz)));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
