@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
 
     private float[] sweepKeys = [];
     private SweepEntry[] sweepEntries = [];
+    // The entries again in their order along z, so the sweep reads them one after the other.
+    private SweepEntry[] sweepSorted = [];
     // The entries' order along z of the last step, and the colliders they were filled with: while
     // the same colliders come in the same order, that order is nearly right and a few swaps mend it.
     private int[] sweepOrder = [];
@@ -38,13 +40,14 @@ public sealed partial class PhysicsWorld
                 {
                     int size = Math.Max(64, n * 2);
                     Array.Resize(ref sweepEntries, size);
+                    Array.Resize(ref sweepSorted, size);
                     Array.Resize(ref sweepKeys, size);
                     Array.Resize(ref sweepOrder, size);
                     Array.Resize(ref sweepOrderKeys, size);
                     Array.Resize(ref sweepColliders, size);
                 }
                 JBoundingBox box = c.shape.WorldBoundingBox;
-                sweepEntries[n] = new SweepEntry(c, box, c.IsTrigger);
+                sweepEntries[n] = new SweepEntry(box, c.IsTrigger, c.triggerSlot);
                 sweepKeys[n] = box.Min.Z;
                 if (!ReferenceEquals(sweepColliders[n], c))
                 {
@@ -61,22 +64,21 @@ public sealed partial class PhysicsWorld
             sweepCount = n;
         }
         SortAlongTrack(n, same);
+        for (int i = 0; i < n; i++) sweepSorted[i] = sweepEntries[sweepOrder[i]];
 
         for (int i = 0; i < n; i++)
         {
-            ref readonly var a = ref sweepEntries[sweepOrder[i]];
+            ref readonly var a = ref sweepSorted[i];
             float reach = a.Box.Max.Z + 2f * SweepMargin;
             for (int j = i + 1; j < n && sweepOrderKeys[j] <= reach; j++)
             {
-                ref readonly var b = ref sweepEntries[sweepOrder[j]];
+                ref readonly var b = ref sweepSorted[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (!Meet(a.Box, b.Box)) continue;
-                if (a.IsTrigger && a.Collider.triggerSlot >= 0) triggerMarks[a.Collider.triggerSlot] = true;
-                if (b.IsTrigger && b.Collider.triggerSlot >= 0) triggerMarks[b.Collider.triggerSlot] = true;
+                if (a.Slot >= 0) triggerMarks[a.Slot] = true;
+                if (b.Slot >= 0) triggerMarks[b.Slot] = true;
             }
         }
-        // Let go of the colliders until the next step.
-        Array.Clear(sweepEntries, 0, n);
     }
 
     /// <summary>Orders the first <paramref name="n"/> entries by the low z of their boxes into <see cref="sweepOrder"/>.</summary>
@@ -120,10 +122,11 @@ public sealed partial class PhysicsWorld
         a.Min.X <= b.Max.X + 2f * SweepMargin && b.Min.X <= a.Max.X + 2f * SweepMargin &&
         a.Min.Y <= b.Max.Y + 2f * SweepMargin && b.Min.Y <= a.Max.Y + 2f * SweepMargin;
 
-    private readonly struct SweepEntry(Collider collider, JBoundingBox box, bool isTrigger)
+    /// <summary>A shape's world box, whether it is a trigger, and its place in the trigger list (-1 when it has none).</summary>
+    private readonly struct SweepEntry(JBoundingBox box, bool isTrigger, int triggerSlot)
     {
-        public readonly Collider Collider = collider;
         public readonly JBoundingBox Box = box;
         public readonly bool IsTrigger = isTrigger;
+        public readonly int Slot = isTrigger ? triggerSlot : -1;
     }
 }
