@@ -86,12 +86,13 @@ public static class DesktopProgram
     /// Returns the exit code of the finished run.
     /// </summary>
     internal static int Finish(DesktopSession session, PlayWatch play, DesktopOptions options, TextWriter stdout,
-        TextWriter stderr, params FrameTimes[] frameTimes)
+        TextWriter stderr, SceneFrameTimes? byScene = null, params FrameTimes[] frameTimes)
     {
         var engine = session.Engine;
         // Taken first: the report describes the run, not its tear-down.
         var report = RunReport.Of(engine, play.Report());
         foreach (var times in frameTimes) times.AddTo(report);
+        report.ByScene = byScene;
         engine.DestroyAll();
         session.SaveSettings();
         if (options.ReportPath is null) return ExitCodes.Ok;

@@ -11,7 +11,7 @@ namespace GlazeRush.Desktop.App;
 /// scenes loaded in order, and how many warning and error lines the log saw; then, when the run
 /// watched play, the levels played, the analytics reports and the haptics played
 /// (<c>levels</c>, <c>analytics</c>, <c>haptics</c>); then any extra numeric keys, in the order they
-/// were added.
+/// were added; then, for a window run, the frame times scene by scene (<c>frameTimesByScene</c>).
 /// </summary>
 public sealed class RunReport
 {
@@ -28,6 +28,9 @@ public sealed class RunReport
 
     /// <summary>What the run saw of play: written as <c>levels</c>, <c>analytics</c> and <c>haptics</c>.</summary>
     public PlayReport? Play { get; init; }
+
+    /// <summary>A window run's frame times scene by scene, written as <c>frameTimesByScene</c>.</summary>
+    public SceneFrameTimes? ByScene { get; set; }
 
     /// <summary>Further numeric keys; a key that clashes with a fixed one is refused.</summary>
     public List<KeyValuePair<string, double>> Extra { get; } = new();
@@ -65,11 +68,12 @@ public sealed class RunReport
             Play?.WriteTo(json);
             foreach (var (key, value) in Extra)
             {
-                if (key is "frames" or "seconds" or "scenes" or "warnings" or "errors" or "levels" or "analytics" or "haptics")
+                if (key is "frames" or "seconds" or "scenes" or "warnings" or "errors" or "levels" or "analytics" or "haptics" or "frameTimesByScene")
                     throw new InvalidOperationException($"RunReport: extra key '{key}' clashes with a fixed key");
                 if (double.IsFinite(value)) json.WriteNumber(key, value);
                 else json.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
             }
+            ByScene?.WriteTo(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -68,6 +68,7 @@ internal static class WindowRunner
         var limit = new RunLimit(options.Frames, options.MaxSeconds);
         var times = new FrameTimes();
         var work = new FrameTimes(key: "frameWork");
+        var byScene = new SceneFrameTimes();
         Action draw = () =>
         {
             renderer.Draw(engine);
@@ -75,20 +76,32 @@ internal static class WindowRunner
         };
         long frames = 0;
         double seconds = 0;
+        string drawnScene = engine.ActiveSceneName;
         while (!WindowShouldClose() && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
-            if (frames > 0) times.Add(dt);
+            if (frames > 0)
+            {
+                times.Add(dt);
+                // The length of the frame before this one, which was drawn in the scene loaded then.
+                byScene.AddFrame(drawnScene, dt);
+            }
             double start = GetTime();
+            // A scene load waits for the end of the frame, so this frame is drawn in the scene loaded now.
+            drawnScene = engine.ActiveSceneName;
             BeginDrawing();
             engine.Step(dt, draw);
             EndDrawing();
             audio.Drain(engine.Audio);
             double done = GetTime();
-            if (frames > 0) work.Add((float)(done - start));
+            if (frames > 0)
+            {
+                work.Add((float)(done - start));
+                byScene.AddWork(drawnScene, (float)(done - start));
+            }
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
             double wait = pacer.WaitAfter(done);
             if (wait > 0) WaitTime(wait);
@@ -104,7 +117,7 @@ internal static class WindowRunner
             draw();
             EndDrawing();
         }
-        return DesktopProgram.Finish(session, play, options, stdout, stderr, times, work);
+        return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
     }
 
     private static void FollowWindowSize(ScreenInfo screen)

@@ -64,6 +64,7 @@ public sealed class RunReportTests : IDisposable
     [InlineData("frames")]
     [InlineData("levels")]
     [InlineData("haptics")]
+    [InlineData("frameTimesByScene")]
     public void An_extra_key_may_not_replace_a_fixed_one(string key)
     {
         var report = new RunReport();

@@ -1,0 +1,46 @@
+using System.Text.Json;
+using GlazeRush.Desktop.App;
+
+namespace GlazeRush.Tests.Desktop;
+
+public sealed class SceneFrameTimesTests
+{
+    [Fact]
+    public void Frames_are_kept_per_scene_and_reported_in_first_seen_order()
+    {
+        var times = new SceneFrameTimes(capacity: 16);
+        // A level, the next level, then the first one again (a replay).
+        foreach (var (scene, frame, work) in new[]
+        {
+            ("Level 1", 0.016f, 0.010f), ("Level 1", 0.018f, 0.012f), ("Level 1", 0.040f, 0.030f),
+            ("Level 2", 0.017f, 0.014f),
+            ("Level 1", 0.017f, 0.011f),
+        })
+        {
+            times.AddFrame(scene, frame);
+            times.AddWork(scene, work);
+        }
+
+        Assert.Equal(["Level 1", "Level 2"], times.Scenes);
+        var report = new RunReport { ByScene = times };
+        using var json = JsonDocument.Parse(report.ToJson());
+        var scenes = json.RootElement.GetProperty("frameTimesByScene").EnumerateArray().ToArray();
+        Assert.Equal(2, scenes.Length);
+        Assert.Equal("Level 1", scenes[0].GetProperty("scene").GetString());
+        Assert.Equal(4, scenes[0].GetProperty("frames").GetInt32());
+        Assert.Equal(17.0, scenes[0].GetProperty("frameTimeMedianMs").GetDouble(), 3);
+        Assert.Equal(40.0, scenes[0].GetProperty("frameTimeP95Ms").GetDouble(), 3);
+        Assert.Equal(11.0, scenes[0].GetProperty("frameWorkMedianMs").GetDouble(), 3);
+        Assert.Equal(30.0, scenes[0].GetProperty("frameWorkP95Ms").GetDouble(), 3);
+        Assert.Equal(14.0, scenes[1].GetProperty("frameWorkMedianMs").GetDouble(), 3);
+    }
+
+    [Fact]
+    public void A_report_without_scene_times_has_no_such_key_and_a_bad_capacity_is_refused()
+    {
+        using var json = JsonDocument.Parse(new RunReport().ToJson());
+        Assert.False(json.RootElement.TryGetProperty("frameTimesByScene", out _));
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => new SceneFrameTimes(0));
+        Assert.Contains("SceneFrameTimes", e.Message);
+    }
+}
