@@ -56,7 +56,9 @@ public sealed class SceneFrameTimes
     /// <summary>
     /// Writes <c>frameTimesByScene</c>: one object per scene with a kept frame (<c>scene</c>,
     /// <c>frames</c>, <c>frameTimeMedianMs</c>, <c>frameTimeP95Ms</c>, <c>frameWorkMedianMs</c>,
-    /// <c>frameWorkP95Ms</c>), in the order the scenes were first seen.
+    /// <c>frameWorkP95Ms</c>), in the order the scenes were first seen. A scene left in its first
+    /// frame can hold the length of a frame without its working part, or the other way round: only
+    /// the figures it has are written.
     /// </summary>
     public void WriteTo(Utf8JsonWriter json)
     {
@@ -65,14 +67,20 @@ public sealed class SceneFrameTimes
         foreach (var scene in order)
         {
             var (frame, work) = byScene[scene];
-            if (frame.Count == 0) continue;
+            if (frame.Count == 0 && work.Count == 0) continue;
             json.WriteStartObject();
             json.WriteString("scene", scene);
-            json.WriteNumber("frames", frame.Count);
-            json.WriteNumber("frameTimeMedianMs", Math.Round(frame.PercentileMs(50), 3));
-            json.WriteNumber("frameTimeP95Ms", Math.Round(frame.PercentileMs(95), 3));
-            json.WriteNumber("frameWorkMedianMs", Math.Round(work.PercentileMs(50), 3));
-            json.WriteNumber("frameWorkP95Ms", Math.Round(work.PercentileMs(95), 3));
+            json.WriteNumber("frames", Math.Max(frame.Count, work.Count));
+            if (frame.Count > 0)
+            {
+                json.WriteNumber("frameTimeMedianMs", Math.Round(frame.PercentileMs(50), 3));
+                json.WriteNumber("frameTimeP95Ms", Math.Round(frame.PercentileMs(95), 3));
+            }
+            if (work.Count > 0)
+            {
+                json.WriteNumber("frameWorkMedianMs", Math.Round(work.PercentileMs(50), 3));
+                json.WriteNumber("frameWorkP95Ms", Math.Round(work.PercentileMs(95), 3));
+            }
             json.WriteEndObject();
         }
         json.WriteEndArray();

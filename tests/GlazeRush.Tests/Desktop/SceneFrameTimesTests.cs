@@ -36,6 +36,24 @@ public sealed class SceneFrameTimesTests
     }
 
     [Fact]
+    public void A_scene_left_in_its_first_frame_gets_only_the_figures_it_has()
+    {
+        // The start-up scene hands over to the first level within the first frame: the length of that
+        // frame is the start-up scene's, its working part was not kept, and the level's work comes first.
+        var times = new SceneFrameTimes(capacity: 4);
+        times.AddFrame("Start", 0.020f);
+        times.AddWork("Level 1", 0.012f);
+
+        using var json = JsonDocument.Parse(new RunReport { ByScene = times }.ToJson());
+        var scenes = json.RootElement.GetProperty("frameTimesByScene").EnumerateArray().ToArray();
+        Assert.Equal(["Start", "Level 1"], scenes.Select(s => s.GetProperty("scene").GetString()));
+        Assert.Equal(20.0, scenes[0].GetProperty("frameTimeMedianMs").GetDouble(), 3);
+        Assert.False(scenes[0].TryGetProperty("frameWorkMedianMs", out _));
+        Assert.Equal(12.0, scenes[1].GetProperty("frameWorkP95Ms").GetDouble(), 3);
+        Assert.False(scenes[1].TryGetProperty("frameTimeMedianMs", out _));
+    }
+
+    [Fact]
     public void A_report_without_scene_times_has_no_such_key_and_a_bad_capacity_is_refused()
     {
         using var json = JsonDocument.Parse(new RunReport().ToJson());
