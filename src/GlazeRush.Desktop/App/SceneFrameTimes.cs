@@ -50,9 +50,6 @@ public sealed class SceneFrameTimes
         return last;
     }
 
-    /// <summary>The kept frames of <paramref name="scene"/>: whole frames and their working parts.</summary>
-    public (FrameTimes Frame, FrameTimes Work) Of(string scene) => byScene[scene];
-
     /// <summary>
     /// Writes <c>frameTimesByScene</c>: one object per scene with a kept frame (<c>scene</c>,
     /// <c>frames</c>, <c>frameTimeMedianMs</c>, <c>frameTimeP95Ms</c>, <c>frameWorkMedianMs</c>,

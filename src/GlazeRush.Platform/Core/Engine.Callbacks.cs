@@ -30,8 +30,14 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// One guarded call of a one-off callback (creation, enable, disable, after-load, first frame,
+    /// destruction). The per-frame, per-step and late callbacks go through the list walks instead.
+    /// </summary>
     internal void Call(Component c, CallbackKind kind)
     {
+        if (kind is CallbackKind.Frame or CallbackKind.PhysicsStep or CallbackKind.LateFrame)
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, "Engine: per-frame, per-step and late callbacks are called by the list walks");
         try
         {
             switch (kind)
@@ -41,9 +47,6 @@ public sealed partial class Engine
                 case CallbackKind.Disable: c.OnDisable(); break;
                 case CallbackKind.SceneLoaded: c.OnSceneLoaded(); break;
                 case CallbackKind.FirstFrame: c.OnFirstFrame(); break;
-                case CallbackKind.Frame: c.OnFrame(); break;
-                case CallbackKind.PhysicsStep: c.OnPhysicsStep(); break;
-                case CallbackKind.LateFrame: c.OnLateFrame(); break;
                 case CallbackKind.Destroyed: c.OnDestroyed(); break;
             }
         }

@@ -31,11 +31,11 @@ public sealed partial class Engine
         RunFirstFrames();
         RunPhysics();
 
-        RunList(frameList, CallbackKind.Frame);
+        RunList<FrameCall>(frameList);
         Routines.RunFrame(Time.Time);
         TimedCalls.Run(Time.Time);
         for (int i = 0; i < systems.Count; i++) systems[i].TweenPhase(Time.DeltaTime);
-        RunList(lateList, CallbackKind.LateFrame);
+        RunList<LateFrameCall>(lateList);
         for (int i = 0; i < systems.Count; i++) systems[i].LatePhase(Time.DeltaTime);
 
         draw?.Invoke();
@@ -95,7 +95,7 @@ public sealed partial class Engine
             Time.InPhysicsStep = true;
             Time.DeltaTime = step;
             Routines.BeginPhysicsStep();
-            RunList(physicsList, CallbackKind.PhysicsStep);
+            RunList<PhysicsStepCall>(physicsList);
             for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(step);
             Routines.RunPhysics(Time.Time);
             Time.InPhysicsStep = false;
@@ -105,25 +105,14 @@ public sealed partial class Engine
         Time.PhysicsInterpolation = MathF.Min(1f, physicsAccumulator / step);
     }
 
-    private void RunList(CallbackList list, CallbackKind kind)
-    {
-        list.Prepare();
-        switch (kind)
-        {
-            case CallbackKind.Frame: RunList<FrameCall>(list); break;
-            case CallbackKind.PhysicsStep: RunList<PhysicsStepCall>(list); break;
-            case CallbackKind.LateFrame: RunList<LateFrameCall>(list); break;
-            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "Engine: only the per-frame, per-step and late lists are walked");
-        }
-    }
-
     /// <summary>
-    /// Walks a prepared list with one callback. The guard sits around the whole walk rather than
+    /// Walks a list (its pending adds and removals folded in first) with one callback. The guard sits around the whole walk rather than
     /// each call, and a failing call is reported and skipped, the walk going on after it: the same
     /// outcome as a guard per call, at no cost per call in a long list.
     /// </summary>
     private void RunList<TCall>(CallbackList list) where TCall : struct, ICallbackInvoker
     {
+        list.Prepare();
         int n = list.Count;
         int i = 0;
         Component? current = null;
