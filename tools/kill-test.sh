@@ -6,5 +6,5 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export GLAZERUSH_KILLS="${1:-200}"
 export GLAZERUSH_KILL_SEED="${2:-424242}"
-dotnet test tests/GlazeRush.Tests --filter "FullyQualifiedName~GlazeRush.Tests.reliability.KillTests" \
+dotnet test tests/GlazeRush.Tests --filter "FullyQualifiedName~GlazeRush.Tests.Reliability.KillTests" \
   --logger "console;verbosity=normal"

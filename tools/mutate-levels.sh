@@ -6,7 +6,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export GLAZERUSH_MUTATIONS="${1:-1000}"
 results="$(mktemp -d)"
-dotnet test tests/GlazeRush.Tests --filter "FullyQualifiedName~GlazeRush.Tests.reliability.LevelMutationTests" \
+dotnet test tests/GlazeRush.Tests --filter "FullyQualifiedName~GlazeRush.Tests.Reliability.LevelMutationTests" \
   --logger "trx;LogFileName=mutations.trx" --results-directory "$results"
 trx="$results/mutations.trx"
 echo "results: $trx"

@@ -4,8 +4,8 @@ using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Haptics;
 using GlazeRush.Platform.Storage;
-using GlazeRush.play;
-using GlazeRush.scenes;
+using GlazeRush.Play;
+using GlazeRush.Scenes;
 using GlazeRush.Soak;
 
 // Headless autopilot play across levels for a number of wall-clock minutes. After every scene load,

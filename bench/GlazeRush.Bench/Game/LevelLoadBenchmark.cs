@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using GlazeRush.Platform.Hosting;
-using GlazeRush.scenes;
+using GlazeRush.Scenes;
 
 namespace GlazeRush.Bench.Game;
 

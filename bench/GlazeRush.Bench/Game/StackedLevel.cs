@@ -1,11 +1,12 @@
-using GlazeRush.camera;
-using GlazeRush.flow;
+using GlazeRush.Cameras;
+using GlazeRush.Flow;
+using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Physics;
-using GlazeRush.play;
-using GlazeRush.runner;
-using GlazeRush.scenes;
+using GlazeRush.Play;
+using GlazeRush.Runner;
+using GlazeRush.Scenes;
 
 namespace GlazeRush.Bench.Game;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;

@@ -1,6 +1,4 @@
 using GlazeRush.Desktop.Cli;
-using GlazeRush.Desktop.Demo;
-using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
 
 namespace GlazeRush.Desktop.App;

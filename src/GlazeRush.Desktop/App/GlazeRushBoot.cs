@@ -1,6 +1,6 @@
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Platform.Core;
-using GlazeRush.scenes;
+using GlazeRush.Scenes;
 
 namespace GlazeRush.Desktop.App;
 

@@ -1,6 +1,6 @@
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Platform.Core;
-using GlazeRush.play;
+using GlazeRush.Play;
 
 namespace GlazeRush.Desktop.App;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using GlazeRush.Platform.Core;
-using GlazeRush.play;
+using GlazeRush.Play;
 
 namespace GlazeRush.Desktop.App;
 

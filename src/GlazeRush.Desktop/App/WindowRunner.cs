@@ -5,7 +5,7 @@ using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
 using GlazeRush.Platform.Core;
-using GlazeRush.services;
+using GlazeRush.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,5 @@
 using GlazeRush.Platform.Core;
-using GlazeRush.services;
+using GlazeRush.Services;
 
 namespace GlazeRush.Desktop.Capture;
 

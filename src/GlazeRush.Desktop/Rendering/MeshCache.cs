@@ -1,6 +1,6 @@
-using RlMesh = Raylib_cs.Mesh;
-using EngineMesh = GlazeRush.Platform.Rendering.Mesh;
 using static Raylib_cs.Raylib;
+using EngineMesh = GlazeRush.Platform.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace GlazeRush.Desktop.Rendering;
 

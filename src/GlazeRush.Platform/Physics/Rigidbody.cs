@@ -1,5 +1,4 @@
 using GlazeRush.Platform.Core;
-using Jitter2.Dynamics;
 
 namespace GlazeRush.Platform.Physics;
 

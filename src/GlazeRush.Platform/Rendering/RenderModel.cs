@@ -1,4 +1,3 @@
-using System.Numerics;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Physics;

@@ -1,5 +1,3 @@
-using GlazeRush.Platform.Core;
-
 namespace GlazeRush.Platform.UI;
 
 /// <summary>

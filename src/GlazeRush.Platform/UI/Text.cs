@@ -1,4 +1,3 @@
-using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 
 namespace GlazeRush.Platform.UI;

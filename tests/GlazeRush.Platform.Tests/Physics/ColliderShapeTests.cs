@@ -1,4 +1,3 @@
-using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Physics;
 
 namespace GlazeRush.Platform.Tests.Physics;

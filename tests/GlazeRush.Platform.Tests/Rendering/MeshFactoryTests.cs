@@ -1,4 +1,3 @@
-using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.Rendering.Meshes;
 
 namespace GlazeRush.Platform.Tests.Rendering;

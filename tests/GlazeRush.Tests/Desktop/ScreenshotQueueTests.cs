@@ -2,7 +2,7 @@ using GlazeRush.Desktop.Capture;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Input;
-using GlazeRush.services;
+using GlazeRush.Services;
 
 namespace GlazeRush.Tests.Desktop;
 

@@ -1,0 +1,159 @@
+using System.Globalization;
+using GlazeRush.Platform.Core;
+using GlazeRush.UI;
+
+namespace GlazeRush.Flow;
+
+/// <summary>
+/// The player's progress through the levels. It survives scene loads, reads the stored counter
+/// on its first frame and loads that level, advances and stores the counter at a win, and replays
+/// a randomly drawn designed level once the counter has run past the designed levels.
+/// </summary>
+/// <remarks>
+/// Build index 0 is the start-up scene; designed levels are indices 1 to <see cref="levelCount"/> − 1.
+/// A <see cref="levelCount"/> left at 0 by the scene is taken from the engine's build list on the
+/// first frame. Two cases the plain mapping cannot serve are settled here: a counter past the
+/// designed levels with no replay level drawn yet (or a stored one that is no designed level of
+/// this build) draws and stores one before loading; with a single designed level that level is
+/// replayed; with none, an error is logged and the current scene stays.
+/// </remarks>
+public sealed partial class LevelManager : Component
+{
+    internal const string LevelKey = "level";
+    internal const string FakeLevelKey = "fakel";
+
+    /// <summary>The surviving level manager; published only when no live one is, never cleared.</summary>
+    public static LevelManager? Instance;
+
+    /// <summary>The level number shown to the player, from 1, without upper limit.</summary>
+    public int currentLevel;
+    /// <summary>Scenes in the build list, the start-up scene included.</summary>
+    public int levelCount;
+    /// <summary>Build index of the designed level replayed once the counter reaches <see cref="levelCount"/>; −1 until drawn.</summary>
+    public int fakeLevel;
+    private bool islevelChanged;
+    /// <summary>Developer switch: play <see cref="TestLevel"/> instead of the stored level.</summary>
+    public bool startTestLevel;
+    public int TestLevel;
+    private DateTime startTime;
+#pragma warning disable CS0169 // declared for the record; nothing sets or reads it
+    private DateTime endTime;
+#pragma warning restore CS0169
+
+    /// <summary>True right after the counter changed, until the next draw or load.</summary>
+    internal bool IsLevelChanged => islevelChanged;
+
+    /// <summary>UTC time of the last level load.</summary>
+    internal DateTime StartTime => startTime;
+
+    /// <summary>
+    /// The published manager when it is alive and belongs to <paramref name="engine"/>; a manager
+    /// left behind by another engine (an earlier test run) counts as absent.
+    /// </summary>
+    public static LevelManager? For(Engine engine)
+    {
+        var published = Instance;
+        return published.Exists() && ReferenceEquals(published!.Engine, engine) ? published : null;
+    }
+
+    protected override void OnCreate()
+    {
+        if (For(Engine) is not null)
+        {
+            // A scene that holds a manager was loaded again: the surviving one keeps its state.
+            Engine.DestroyImmediate(SceneObject);
+            return;
+        }
+        Instance = this;
+        Engine.KeepAcrossScenes(SceneObject);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (levelCount <= 0) levelCount = Engine.SceneCount;
+        currentLevel = Settings.GetInt(LevelKey, 1);
+        fakeLevel = Settings.GetInt(FakeLevelKey, -1);
+        if (startTestLevel)
+        {
+            currentLevel = TestLevel;
+            fakeLevel = TestLevel;
+        }
+        LoadScene();
+    }
+
+    protected override void OnSceneLoaded()
+    {
+        var canvas = CanvasHandler.instance;
+        if (canvas.Exists()) canvas!.UpdateLevelInfo(currentLevel);
+    }
+
+    /// <summary>Loads the scene of the current counter: the counter itself inside the designed levels, the replay level past them.</summary>
+    public void LoadScene()
+    {
+        int index = currentLevel;
+        if (currentLevel >= levelCount)
+        {
+            if (!IsDesignedLevel(fakeLevel) && !(startTestLevel && fakeLevel == TestLevel))
+            {
+                if (levelCount < 2)
+                {
+                    Log.Error($"LevelManager '{Name}': no designed level to play for level {currentLevel} (levelCount {levelCount}); the current scene stays");
+                    return;
+                }
+                RefreshFakeLevel();
+            }
+            index = fakeLevel;
+        }
+        Engine.LoadScene(index);
+        islevelChanged = false;
+        startTime = Time.UtcNow;
+        Engine.Analytics.GameStarted(currentLevel.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The current level was won: reports it, advances and stores the counter, redraws the replay level.</summary>
+    public void LevelCompleted()
+    {
+        Engine.Analytics.GameFinished(true, 0, currentLevel.ToString(CultureInfo.InvariantCulture), null);
+        currentLevel++;
+        Settings.SetInt(LevelKey, currentLevel);
+        islevelChanged = true;
+        RefreshFakeLevel();
+    }
+
+    /// <summary>Loads the scene of the current counter again; the counter stays.</summary>
+    public void LevelUp() => LoadScene();
+
+    /// <summary>Developer jump by <paramref name="amount"/> levels, never below level 1.</summary>
+    public void HackChangeLevel(int amount)
+    {
+        long next = (long)currentLevel + amount;
+        currentLevel = (int)Math.Clamp(next, 1L, int.MaxValue);
+        Settings.SetInt(LevelKey, currentLevel);
+        islevelChanged = true;
+        LoadScene();
+    }
+
+    private bool IsDesignedLevel(int buildIndex) => buildIndex >= 1 && buildIndex < levelCount;
+
+    private void RefreshFakeLevel()
+    {
+        int previous = fakeLevel;
+        if (levelCount < 2)
+        {
+            Log.Error($"LevelManager '{Name}': no designed level to draw a replay level from (levelCount {levelCount})");
+            return;
+        }
+        if (levelCount == 2)
+        {
+            // One designed level: it is the only one there is to replay.
+            fakeLevel = 1;
+        }
+        else
+        {
+            do fakeLevel = Random.Range(1, levelCount);
+            while (fakeLevel == previous);
+        }
+        Settings.SetInt(FakeLevelKey, fakeLevel);
+        islevelChanged = false;
+    }
+}

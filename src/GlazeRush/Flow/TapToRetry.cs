@@ -1,0 +1,33 @@
+using GlazeRush.Input;
+using GlazeRush.Platform.Core;
+using GlazeRush.UI;
+
+namespace GlazeRush.Flow;
+
+/// <summary>
+/// Belongs to the fail screen: once the screen has been shown for 0.2 s, the next recognised tap
+/// reloads the level. The screen is laid out inactive, so its first frame is when it is shown.
+/// </summary>
+public sealed class TapToRetry : Component
+{
+    private const float ArmDelay = 0.2f;
+
+    /// <summary>Taps are accepted once this is set; it is set <see cref="ArmDelay"/> s after the first frame.</summary>
+    public bool canBeClicked;
+
+    protected override void OnFirstFrame()
+    {
+        GestureHandler.OnTap += Click;
+        Invoke(nameof(CanBeClicked), ArmDelay);
+    }
+
+    protected override void OnDestroyed() => GestureHandler.OnTap -= Click;
+
+    private void CanBeClicked() => canBeClicked = true;
+
+    private void Click()
+    {
+        // A scene with a fail screen always has its canvas handler.
+        if (canBeClicked) CanvasHandler.instance!.Restart();
+    }
+}

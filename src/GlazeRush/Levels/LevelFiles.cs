@@ -1,0 +1,77 @@
+using GlazeRush.Scenes;
+namespace GlazeRush.Levels;
+
+/// <summary>
+/// Finds the levels folder and reads every level file in it. The folder is <c>levels/</c> beside
+/// the program (the desktop build copies the repository's <c>levels/</c> there); failing that, the
+/// <c>levels/</c> of the repository the program was built in, found by walking up from the
+/// program's folder to the folder holding <c>GlazeRush.slnx</c>.
+/// </summary>
+public static class LevelFiles
+{
+    /// <summary>The name of the levels folder.</summary>
+    public const string FolderName = "levels";
+
+    /// <summary>The file that marks the repository's root.</summary>
+    public const string RootMarker = "GlazeRush.slnx";
+
+    /// <summary>The levels folder seen from <paramref name="from"/> (the program's folder when null), or null when there is none.</summary>
+    public static string? FindFolder(string? from = null)
+    {
+        string start = Path.GetFullPath(from ?? AppContext.BaseDirectory);
+        string beside = Path.Combine(start, FolderName);
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            string levels = Path.Combine(dir.FullName, FolderName);
+            if (File.Exists(Path.Combine(dir.FullName, RootMarker)) && Directory.Exists(levels)) return levels;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Reads every <c>*.json</c> file of <paramref name="folder"/> (the folder <see cref="FindFolder"/>
+    /// finds when null) in file-name order. A refused file gives its problems and no level; so does
+    /// a file whose scene name an earlier file already uses.
+    /// </summary>
+    public static LevelSet Load(string? folder = null)
+    {
+        folder ??= FindFolder();
+        var layouts = new List<LevelLayout>();
+        var problems = new List<string>();
+        if (folder is null)
+        {
+            problems.Add($"LevelFiles: no '{FolderName}' folder beside {AppContext.BaseDirectory} nor beside {RootMarker} above it");
+            return new LevelSet(null, layouts, problems);
+        }
+
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, "*" + LevelFile.Extension, SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            problems.Add($"{folder}: the folder cannot be read: {e.Message}");
+            return new LevelSet(folder, layouts, problems);
+        }
+        Array.Sort(files, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        if (files.Length == 0) problems.Add($"{folder}: holds no level files (*{LevelFile.Extension})");
+
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal) { [StartupScene.Name] = "the start-up scene" };
+        foreach (var file in files)
+        {
+            var result = LevelFile.Read(file);
+            problems.AddRange(result.Problems);
+            if (result.Layout is not { } layout) continue;
+            if (owners.TryGetValue(layout.Name, out var owner))
+            {
+                problems.Add($"{file}: name: '{layout.Name}' is already the name of {owner}");
+                continue;
+            }
+            owners.Add(layout.Name, file);
+            layouts.Add(layout);
+        }
+        return new LevelSet(folder, layouts, problems);
+    }
+}

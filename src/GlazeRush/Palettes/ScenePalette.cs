@@ -1,0 +1,110 @@
+using GlazeRush.Levels;
+using GlazeRush.Platform.Mathematics;
+using GlazeRush.Platform.Rendering;
+
+namespace GlazeRush.Palettes;
+
+/// <summary>
+/// The materials of one level scene: candy-bright walls and hazards, warm dough, the gold of the
+/// coins, and the three colour schemes a level chooses from (each a <see cref="Palette"/> whose
+/// slot 0 paints the ground and slots 1 and 2 the chocolate and pink coatings). Made afresh for
+/// every scene build so that no scene can repaint another's materials.
+/// </summary>
+public sealed class ScenePalette
+{
+    private static readonly Scheme[] Schemes =
+    {
+        new("strawberry", "#FF8DB9", "#5A2C12", "#FF4F9A", "#3FA9FF", "#FFD3E6"),
+        new("mint", "#5FD6A8", "#5E3116", "#FF5FAA", "#2F9BFF", "#D9FFF0"),
+        new("lemon", "#FFC93C", "#4E260E", "#FF4D8F", "#5C8CFF", "#FFF1C2"),
+    };
+
+    private static readonly string[] SprinkleColors = { "#FF4D6D", "#FFD23F", "#3EC1FF", "#7CF29C", "#B388FF", "#FFFFFF" };
+    private static readonly string[] Party = { "#FF5C9D", "#7FD4FF", "#FFD35C", "#9CFF8F", "#B98CFF", "#FFFFFF" };
+
+    public ScenePalette(LevelLayout layout, int paletteIndex = 0)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        if (paletteIndex < 0 || paletteIndex >= Schemes.Length)
+            throw new ArgumentOutOfRangeException(nameof(paletteIndex), paletteIndex, $"ScenePalette of '{layout.Name}': palette index must be 0 to {Schemes.Length - 1}");
+
+        Palettes = new List<Palette>(Schemes.Length);
+        foreach (var scheme in Schemes)
+        {
+            var palette = new Palette { name = scheme.Name };
+            var ground = Rgba.FromHex(scheme.Ground);
+            palette.materials.Add(new Material(scheme.Name + " ground", ground));
+            palette.materials.Add(Glossy(scheme.Name + " chocolate", Rgba.FromHex(scheme.Chocolate), 0.12f));
+            palette.materials.Add(Glossy(scheme.Name + " pink", Rgba.FromHex(scheme.Pink), 0.08f));
+            Palettes.Add(palette);
+        }
+
+        var active = Schemes[paletteIndex];
+        PaletteIndex = paletteIndex;
+        SkyTop = Rgba.FromHex(active.SkyTop);
+        SkyBottom = Rgba.FromHex(active.SkyBottom);
+        // The scene's own ground is the active scheme's, so the first frame already looks right
+        // before the zoning manager repaints it.
+        Track = Palettes[paletteIndex].materials[(int)Materials.GROUND];
+        Chocolate = Palettes[paletteIndex].materials[(int)Flavors.CHOCO];
+        Pink = Palettes[paletteIndex].materials[(int)Flavors.PINK];
+        River = Glossy("glaze river", Shade(Pink.Color, 1.1f), 0.3f);
+        Wall = new Material("wall", Shade(Rgba.FromHex(layout.WallColor), 0.8f));
+        Stripe = new Material("stripe", Shade(Track.Color, 0.88f));
+        WallTop = new Material("wall top", Rgba.White) { Emissive = Rgba.FromHex("#303030") };
+
+        Sprinkles = new Material[SprinkleColors.Length];
+        for (int i = 0; i < SprinkleColors.Length; i++)
+            Sprinkles[i] = Glossy("sprinkle " + (i + 1), Rgba.FromHex(SprinkleColors[i]), 0.15f);
+        PartyColors = new Rgba[Party.Length];
+        for (int i = 0; i < Party.Length; i++) PartyColors[i] = Rgba.FromHex(Party[i]);
+    }
+
+    /// <summary>Which of the three schemes this scene was laid out with.</summary>
+    public int PaletteIndex { get; }
+
+    /// <summary>The three colour schemes, by index.</summary>
+    public List<Palette> Palettes { get; }
+
+    /// <summary>The scheme this scene is dressed in.</summary>
+    public Palette Active => Palettes[PaletteIndex];
+
+    public Rgba SkyTop { get; }
+    public Rgba SkyBottom { get; }
+    public Material Track { get; }
+    public Material Chocolate { get; }
+    public Material Pink { get; }
+    /// <summary>The glaze of a river stretch of the floor.</summary>
+    public Material River { get; }
+    public Material Stripe { get; }
+    public Material Wall { get; }
+    public Material WallTop { get; }
+    public Material Water { get; } = new("water", Rgba.FromHex("#38B8F0"));
+    public Material Dough { get; } = new("dough", Rgba.FromHex("#D98A3D"));
+    public Material[] Sprinkles { get; }
+    public Rgba[] PartyColors { get; }
+    public Material SawBlade { get; } = new("saw blade", Rgba.FromHex("#D9E2EC")) { Emissive = Rgba.FromHex("#2A3038") };
+    public Material SawSlot { get; } = new("saw slot", Rgba.FromHex("#4A5568"));
+    public Material Obstacle { get; } = new("candy block", Rgba.FromHex("#E8344E"));
+    public Material ObstacleBand { get; } = new("candy band", Rgba.FromHex("#FFF4F4"));
+    public Material Coin { get; } = new("coin", Rgba.FromHex("#FFC21A")) { Emissive = Rgba.FromHex("#3A2800") };
+    public Material CoinRim { get; } = new("coin rim", Rgba.FromHex("#F39C12")) { Emissive = Rgba.FromHex("#3A2200") };
+    public Material FountainStone { get; } = new("fountain arch", Rgba.FromHex("#F4ECFF"));
+    public Material FinishLight { get; } = new("finish light", Rgba.FromHex("#FFFFFF"));
+    public Material FinishDark { get; } = new("finish dark", Rgba.FromHex("#FF5C9D"));
+    public Material Base { get; } = new("base", Rgba.FromHex("#FFB703"));
+    public Material BaseTop { get; } = new("base top", Rgba.FromHex("#FF5C9D"));
+    public Material Candy { get; } = new("candy", Rgba.FromHex("#FF3D8B"));
+    public Material CandyStick { get; } = new("candy stick", Rgba.FromHex("#FFFFFF"));
+    public Material Flare { get; } = new("flare", Rgba.FromHex("#FFF6B0"), lit: false);
+
+    /// <summary>The sprinkle colour of a given flavour's stream, or of the sprinkle fountain.</summary>
+    public Rgba[] StreamColors(Material coating) => new[] { coating.Color, Shade(coating.Color, 1.25f), Shade(coating.Color, 0.8f) };
+
+    // A little self-light keeps a colour bright on the side away from the sun: it reads as gloss.
+    private static Material Glossy(string name, Rgba color, float glow) => new(name, color) { Emissive = Shade(color, glow) };
+
+    private static Rgba Shade(Rgba c, float f) => new(MathF.Min(c.R * f, 1f), MathF.Min(c.G * f, 1f), MathF.Min(c.B * f, 1f), c.A);
+
+    private sealed record Scheme(string Name, string Ground, string Chocolate, string Pink, string SkyTop, string SkyBottom);
+}

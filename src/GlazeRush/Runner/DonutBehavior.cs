@@ -1,0 +1,84 @@
+using GlazeRush.Palettes;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Rendering;
+
+namespace GlazeRush.Runner;
+
+/// <summary>
+/// The coating of one donut. It starts hidden in its thin, flattened shape; a flavour fountain
+/// shows it with the flavour's palette material, and it then swells to its full shape over
+/// <see cref="flavorTimeTotal"/> seconds. The elapsed coating time is never reset, so a second
+/// coating after a finished one is at full shape on its first frame, and one during the first
+/// growth carries on from where that growth was.
+/// </summary>
+public sealed class DonutBehavior : Component
+{
+    /// <summary>Weight of the thin-coating blend shape while the coating is hidden.</summary>
+    private const float ThinWeight = 100f;
+
+    /// <summary>Local scale of the coating's object while it is hidden: squashed along its up axis.</summary>
+    private static readonly Vec3 FlatScale = new(1f, 0.7f, 1f);
+
+    /// <summary>Set by the first coating and kept for the rest of the level.</summary>
+    public bool hasFlavor;
+    /// <summary>Set when the current coating has reached its full shape.</summary>
+    public bool flavorCompleted;
+    /// <summary>The coating; its blend shape 0 thins it to a film at weight 100.</summary>
+    public SkinnedMeshRenderer flavorMesh = null!;
+    /// <summary>Seconds of coating growth counted so far, over every coating of the donut.</summary>
+    public float timeElapsed;
+    /// <summary>Seconds a coating takes to grow; must be greater than 0.</summary>
+    public float flavorTimeTotal;
+
+    protected override void OnFirstFrame()
+    {
+        if (!flavorMesh.Exists())
+            throw new InvalidOperationException($"DonutBehavior on '{Name}': flavorMesh is not set");
+        // A coating that cannot grow over time is shown at full shape at once.
+        if (!(flavorTimeTotal > 0f))
+            Log.Error($"DonutBehavior on '{Name}': flavorTimeTotal must be greater than 0, got {flavorTimeTotal}");
+        ResetFlavor();
+    }
+
+    /// <summary>Hides the coating and puts it back in its thin, flattened start shape.</summary>
+    public void ResetFlavor()
+    {
+        flavorMesh.Enabled = false;
+        flavorMesh.SetBlendShapeWeight(0, ThinWeight);
+        flavorMesh.Transform.LocalScale = FlatScale;
+        flavorCompleted = false;
+    }
+
+    /// <summary>Shows the coating with the palette material of <paramref name="flavor"/> and lets it grow.</summary>
+    public void SetFlavor(Flavors flavor)
+    {
+        hasFlavor = true;
+        flavorMesh.Enabled = true;
+        // The flavour's value is its material slot in the palette.
+        flavorMesh.Material = ZoningManager.instance!.GetMaterial((Materials)flavor);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!hasFlavor || flavorCompleted) return;
+
+        float f;
+        if (timeElapsed <= flavorTimeTotal && flavorTimeTotal > 0f)
+        {
+            f = timeElapsed / flavorTimeTotal;
+        }
+        else
+        {
+            f = 1f;
+            flavorCompleted = true;
+        }
+        timeElapsed += Time.DeltaTime;
+
+        // Each frame closes the fraction f of the remaining way, so the growth eases in and lands
+        // exactly on the full shape once the time is up.
+        float weight = flavorMesh.GetBlendShapeWeight(0);
+        flavorMesh.SetBlendShapeWeight(0, weight + (0f - weight) * f);
+        var scale = flavorMesh.Transform.LocalScale;
+        flavorMesh.Transform.LocalScale = Vec3.Lerp(scale, Vec3.One, f);
+    }
+}

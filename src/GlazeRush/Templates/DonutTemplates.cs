@@ -1,0 +1,160 @@
+using GlazeRush.Levels;
+using GlazeRush.Palettes;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
+using GlazeRush.Platform.Physics;
+using GlazeRush.Platform.Rendering;
+using GlazeRush.Platform.Rendering.Meshes;
+using GlazeRush.Runner;
+
+namespace GlazeRush.Templates;
+
+/// <summary>
+/// The donut templates of one level scene. A donut stands on its rim facing the camera: the root
+/// carries the tag "Player", a trigger sphere, the movement and both stack links; its first child
+/// is the model (a dough ring under a coating that stays hidden until a flavour fountain shows
+/// it, with sprinkles laid out on the coating) whose own up axis is the ring's axis, so the spin
+/// turns the ring in its plane and the finish's quarter turn about z leaves it facing the same
+/// way in the tower. A loose donut adds the pick-up detector and a kinematic body (the body lets
+/// the physics report the leader's contact); a stacked one has neither.
+/// </summary>
+public sealed class DonutTemplates
+{
+    /// <summary>Distance from the ring's centre to the middle of the tube, as a share of the outer radius.</summary>
+    private const float MajorShare = 0.73f;
+    private const float MinorShare = 0.27f;
+    private const float GlazeThickness = 0.05f;
+    // Modest tessellation: a long stack must stay cheap to draw on a software renderer.
+    private const int Rings = 20;
+    private const int Sides = 10;
+    private const int Drips = 6;
+    private const int SprinkleCount = 12;
+    /// <summary>Seconds a coating takes to grow over the donut.</summary>
+    private const float CoatingTime = 0.6f;
+
+    private DonutTemplates(SceneObject loose, SceneObject stacked, SceneObject sliced)
+    {
+        Loose = loose;
+        Stacked = stacked;
+        Sliced = sliced;
+    }
+
+    /// <summary>A donut waiting on the track.</summary>
+    public SceneObject Loose { get; }
+
+    /// <summary>A donut of the stack: the starting donut, or a follower laid out behind it.</summary>
+    public SceneObject Stacked { get; }
+
+    /// <summary>The two flying halves a saw leaves; the first child holds the hit donut's model.</summary>
+    public SceneObject Sliced { get; }
+
+    public static DonutTemplates Create(Engine engine, ScenePalette palette, RunnerTuning tuning)
+    {
+        var loose = Donut(engine, "Loose Donut", palette, tuning, loose: true);
+        var stacked = Donut(engine, "Donut", palette, tuning, loose: false);
+        var sliced = SlicedDonutTemplate(engine, palette, tuning);
+        return new DonutTemplates(loose, stacked, sliced);
+    }
+
+    /// <summary>A copy of a donut template at a point on the track.</summary>
+    public static SceneObject Place(Engine engine, SceneObject template, Vec3 position, string name)
+    {
+        var donut = engine.Instantiate(template, position, Quat.Identity);
+        donut.Name = name;
+        return donut;
+    }
+
+    private static SceneObject Donut(Engine engine, string name, ScenePalette palette, RunnerTuning tuning, bool loose)
+    {
+        var root = engine.CreateTemplate(name);
+        root.Tag = "Player";
+        root.Layer = Layers.NameToLayer("Player");
+
+        // The model must be the first child: the saw hands it to the sliced copy.
+        AddModel(engine, root, palette, tuning);
+
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = tuning.DonutRadius;
+        trigger.IsTrigger = true;
+
+        var move = root.AddComponent<CharacterMovement>();
+        move.speed = tuning.Speed;
+        move.sensitivity = tuning.Sensitivity;
+        float limit = 50f;
+        move.minXPosition = -limit;
+        move.maxXPosition = limit;
+        move.isGravityEnabled = true;
+        move.gravity = tuning.Gravity;
+        move.rayOffset = new Vec3(0f, tuning.ProbeLift, 0f);
+        move.rayLength = tuning.ProbeLength;
+        move.heightOffset = tuning.HeightOffset;
+        move.lateralWallDistance = tuning.LateralWallDistance;
+        move.lookAtTarget = true;
+
+        root.AddComponent<CharacterFollower>();
+        root.AddComponent<Followed>();
+
+        if (loose)
+        {
+            root.AddComponent<StackDetector>();
+            var body = root.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+        return root;
+    }
+
+    private static void AddModel(Engine engine, SceneObject root, ScenePalette palette, RunnerTuning tuning)
+    {
+        float major = tuning.DonutRadius * MajorShare;
+        float minor = tuning.DonutRadius * MinorShare;
+        var model = engine.CreateObject("Model", root.Transform);
+        // The ring's axis (the mesh's up) points back at the camera; the glaze is on that side.
+        model.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
+        var dough = model.AddComponent<MeshRenderer>();
+        dough.Mesh = MeshFactory.Torus(major, minor, Rings, Sides);
+        dough.SharedMaterial = palette.Dough;
+        dough.CastsBlobShadow = true;
+        model.AddComponent<DonutRotator>().rotateSpeed = tuning.SpinSpeed;
+
+        var glaze = engine.CreateObject("Glaze", model.Transform);
+        var coating = glaze.AddComponent<SkinnedMeshRenderer>();
+        coating.Mesh = MeshFactory.DonutCoating(major, minor, GlazeThickness, Rings, Sides, Drips);
+        coating.SharedMaterial = palette.Pink;
+        DonutDressing.Dress(root, coating, major, minor, GlazeThickness, CoatingTime, palette.Sprinkles, SprinkleCount);
+    }
+
+    private static SceneObject SlicedDonutTemplate(Engine engine, ScenePalette palette, RunnerTuning tuning)
+    {
+        var root = engine.CreateTemplate("Sliced Donut");
+        float r = tuning.DonutRadius;
+
+        // First child: the upper half; the hit donut's model is put under it and flies with it.
+        var upper = engine.CreateObject("Upper", root.Transform);
+        upper.Transform.LocalPosition = new Vec3(0f, 0.1f, 0f);
+        var upperShape = upper.AddComponent<SphereCollider>();
+        upperShape.Radius = r * 0.5f;
+        var upperBody = upper.AddComponent<Rigidbody>();
+        upperBody.Mass = 0.5f;
+        upperBody.Interpolation = RigidbodyInterpolation.Interpolate;
+
+        var below = engine.CreateObject("Below", root.Transform);
+        below.Transform.LocalPosition = new Vec3(0f, -0.1f, 0f);
+        below.Transform.LocalScale = new Vec3(1f, 1f, 0.6f);
+        below.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
+        var crumb = below.AddComponent<MeshRenderer>();
+        crumb.Mesh = MeshFactory.Torus(r * MajorShare * 0.8f, r * MinorShare * 0.8f, 16, 8);
+        crumb.SharedMaterial = palette.Dough;
+        crumb.CastsBlobShadow = true;
+        var belowShape = below.AddComponent<SphereCollider>();
+        belowShape.Radius = r * 0.45f;
+        var belowBody = below.AddComponent<Rigidbody>();
+        belowBody.Mass = 0.5f;
+        belowBody.Interpolation = RigidbodyInterpolation.Interpolate;
+
+        var halves = root.AddComponent<SlicedDonut>();
+        halves.upper = upperBody;
+        halves.below = belowBody;
+        return root;
+    }
+}

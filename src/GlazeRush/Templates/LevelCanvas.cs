@@ -1,0 +1,319 @@
+using GlazeRush.Flow;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
+using GlazeRush.Platform.Tweening;
+using GlazeRush.Platform.UI;
+using GlazeRush.UI;
+
+namespace GlazeRush.Templates;
+
+/// <summary>
+/// The screen UI of a level: a 1080 × 1920 reference canvas with the start screen (caption, a
+/// pulsing "tap or swipe to start" hint, a hand that sweeps to show the drag, settings and debug
+/// buttons), the game HUD (level caption, progress bar, stage bar, currency counter), the win
+/// screen with the coins earned and a continue button that pops up after a delay, the fail
+/// screen that retries on a tap, the settings panel with its sound and vibration toggles, the
+/// debug panel, the floating message templates and the stack counter label. The canvas also
+/// carries the sound and vibration gates. The start screen is shown and every other panel hidden
+/// when the level loads.
+/// </summary>
+public sealed class LevelCanvas
+{
+    private static readonly Vec2 Reference = new(1080f, 1920f);
+
+    /// <summary>Levels per stage of the stage bar: one piece per level.</summary>
+    public const int StageLength = 5;
+
+    /// <summary>Seconds from the win screen's appearance until its continue button can be pressed.</summary>
+    public const float ContinueDelay = 1.2f;
+
+    private LevelCanvas(CanvasHandler handler, UICollectiblesHandler currency)
+    {
+        Handler = handler;
+        Currency = currency;
+    }
+
+    public CanvasHandler Handler { get; }
+
+    public UICollectiblesHandler Currency { get; }
+
+    /// <summary>The stack size label that hovers over the leader; hidden until play starts.</summary>
+    public Text CountLabel { get; private set; } = null!;
+
+    /// <summary>The win screen's button that goes on to the next level.</summary>
+    public Button ContinueButton { get; private set; } = null!;
+
+    /// <summary>The start screen's button that opens the settings.</summary>
+    public Button SettingsButton { get; private set; } = null!;
+
+    /// <summary>The settings panel's button that closes it.</summary>
+    public Button SettingsCloseButton { get; private set; } = null!;
+
+    /// <summary>The settings panel's sound toggle.</summary>
+    public UIPlayerPrefButton SoundToggle { get; private set; } = null!;
+
+    /// <summary>The settings panel's vibration toggle.</summary>
+    public UIPlayerPrefButton VibrationToggle { get; private set; } = null!;
+
+    /// <summary>The HUD's stage bar: one piece per level of the current stage.</summary>
+    public UIStageProgressBar StageBar { get; private set; } = null!;
+
+    /// <summary>The canvas for <paramref name="level"/>, the level number shown on the stage bar.</summary>
+    public static LevelCanvas Build(Engine engine, int level = 1)
+    {
+        var root = engine.CreateObject("Canvas");
+        root.Layer = Layers.NameToLayer("UI");
+        root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = Reference;
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        var handler = root.AddComponent<CanvasHandler>();
+        var currency = root.AddComponent<UICollectiblesHandler>();
+        // The gates apply the stored settings on their first frame; the toggles switch them live.
+        root.AddComponent<VibrationHandler>();
+        root.AddComponent<SoundHandler>().playerPref = SoundHandler.SoundKey;
+        var ui = new LevelCanvas(handler, currency);
+        var t = root.Transform;
+
+        handler.startPanel = ui.BuildStartPanel(engine, t);
+        handler.gamePanel = ui.BuildGamePanel(engine, t, level);
+        handler.winPanel = ui.BuildWinPanel(engine, t);
+        handler.failPanel = BuildFailPanel(engine, t);
+        handler.settingsPanel = ui.BuildSettingsPanel(engine, t);
+        handler.debugPanel = BuildDebugPanel(engine, t);
+
+        var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
+        count.SceneObject.SetActive(false);
+        ui.CountLabel = count;
+
+        var flying = engine.CreateObject("Flying Coins", t);
+        UiKit.Stretch(flying);
+        currency.UICollectibleContainer = flying;
+        currency.UICollectible = CoinIconTemplate(engine);
+
+        BuildMessages(engine, root, handler);
+        return ui;
+    }
+
+    private SceneObject BuildStartPanel(Engine engine, Transform parent)
+    {
+        var panel = UiKit.Panel(engine, parent, "Start Panel", shown: true);
+        var p = panel.Transform;
+        Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", "LEVEL 1", 110f, UiKit.Top, new Vec2(0f, -300f), new Vec2(900f, 150f));
+        UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
+        // The hand sweeps from one end of the track to the other and back: drag to steer.
+        var hand = UiKit.Sprite(engine, p, "Hint Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(-HandSweep * 0.5f, 500f), new Vec2(170f, 170f));
+        var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
+        sweep.xAmount = HandSweep;
+        sweep.time = 0.9f;
+        var hint = UiKit.Label(engine, p, "Start Hint", "TAP OR SWIPE TO START", 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(1000f, 100f));
+        var pulse = hint.SceneObject.AddComponent<WavingText>();
+        pulse.period = 0.55f;
+        pulse.tweenType = EaseType.EaseInOutSine;
+        pulse.beginScale = 0.94f;
+        pulse.endScale = 1.08f;
+        SettingsButton = UiKit.Button(engine, p, "Settings Button", "", UiKit.Sky, UiKit.TopRight, new Vec2(-100f, -110f), new Vec2(120f, 120f),
+            Handler.SettingsMenu, sprite: "gear");
+        // A faint corner button for testers: it shows or hides the debug panel.
+        UiKit.Button(engine, p, "Debug Button", "", new Rgba(1f, 1f, 1f, 0.12f), UiKit.TopLeft, new Vec2(70f, -70f), new Vec2(100f, 100f),
+            Handler.ToggleDebug, sprite: "circle");
+        return panel;
+    }
+
+    private const float HandSweep = 440f;
+
+    private SceneObject BuildGamePanel(Engine engine, Transform parent, int level)
+    {
+        var panel = UiKit.Panel(engine, parent, "Game Panel", shown: false);
+        var p = panel.Transform;
+        Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", "LEVEL 1", 64f, UiKit.Top, new Vec2(0f, -120f), new Vec2(600f, 90f));
+
+        UiKit.Sprite(engine, p, "Progress Back", "bar", new Rgba(1f, 1f, 1f, 0.65f), UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
+        var fill = UiKit.Sprite(engine, p, "Progress Fill", "bar", UiKit.Pink, UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
+        fill.Fill = FillMethod.Horizontal;
+        var slider = fill.SceneObject.AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.FillImage = fill;
+        slider.Value = 0f;
+        Handler.progressBar = slider;
+
+        // The level badge at the bar's left end: a ring that fills as the level goes on.
+        UiKit.Sprite(engine, p, "Level Badge", "circle", UiKit.Pink, UiKit.Top, new Vec2(-360f, -215f), new Vec2(96f, 96f));
+        var ring = UiKit.Sprite(engine, p, "Level Ring", "ring", UiKit.Gold, UiKit.Top, new Vec2(-360f, -215f), new Vec2(112f, 112f));
+        ring.Fill = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        Handler.customProgressBar = ring;
+        Handler.gameLevelNumberTextCustomProgressBar = UiKit.Label(engine, p, "Badge Level Number", "1", 50f, UiKit.Top, new Vec2(-360f, -215f), new Vec2(96f, 96f));
+        UiKit.Sprite(engine, p, "Next Badge", "circle", new Rgba(1f, 1f, 1f, 0.8f), UiKit.Top, new Vec2(360f, -215f), new Vec2(80f, 80f));
+        Handler.gameLevelNumberText = UiKit.Label(engine, p, "Game Level Number", "1", 42f, UiKit.Top, new Vec2(360f, -215f), new Vec2(80f, 80f), UiKit.Pink);
+
+        UiKit.Sprite(engine, p, "Currency Back", "bar", new Rgba(0f, 0f, 0f, 0.25f), UiKit.TopRight, new Vec2(-170f, -330f), new Vec2(260f, 90f));
+        var coin = UiKit.Sprite(engine, p, "Currency Icon", "coin", UiKit.Gold, UiKit.TopRight, new Vec2(-255f, -330f), new Vec2(76f, 76f));
+        Currency.collectibleDestinationPoint = coin.SceneObject;
+        var amount = UiKit.Label(engine, p, "Currency Text", "0", 58f, UiKit.TopRight, new Vec2(-140f, -330f), new Vec2(170f, 90f));
+        amount.Alignment = TextAlign.MiddleLeft;
+        Currency.currencyText = amount;
+
+        // The stage bar: a piece per level of the current stage of five, filled up to this one.
+        var stage = engine.CreateObject("Stage Bar", p);
+        UiKit.Place(stage, UiKit.Top, new Vec2(0f, -300f), new Vec2(StageLength * 70f, 50f));
+        var bar = stage.AddComponent<UIStageProgressBar>();
+        bar.barCount = StageLength;
+        bar.barPieceEmpty = "ring";
+        bar.barPieceFilled = "circle";
+        bar.horizontalSpace = 70f;
+        bar.barObject = StagePieceTemplate(engine);
+        bar.fillRate = StageFill(level);
+        Handler.stageBar = bar;
+        StageBar = bar;
+        return panel;
+    }
+
+    private SceneObject BuildWinPanel(Engine engine, Transform parent)
+    {
+        var panel = UiKit.Panel(engine, parent, "Win Panel", shown: false);
+        var p = panel.Transform;
+        UiKit.Shade(engine, p, new Rgba(1f, 0.85f, 0.92f, 0.35f));
+        var title = UiKit.Label(engine, p, "Win Title", "SWEET!", 150f, UiKit.Top, new Vec2(0f, -380f), new Vec2(1000f, 200f), UiKit.Gold);
+        Pop(title.SceneObject, from: 0.3f, delay: 0f, time: 0.45f);
+        UiKit.Label(engine, p, "Win Subtitle", "TOWER BUILT", 70f, UiKit.Top, new Vec2(0f, -540f), new Vec2(1000f, 100f));
+        UiKit.Label(engine, p, "Coins Earned", "COINS EARNED", 56f, UiKit.Centre, new Vec2(0f, -160f), new Vec2(800f, 90f));
+        UiKit.Sprite(engine, p, "Win Coin", "coin", UiKit.Gold, UiKit.Centre, new Vec2(-80f, -260f), new Vec2(96f, 96f));
+        var earned = UiKit.Label(engine, p, "Currency Final Text", "0", 80f, UiKit.Centre, new Vec2(50f, -260f), new Vec2(220f, 110f));
+        earned.Alignment = TextAlign.MiddleLeft;
+        Currency.currencyFinalText = earned;
+        ContinueButton = UiKit.Button(engine, p, "Continue Button", "CONTINUE", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 420f), new Vec2(560f, 170f),
+            Handler.Continue);
+        // Switched off until the delay has passed, and grown in from nothing just before then.
+        ContinueButton.Enabled = false;
+        ContinueButton.SceneObject.AddComponent<UIButtonDelay>().time = ContinueDelay;
+        Pop(ContinueButton.SceneObject, from: 0f, delay: ContinueDelay - 0.3f, time: 0.3f);
+        return panel;
+    }
+
+    private static SceneObject BuildFailPanel(Engine engine, Transform parent)
+    {
+        var panel = UiKit.Panel(engine, parent, "Fail Panel", shown: false);
+        var p = panel.Transform;
+        UiKit.Shade(engine, p, new Rgba(0.25f, 0.1f, 0.2f, 0.45f));
+        UiKit.Label(engine, p, "Fail Title", "OH NO!", 150f, UiKit.Top, new Vec2(0f, -420f), new Vec2(1000f, 200f), UiKit.Pink);
+        UiKit.Label(engine, p, "Fail Subtitle", "THE STACK IS GONE", 62f, UiKit.Top, new Vec2(0f, -580f), new Vec2(1000f, 100f));
+        UiKit.Sprite(engine, p, "Retry Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(0f, 520f), new Vec2(170f, 170f));
+        UiKit.Label(engine, p, "Retry Hint", "TAP TO RETRY", 80f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(1000f, 120f));
+        panel.AddComponent<TapToRetry>();
+        return panel;
+    }
+
+    private SceneObject BuildSettingsPanel(Engine engine, Transform parent)
+    {
+        var panel = UiKit.Panel(engine, parent, "Settings Panel", shown: false);
+        var p = panel.Transform;
+        UiKit.Shade(engine, p, new Rgba(0.2f, 0.1f, 0.25f, 0.5f));
+        var window = UiKit.Sprite(engine, p, "Settings Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(800f, 700f));
+        // The window catches the pointer so that taps on it do not reach the game behind.
+        window.RaycastTarget = true;
+        var w = window.Transform;
+        SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", "OK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 110f), new Vec2(300f, 130f),
+            Handler.SettingsMenu);
+        UiKit.Label(engine, w, "Settings Title", "SETTINGS", 84f, UiKit.Top, new Vec2(0f, -90f), new Vec2(700f, 120f), UiKit.Pink);
+        SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, "SOUND ON", "SOUND OFF", new Vec2(0f, 90f));
+        VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, "VIBRATION ON", "VIBRATION OFF",
+            new Vec2(0f, -60f));
+        return panel;
+    }
+
+    private static SceneObject BuildDebugPanel(Engine engine, Transform parent)
+    {
+        var panel = UiKit.Panel(engine, parent, "Debug Panel", shown: false);
+        var p = panel.Transform;
+        var strip = UiKit.Sprite(engine, p, "Debug Strip", "rounded", new Rgba(0f, 0f, 0f, 0.35f), UiKit.Top, new Vec2(0f, -470f), new Vec2(960f, 150f));
+        var s = strip.Transform;
+        var size = new Vec2(280f, 110f);
+        UiKit.Button(engine, s, "Level Down", "LEVEL -1", UiKit.Sky, UiKit.Centre, new Vec2(-310f, 0f), size,
+            () => LevelManager.For(engine)?.HackChangeLevel(-1));
+        UiKit.Button(engine, s, "Level Again", "REPLAY", UiKit.Sky, UiKit.Centre, Vec2.Zero, size,
+            () => LevelManager.For(engine)?.LevelUp());
+        UiKit.Button(engine, s, "Level Up", "LEVEL +1", UiKit.Sky, UiKit.Centre, new Vec2(310f, 0f), size,
+            () => LevelManager.For(engine)?.HackChangeLevel(1));
+        return panel;
+    }
+
+    /// <summary>The stage bar's fill for a level: the pieces of the stage up to and including this level.</summary>
+    public static float StageFill(int level)
+    {
+        int inStage = ((level - 1) % StageLength + StageLength) % StageLength + 1;
+        // A hair over the exact fraction, so that the bar's whole-piece rounding never drops one.
+        return Math.Min(1f, (inStage + 0.01f) / StageLength);
+    }
+
+    private static void Pop(SceneObject obj, float from, float delay, float time)
+    {
+        var pop = obj.AddComponent<UIScaleFromTo>();
+        pop.from = new Vec3(from);
+        pop.toOriginalSize = true;
+        pop.delay = delay;
+        pop.time = time;
+        pop.easeType = EaseType.EaseOutBack;
+    }
+
+    private static SceneObject StagePieceTemplate(Engine engine)
+    {
+        var piece = engine.CreateTemplate("Stage Piece");
+        UiKit.Place(piece, UiKit.Centre, Vec2.Zero, new Vec2(46f, 46f));
+        var image = piece.AddComponent<Image>();
+        image.Sprite = "ring";
+        image.Color = UiKit.Gold;
+        image.RaycastTarget = false;
+        return piece;
+    }
+
+    /// <summary>
+    /// The floating messages: the screen message template and the point it drifts from, and the
+    /// two pop-up label makers (beside a world position, and at a fixed point of the screen).
+    /// </summary>
+    private static void BuildMessages(Engine engine, SceneObject root, CanvasHandler handler)
+    {
+        var t = root.Transform;
+        var point = engine.CreateObject("UI Message Point", t);
+        UiKit.Place(point, UiKit.Centre, new Vec2(0f, 300f), new Vec2(900f, 500f));
+        handler.UIMessagePoint = point;
+
+        var message = engine.CreateTemplate("UI Message");
+        UiKit.Place(message, UiKit.Centre, Vec2.Zero, new Vec2(900f, 140f));
+        var messageText = UiKit.Styled(message.AddComponent<Text>(), "", 90f, UiKit.Gold);
+        message.AddComponent<MessageUI>().messageText = messageText;
+        handler.messageUI = message;
+
+        var popUp = engine.CreateTemplate("Pop-up Label");
+        UiKit.Place(popUp, new Vec2(0f, 0f), Vec2.Zero, new Vec2(240f, 90f));
+        var popUpText = UiKit.Styled(popUp.AddComponent<Text>(), "+1", 64f, Rgba.White);
+        root.AddComponent<WorldPosCanvasText>().textPrefab = popUpText;
+
+        var fixedPoint = engine.CreateObject("Canvas Message Point", t);
+        UiKit.Place(fixedPoint, UiKit.Centre, new Vec2(0f, 450f), new Vec2(10f, 10f));
+        var canvasMessage = root.AddComponent<CanvasMessageText>();
+        canvasMessage.textPrefab = popUpText;
+        canvasMessage.messagePoint = fixedPoint.Transform;
+    }
+
+    /// <summary>The coin icon that flies from a collected coin to the counter and then goes away.</summary>
+    private static SceneObject CoinIconTemplate(Engine engine)
+    {
+        var icon = engine.CreateTemplate("Flying Coin");
+        UiKit.Place(icon, UiKit.Centre, Vec2.Zero, new Vec2(80f, 80f));
+        var image = icon.AddComponent<Image>();
+        image.Sprite = "coin";
+        image.Color = UiKit.Gold;
+        image.RaycastTarget = false;
+        var mover = icon.AddComponent<UIMoveFromTo>();
+        mover.time = 0.6f;
+        mover.delay = 0f;
+        mover.easeType = EaseType.EaseInOutQuad;
+        // The handler starts the flight itself; an enabled mover would start a second one on creation.
+        mover.Enabled = false;
+        icon.AddComponent<UICollectibleBehavior>().deathTime = 0.8f;
+        return icon;
+    }
+}

@@ -1,0 +1,144 @@
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
+using GlazeRush.Platform.UI;
+using GlazeRush.UI;
+
+namespace GlazeRush.Templates;
+
+/// <summary>
+/// Small builders for canvas elements. Labels and decorations take no pointer input, so a tap
+/// that lands on them still reaches the start and retry triggers; only buttons catch the pointer.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Rgba Ink = Rgba.FromHex("#7A2E52");
+    public static readonly Rgba Pink = Rgba.FromHex("#FF5C9D");
+    public static readonly Rgba Mint = Rgba.FromHex("#5FD8A8");
+    public static readonly Rgba Sky = Rgba.FromHex("#7FD4FF");
+    public static readonly Rgba Gold = Rgba.FromHex("#FFC93C");
+
+    /// <summary>Anchor points by name: the four corners, the edge middles and the centre.</summary>
+    public static readonly Vec2 Top = new(0.5f, 1f);
+    public static readonly Vec2 Bottom = new(0.5f, 0f);
+    public static readonly Vec2 Centre = new(0.5f, 0.5f);
+    public static readonly Vec2 TopLeft = new(0f, 1f);
+    public static readonly Vec2 TopRight = new(1f, 1f);
+
+    /// <summary>An element anchored at one point, its pivot <paramref name="position"/> away from it.</summary>
+    public static RectTransform Place(SceneObject obj, Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vec3(position, 0f);
+        return rect;
+    }
+
+    /// <summary>An element that fills its parent.</summary>
+    public static RectTransform Stretch(SceneObject obj)
+    {
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = Vec2.Zero;
+        rect.AnchorMax = Vec2.One;
+        rect.SizeDelta = Vec2.Zero;
+        rect.AnchoredPosition = Vec3.Zero;
+        return rect;
+    }
+
+    /// <summary>A full-size panel under <paramref name="parent"/>, shown or hidden as laid out.</summary>
+    public static SceneObject Panel(Engine engine, Transform parent, string name, bool shown)
+    {
+        var panel = engine.CreateObject(name, parent);
+        Stretch(panel);
+        panel.SetActive(shown);
+        return panel;
+    }
+
+    /// <summary>A see-through tint over a whole panel; it takes no pointer input.</summary>
+    public static Image Shade(Engine engine, Transform parent, Rgba color)
+    {
+        var obj = engine.CreateObject("Shade", parent);
+        Stretch(obj);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = "square";
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(Engine engine, Transform parent, string name, string content, float size,
+        Vec2 anchor, Vec2 position, Vec2 box, Rgba? color = null)
+    {
+        var obj = engine.CreateObject(name, parent);
+        Place(obj, anchor, position, box);
+        return Styled(obj.AddComponent<Text>(), content, size, color ?? Rgba.White);
+    }
+
+    /// <summary>Gives a text the game's label style: centred, outlined in ink, with a drop shadow.</summary>
+    public static Text Styled(Text text, string content, float size, Rgba color)
+    {
+        text.Content = content;
+        text.FontSize = size;
+        text.Alignment = TextAlign.Center;
+        text.Color = color;
+        text.OutlineColor = Ink;
+        text.OutlineWidth = size * 0.07f;
+        text.Shadow = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>
+    /// An on/off toggle for the settings panel: a wide button with a caption and a round icon
+    /// that a cross covers while the setting is off. The toggle binds its own click.
+    /// </summary>
+    public static UIPlayerPrefButton Toggle(Engine engine, Transform parent, string name, SettingType type, string key,
+        string textOn, string textOff, Vec2 position)
+    {
+        var size = new Vec2(620f, 120f);
+        var image = Sprite(engine, parent, name, "rounded", Sky, Centre, position, size);
+        image.RaycastTarget = true;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(480f, size.Y));
+        string icon = type == SettingType.SOUND ? "circle" : "ring";
+        Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(-240f, 0f), new Vec2(80f, 80f));
+        var cross = Sprite(engine, image.Transform, name + " Cross", "cross", Pink, Centre, new Vec2(-240f, 0f), new Vec2(96f, 96f));
+
+        var toggle = image.SceneObject.AddComponent<UIPlayerPrefButton>();
+        toggle.playerPref = key;
+        toggle.settingType = type;
+        toggle.cross = cross;
+        toggle.settingsText = caption;
+        toggle.textEnabled = textOn;
+        toggle.textDisabled = textOff;
+        return toggle;
+    }
+
+    public static Image Sprite(Engine engine, Transform parent, string name, string sprite, Rgba color,
+        Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        var obj = engine.CreateObject(name, parent);
+        Place(obj, anchor, position, size);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A rounded button with a caption (or an icon sprite) that runs <paramref name="onClick"/>.</summary>
+    public static Button Button(Engine engine, Transform parent, string name, string caption, Rgba color,
+        Vec2 anchor, Vec2 position, Vec2 size, Action onClick, string sprite = "rounded")
+    {
+        var image = Sprite(engine, parent, name, sprite, color, anchor, position, size);
+        image.RaycastTarget = true;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        if (caption.Length > 0)
+            Label(engine, image.Transform, name + " Caption", caption, size.Y * 0.45f, Centre, Vec2.Zero, size);
+        return button;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.UI;
+
+public sealed partial class CanvasHandler
+{
+    private const string LevelCaption = "LEVEL ";
+
+    /// <summary>
+    /// Moves the progress widgets forward to <paramref name="amount"/> (0 to 1); a smaller, equal
+    /// or not-a-number amount changes nothing, so the widgets never move back.
+    /// </summary>
+    public void SetProgress(float amount)
+    {
+        if (progressBar.Exists() && progressBar!.Value < amount) progressBar.Value = amount;
+        if (customProgressBar.Exists() && customProgressBar!.FillAmount < amount) customProgressBar.FillAmount = amount;
+    }
+
+    /// <summary>Writes "LEVEL n" on the two captions and the bare number on the two number labels.</summary>
+    public void UpdateLevelInfo(int levelNumber)
+    {
+        string number = levelNumber.ToString(CultureInfo.InvariantCulture);
+        string caption = LevelCaption + number;
+        startLevelText.Content = caption;
+        gameLevelText.Content = caption;
+        gameLevelNumberText.Content = number;
+        gameLevelNumberTextCustomProgressBar.Content = number;
+    }
+}

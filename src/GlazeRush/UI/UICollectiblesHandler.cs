@@ -1,0 +1,51 @@
+using System.Globalization;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.UI;
+
+namespace GlazeRush.UI;
+
+/// <summary>
+/// Shows the player's currency on the HUD and sends a coin icon flying from each collected coin
+/// to the counter. The labels are optional; the icon template (with its <see cref="UIMoveFromTo"/>),
+/// the container and the destination point are required scene references.
+/// </summary>
+public sealed class UICollectiblesHandler : Component
+{
+    /// <summary>The scene's handler; each new one overwrites it at creation.</summary>
+    public static UICollectiblesHandler? instance;
+
+    /// <summary>The running counter on the HUD: stored total plus this level's amount.</summary>
+    public Text? currencyText;
+    /// <summary>This level's amount, shown on the result screen.</summary>
+    public Text? currencyFinalText;
+    /// <summary>Parent of the flying icons.</summary>
+    public SceneObject UICollectibleContainer = null!;
+    /// <summary>Template of the flying coin icon.</summary>
+    public SceneObject UICollectible = null!;
+    /// <summary>Where the icons fly to, read once per icon.</summary>
+    public SceneObject collectibleDestinationPoint = null!;
+
+    protected override void OnCreate() => instance = this;
+
+    /// <summary>Shows the stored total plus this level's amount on the counter, and this level's amount on the result label.</summary>
+    public void UpdateCurrency(int amountTotal, int amountCurrent)
+    {
+        if (currencyText.Exists())
+            currencyText!.Content = unchecked(amountTotal + amountCurrent).ToString(CultureInfo.InvariantCulture);
+        if (currencyFinalText.Exists())
+            currencyFinalText!.Content = amountCurrent.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Sends a new coin icon from a screen point (pixels, depth in z) to the counter.</summary>
+    public void CreateUICollectible(Vec3 startPoint)
+    {
+        var icon = Instantiate(UICollectible, Vec3.Zero, Quat.Identity);
+        var mover = icon.GetComponent<UIMoveFromTo>()
+            ?? throw new InvalidOperationException($"UICollectiblesHandler on '{Name}': the icon template '{UICollectible.Name}' has no UIMoveFromTo");
+        mover.from = startPoint;
+        mover.to = collectibleDestinationPoint.Transform.Position;
+        mover.MoveTransform();
+        // The local placement is kept, so the icon sits where MoveTransform put it, now inside the container.
+        icon.Transform.SetParent(UICollectibleContainer.Transform, keepWorld: false);
+    }
+}

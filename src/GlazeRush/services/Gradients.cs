@@ -1,6 +1,0 @@
-namespace GlazeRush.services;
-
-/// <summary>Gradient slots of a palette; none are in use yet.</summary>
-public enum Gradients
-{
-}

@@ -1,8 +1,0 @@
-namespace GlazeRush.services;
-
-/// <summary>Groups of the <see cref="ReferenceList"/>; <see cref="NULL"/> is no group and has no list.</summary>
-public enum Group
-{
-    NULL = 0,
-    PLAYER = 1,
-}

@@ -1,8 +1,0 @@
-namespace GlazeRush.ui;
-
-/// <summary>What a settings toggle switches.</summary>
-public enum SettingType
-{
-    SOUND = 0,
-    VIBRATION = 1,
-}

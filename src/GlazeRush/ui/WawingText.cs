@@ -1,8 +1,0 @@
-using GlazeRush.Platform.Core;
-
-namespace GlazeRush.ui;
-
-/// <summary>A placeholder component some layouts still carry; it does nothing.</summary>
-public sealed class WawingText : Component
-{
-}

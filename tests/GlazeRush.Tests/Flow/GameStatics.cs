@@ -1,0 +1,34 @@
+using GlazeRush.Cameras;
+using GlazeRush.Flow;
+using GlazeRush.Platform.Hosting;
+using GlazeRush.Runner;
+using GlazeRush.UI;
+
+namespace GlazeRush.Tests.Flow;
+
+/// <summary>
+/// The game's singletons are static and outlive a test's engine; each test starts from none
+/// published so that a manager left by an earlier test cannot answer for the new scene.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.instance = null;
+        LevelManager.Instance = null;
+        CanvasHandler.instance = null;
+        UICollectiblesHandler.instance = null;
+        CharacterMovement.leader = null;
+        CountText.instance = null!;
+        VibrationHandler.instance = null;
+        SoundHandler.instance = null;
+        CanvasMessageText.instance = null;
+        WorldPosCanvasText.instance = null;
+    }
+
+    /// <summary>
+    /// Destroys every object of the host's engine, survivors too, so that components subscribed to
+    /// the static input events leave them before the next test raises them.
+    /// </summary>
+    public static void EndAll(HeadlessHost host) => host.Dispose();
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace GlazeRush.Tests.Reliability;
+
+/// <summary>
+/// The built desktop program started as a separate process, the way a player's machine runs it; its
+/// output is drained in the background so a full pipe can never stall it.
+/// </summary>
+internal sealed class ChildGame : IDisposable
+{
+    private readonly Process process;
+    private readonly System.Text.StringBuilder stderr = new();
+
+    private ChildGame(Process process) => this.process = process;
+
+    /// <summary>The desktop program built next to the tests.</summary>
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "GlazeRush.Desktop.dll");
+
+    public static ChildGame Start(params string[] args)
+    {
+        if (!File.Exists(ProgramPath)) throw new FileNotFoundException("the desktop program is not built next to the tests", ProgramPath);
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var process = Process.Start(info) ?? throw new InvalidOperationException("the desktop program did not start");
+        var child = new ChildGame(process);
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (child.stderr) child.stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return child;
+    }
+
+    /// <summary>The dotnet host running these tests (the SDK names it for its children), else the one on the path.</summary>
+    private static string DotnetHost()
+    {
+        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
+    }
+
+    public string Stderr
+    {
+        get { lock (stderr) return stderr.ToString(); }
+    }
+
+    /// <summary>Waits up to <paramref name="milliseconds"/> for the process to end by itself; true when it did.</summary>
+    public bool WaitForExit(int milliseconds) => process.WaitForExit(milliseconds);
+
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>Sends SIGKILL: no handler, no flush, no chance to save.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: false);
+        process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) Kill();
+        process.Dispose();
+    }
+}
