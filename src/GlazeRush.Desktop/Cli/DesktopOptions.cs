@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     /// <summary><c>--window WxH</c>: the window's client size.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;
 
+    /// <summary>True when <c>--window</c> was given: it then overrides the stored window size for this run.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary><c>--fullscreen</c>: start in full screen (F11 toggles it at run time).</summary>
     public bool Fullscreen { get; init; }
 
@@ -54,9 +57,27 @@ public sealed record DesktopOptions
     /// <summary><c>--bench-render N</c>: time the test scene with N donuts on the track against a bare draw of the same meshes (more than 0).</summary>
     public int? BenchRenderDonuts { get; init; }
 
+    /// <summary><c>--dev</c>: developer tools on (the debug panel, live reload of level files).</summary>
+    public bool Dev { get; init; }
+
+    /// <summary><c>--replay FILE</c>: play a recorded run back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary><c>--level-file PATH</c>: play this one level file; stored progress is not touched.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary><c>--generate-levels N</c>: write N generated level files into <see cref="OutDir"/> and exit (more than 0).</summary>
+    public int? GenerateLevels { get; init; }
+
+    /// <summary><c>--out DIR</c>: where <c>--generate-levels</c> writes its files.</summary>
+    public string? OutDir { get; init; }
+
+    /// <summary><c>--difficulty D</c>: difficulty of generated levels, 1 to 10.</summary>
+    public int? Difficulty { get; init; }
+
     /// <summary><c>--help</c> or <c>-h</c>: print the usage text and exit.</summary>
     public bool Help { get; init; }
 
     /// <summary>True when the run opens a window (it needs a display).</summary>
-    public bool NeedsWindow => !Headless && !CheckLevels && !Help;
+    public bool NeedsWindow => !Headless && !CheckLevels && !Help && GenerateLevels is null;
 }

@@ -1,6 +1,7 @@
 using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Audio;
 using GlazeRush.Platform.Haptics;
+using GlazeRush.Platform.UI;
 
 namespace GlazeRush.Platform.Core;
 
@@ -14,4 +15,7 @@ public sealed partial class Engine
 
     /// <summary>The audio output that audio sources play through and a backend drains.</summary>
     public AudioMixer Audio { get; } = new();
+
+    /// <summary>Messages for the player that the backend draws over the picture (see <see cref="ScreenNotices"/>).</summary>
+    public ScreenNotices Notices { get; } = new();
 }
