@@ -29,6 +29,11 @@ public static class DesktopProgram
             stderr.Write(CommandLine.Usage);
             return ExitCodes.Usage;
         }
+        if (parsed.Reply is not null)
+        {
+            stdout.Write(parsed.Reply);
+            return ExitCodes.Ok;
+        }
         var options = parsed.Options!;
         if (options.Help)
         {

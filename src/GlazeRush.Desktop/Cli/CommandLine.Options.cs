@@ -1,50 +1,55 @@
+using System.CommandLine.Help;
 using System.Globalization;
 
 namespace GlazeRush.Desktop.Cli;
 
 public static partial class CommandLine
 {
-    /// <summary>Every option, in the order of the usage text.</summary>
-    internal static readonly CliOption[] Options =
+    private static CliOption[] BuildOptions() =>
     [
-        CliOption.Valued("--data-dir", "DIR", "a folder path", "keep settings, log and screenshots in DIR",
-            (o, v) => v.Length == 0 ? null : o with { DataDir = v }),
-        CliOption.Valued("--window", "WxH", $"WIDTHxHEIGHT, each 1..{WindowSize.MaxSide}, e.g. 540x960",
+        CliOption.Valued<string>("--data-dir", "DIR", "a folder path", "keep settings, log and screenshots in DIR",
+            NonEmpty, (o, v) => o with { DataDir = v }),
+        CliOption.Valued<WindowSize>("--window", "WxH", $"WIDTHxHEIGHT, each 1..{WindowSize.MaxSide}, e.g. 540x960",
             "window size in pixels (default 540x960)",
-            (o, v) => TryParseWindow(v, out var size) ? o with { Window = size, WindowGiven = true } : null),
+            TryParseWindow, (o, v) => o with { Window = v, WindowGiven = true },
+            "540x960", "720x1280", "1080x1920", "1280x720", "1920x1080"),
         CliOption.Flag("--fullscreen", "start in full screen (F11 toggles)", o => o with { Fullscreen = true }),
-        CliOption.Valued("--level", "N", "a whole number >= 0", "start at level N",
-            (o, v) => TryParseInt(v, 0, out int n) ? o with { Level = n } : null),
-        CliOption.Valued("--seed", "N", "a whole number", "seed the random generator with N",
-            (o, v) => TryParseInt(v, int.MinValue, out int n) ? o with { Seed = n } : null),
+        CliOption.Valued<int>("--level", "N", "a whole number >= 0", "start at level N",
+            (string v, out int n) => TryParseInt(v, 0, out n), (o, n) => o with { Level = n }),
+        CliOption.Valued<int>("--seed", "N", "a whole number", "seed the random generator with N",
+            (string v, out int n) => TryParseInt(v, int.MinValue, out n), (o, n) => o with { Seed = n }),
         CliOption.Flag("--headless", "run without a window, audio or GPU", o => o with { Headless = true }),
-        CliOption.Valued("--frames", "N", "a whole number > 0", "stop after N frames",
-            (o, v) => TryParseInt(v, 1, out int n) ? o with { Frames = n } : null),
-        CliOption.Valued("--max-seconds", "S", "a finite number > 0", "stop after S seconds",
-            (o, v) => TryParsePositiveFloat(v, out float s) ? o with { MaxSeconds = s } : null),
-        CliOption.Valued("--screenshot", "FILE", "a file path ending in .png", "write the last frame to FILE (PNG) at exit",
-            (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && v.Length > 4 ? o with { ScreenshotPath = v } : null),
-        CliOption.Valued("--report", "FILE", "a file path or -", "write the run report to FILE (- for standard output)",
-            (o, v) => v.Length == 0 ? null : o with { ReportPath = v }),
+        CliOption.Valued<int>("--frames", "N", "a whole number > 0", "stop after N frames",
+            (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { Frames = n }),
+        CliOption.Valued<float>("--max-seconds", "S", "a finite number > 0", "stop after S seconds",
+            TryParsePositiveFloat, (o, s) => o with { MaxSeconds = s }),
+        CliOption.Valued<string>("--screenshot", "FILE", "a file path ending in .png", "write the last frame to FILE (PNG) at exit",
+            (string v, out string path) => (path = v).EndsWith(".png", StringComparison.OrdinalIgnoreCase) && v.Length > 4,
+            (o, v) => o with { ScreenshotPath = v }),
+        CliOption.Valued<string>("--report", "FILE", "a file path or -", "write the run report to FILE (- for standard output)",
+            NonEmpty, (o, v) => o with { ReportPath = v }, "-"),
         CliOption.Flag("--autopilot", "let the built-in player play", o => o with { Autopilot = true }),
-        CliOption.Valued("--levels", "K", "a whole number > 0", "play K levels in a row",
-            (o, v) => TryParseInt(v, 1, out int n) ? o with { Levels = n } : null),
+        CliOption.Valued<int>("--levels", "K", "a whole number > 0", "play K levels in a row",
+            (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { Levels = n }),
         CliOption.Flag("--check-levels", "validate every level file and exit", o => o with { CheckLevels = true }),
-        CliOption.Valued("--bench-render", "N", "a whole number > 0", "time the test scene with N donuts against a bare draw, print medians",
-            (o, v) => TryParseInt(v, 1, out int n) ? o with { BenchRenderDonuts = n } : null),
+        CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the test scene with N donuts against a bare draw, print medians",
+            (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { BenchRenderDonuts = n }),
         CliOption.Flag("--dev", "developer tools: the debug panel and live reload of level files", o => o with { Dev = true }),
-        CliOption.Valued("--replay", "FILE", "a replay file path", "play the recorded run in FILE back",
-            (o, v) => v.Length == 0 ? null : o with { ReplayPath = v }),
-        CliOption.Valued("--level-file", "PATH", "a level file path", "play the level file PATH (progress is not touched)",
-            (o, v) => v.Length == 0 ? null : o with { LevelFile = v }),
-        CliOption.Valued("--generate-levels", "N", "a whole number > 0", "write N generated levels into --out DIR and exit",
-            (o, v) => TryParseInt(v, 1, out int n) ? o with { GenerateLevels = n } : null),
-        CliOption.Valued("--out", "DIR", "a folder path", "folder that --generate-levels writes to",
-            (o, v) => v.Length == 0 ? null : o with { OutDir = v }),
-        CliOption.Valued("--difficulty", "D", "a whole number 1..10", "difficulty of generated levels (default 1)",
-            (o, v) => TryParseInt(v, 1, out int n) && n <= 10 ? o with { Difficulty = n } : null),
-        CliOption.Flag("--help", "print this text and exit (also -h)", o => o with { Help = true }),
+        CliOption.Valued<string>("--replay", "FILE", "a replay file path", "play the recorded run in FILE back",
+            NonEmpty, (o, v) => o with { ReplayPath = v }),
+        CliOption.Valued<string>("--level-file", "PATH", "a level file path", "play the level file PATH (progress is not touched)",
+            NonEmpty, (o, v) => o with { LevelFile = v }),
+        CliOption.Valued<int>("--generate-levels", "N", "a whole number > 0", "write N generated levels into --out DIR and exit",
+            (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { GenerateLevels = n }),
+        CliOption.Valued<string>("--out", "DIR", "a folder path", "folder that --generate-levels writes to",
+            NonEmpty, (o, v) => o with { OutDir = v }),
+        CliOption.Valued<int>("--difficulty", "D", "a whole number 1..10", "difficulty of generated levels (default 1)",
+            (string v, out int n) => TryParseInt(v, 1, out n) && n <= 10, (o, n) => o with { Difficulty = n },
+            "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"),
+        CliOption.Flag(new HelpOption("--help", "-h") { Description = "print this text and exit" }, o => o with { Help = true }),
     ];
+
+    private static bool NonEmpty(string text, out string value) => (value = text).Length > 0;
 
     private static bool TryParseInt(string text, int min, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;

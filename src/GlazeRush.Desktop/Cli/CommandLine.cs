@@ -1,64 +1,52 @@
+using System.CommandLine.Completions;
+using System.CommandLine.Parsing;
+
 namespace GlazeRush.Desktop.Cli;
 
 /// <summary>
-/// Reads the desktop executable's arguments into <see cref="DesktopOptions"/>. Options take their value
-/// either as the next argument (<c>--level 3</c>) or after an equals sign (<c>--level=3</c>); a next
-/// argument that starts with <c>--</c> is never taken as a value. Each option may appear once.
+/// Reads the desktop executable's arguments into <see cref="DesktopOptions"/> with System.CommandLine.
+/// Options take their value either as the next argument (<c>--level 3</c>) or after an equals sign
+/// (<c>--level=3</c>); a next argument that starts with <c>--</c> is never taken as a value. Each
+/// option may appear once. The library also answers the shell's <c>[suggest]</c> directive (see
+/// <see cref="CliParseResult.Reply"/>) and proposes the nearest option for a misspelt one.
 /// </summary>
 public static partial class CommandLine
 {
-    /// <summary>Parses <paramref name="args"/>; the first problem found ends the parse with an error.</summary>
+    /// <summary>Every option, in the order of the usage text.</summary>
+    internal static readonly CliOption[] Options = BuildOptions();
+
+    // Built once: the options above belong to this command. Parses go one at a time, since the
+    // library gives no promise about parsing one command from several threads.
+    private static readonly System.CommandLine.RootCommand Root = BuildRoot();
+    private static readonly Lock ParseLock = new();
+
+    /// <summary>The usage text printed by <c>--help</c> and after a bad command line.</summary>
+    public static string Usage { get; } = BuildUsage();
+
+    /// <summary>Parses <paramref name="args"/>; the first problem found, in argument order, ends the parse with an error.</summary>
     public static CliParseResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var options = DesktopOptions.Default;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < args.Count; i++)
+        var line = new string[args.Count];
+        for (int i = 0; i < line.Length; i++) line[i] = args[i] ?? string.Empty;
+
+        lock (ParseLock)
         {
-            string arg = args[i] ?? string.Empty;
-            string name;
-            string? inlineValue = null;
-            if (arg == "-h")
-                name = "--help";
-            else if (arg.StartsWith("--", StringComparison.Ordinal))
-            {
-                int eq = arg.IndexOf('=');
-                name = eq < 0 ? arg : arg[..eq];
-                if (eq >= 0) inlineValue = arg[(eq + 1)..];
-            }
-            else if (arg.StartsWith('-'))
-                return CliParseResult.Failure($"unknown option '{arg}'");
-            else
-                return CliParseResult.Failure($"unexpected argument '{arg}' (every option starts with --)");
+            var result = Root.Parse(line, Configuration);
+            if (SuggestRequested(result))
+                return CliParseResult.Answer(Invoke(result));
+            if (FirstProblem(result, line) is { } problem)
+                return CliParseResult.Failure(problem);
 
-            var option = Find(name);
-            if (option is null)
-                return CliParseResult.Failure($"unknown option '{name}'");
-            if (!seen.Add(option.Name))
-                return CliParseResult.Failure($"{option.Name} is given more than once");
-
-            if (option.IsFlag)
-            {
-                if (inlineValue is not null)
-                    return CliParseResult.Failure($"{option.Name} takes no value, but got '{inlineValue}'");
-                options = option.ApplyFlag(options);
-                continue;
-            }
-
-            string value;
-            if (inlineValue is not null)
-                value = inlineValue;
-            else if (i + 1 < args.Count && args[i + 1] is { } next && !next.StartsWith("--", StringComparison.Ordinal))
-                value = args[++i];
-            else
-                return CliParseResult.Failure($"{option.Name} needs a value: {option.Meta}, {option.Expected}");
-
-            var updated = option.ApplyValue(options, value);
-            if (updated is null)
-                return CliParseResult.Failure($"bad {option.Name} value '{value}': expected {option.Expected}");
-            options = updated;
+            var options = DesktopOptions.Default;
+            foreach (var option in Options) options = option.ApplyTo(options, result);
+            return Checked(options);
         }
+    }
 
+    /// <summary>The checks that concern several options together.</summary>
+    private static CliParseResult Checked(DesktopOptions options)
+    {
         if (options.Headless && options.ScreenshotPath is not null)
             return CliParseResult.Failure("--screenshot needs a window, so it cannot be used with --headless");
         if (options.GenerateLevels is not null && options.OutDir is null)
@@ -70,10 +58,18 @@ public static partial class CommandLine
         return CliParseResult.Success(options);
     }
 
-    private static CliOption? Find(string name)
+    /// <summary>True when the line starts with the <c>[suggest]</c> directive a shell's completion sends.</summary>
+    private static bool SuggestRequested(System.CommandLine.ParseResult result)
+    {
+        foreach (var directive in Root.Directives)
+            if (directive is SuggestDirective && result.GetResult(directive) is not null) return true;
+        return false;
+    }
+
+    private static CliOption? Find(string token)
     {
         foreach (var option in Options)
-            if (option.Name == name) return option;
+            if (option.Answers(token)) return option;
         return null;
     }
 }
