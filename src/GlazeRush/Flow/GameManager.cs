@@ -72,6 +72,12 @@ public sealed partial class GameManager : Component
             maxLevelDistance = Vec3.Distance(leader!.Transform.Position, endPointTransform!.Position);
         if (startAutomatically) LevelInGame();
         currencyTotal = Settings.GetInt(CurrencyKey, 0);
+        if (currencyTotal < 0)
+        {
+            Log.Warning($"{LogPrefix}the stored currency {currencyTotal} is below 0; counting from 0");
+            currencyTotal = 0;
+            Settings.SetInt(CurrencyKey, 0);
+        }
         currencyInLevel = 0;
         currencyMultiplier = 1;
         AddCurrency(0);
