@@ -40,15 +40,30 @@ public static partial class LevelFile
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return Refused(path, $"{path}: the file does not exist");
+            if (!info.Exists && info.LinkTarget is null) return Refused(path, $"{path}: the file does not exist");
+            if (FileKind.NotRegular(path) is { } kind) return Refused(path, $"{path}: {kind}");
             if (info.Length > MaxFileBytes) return Refused(path, TooLong(path, info.Length));
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadCapped(path, out bool tooLong);
+            if (tooLong) return Refused(path, $"{path}: the file is too long: it holds more than {MaxFileBytes} bytes, the most a level file holds");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return Refused(path, $"{path}: the file cannot be read: {e.Message}");
         }
         return Parse(bytes, path);
+    }
+
+    /// <summary>
+    /// Reads at most one byte past the limit, whatever length the file reports (a file that grows
+    /// while read, or a system file that reports none); <paramref name="tooLong"/> tells that it passed.
+    /// </summary>
+    private static byte[] ReadCapped(string path, out bool tooLong)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var buffer = new byte[MaxFileBytes + 1];
+        int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        tooLong = read > MaxFileBytes;
+        return buffer[..read];
     }
 
     /// <summary>Reads and checks a level given as text; <paramref name="path"/> names it in the problems.</summary>
