@@ -58,9 +58,10 @@ public static class GameBoot
         foreach (var slot in set.Slots)
             if (slot.Layout is null) refused++;
         string more = set.Problems.Count > 1 ? $" ({set.Problems.Count - 1} more in the log)" : "";
-        engine.Notices.Post(LevelFilesNotice,
-            $"{refused} level file(s) could not be read and play another level instead: {set.Problems[0]}{more}",
-            LevelFilesNoticeSeconds);
+        string what = refused == 1
+            ? "A level file could not be read; its level plays another one instead"
+            : $"{refused} level files could not be read; their levels play others instead";
+        engine.Notices.Post(LevelFilesNotice, $"{what}. {set.Problems[0]}{more}", LevelFilesNoticeSeconds);
     }
 
     /// <summary>A new engine made from <paramref name="options"/>, with the game's scenes and the start-up scene loaded.</summary>
