@@ -139,6 +139,8 @@ public sealed partial class GameManager : Component
         var leader = CharacterMovement.leader;
         if (leader.Exists()) leader!.isActive = false;
         Haptic.Play(HapticKind.Success, this);
+        // The win is on the disk before its log line: a kill between the two never loses it.
+        Settings.Save();
         Log.Info(LogPrefix + "Level Completed");
     }
 
