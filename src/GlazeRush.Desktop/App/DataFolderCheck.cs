@@ -1,5 +1,6 @@
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.UI;
+using GlazeRush.Platform.Storage;
 
 namespace GlazeRush.Desktop.App;
 
@@ -18,6 +19,28 @@ internal static class DataFolderCheck
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return $"the data folder '{dataFolder}' cannot be created: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary settings files that copies killed in the middle of a save left behind
+    /// (<c>settings.json.&lt;process id&gt;.tmp</c>). Called once the folder's lock is held, so no
+    /// running copy is writing one. A save is complete only once renamed, so nothing is lost; a link
+    /// is removed itself, never followed, and a folder at such a name is left alone.
+    /// </summary>
+    public static void RemoveStaleTemporaryFiles(string dataFolder)
+    {
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(dataFolder, FileSettingsStore.FileName + ".*.tmp"))
+            {
+                string id = Path.GetFileName(path)[(FileSettingsStore.FileName.Length + 1)..^".tmp".Length];
+                if (id.Length > 0 && id.All(char.IsAsciiDigit)) File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; a save never reads them.
         }
     }
 

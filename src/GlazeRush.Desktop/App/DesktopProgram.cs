@@ -74,6 +74,7 @@ public static class DesktopProgram
             if (!options.Headless) DataFolderCheck.ShowInWindow(lockProblem!, options);
             return ExitCodes.Usage;
         }
+        DataFolderCheck.RemoveStaleTemporaryFiles(dataFolder);
 
         try
         {

@@ -45,9 +45,13 @@ public sealed class DataFolderStartTests : IDisposable
             first.Kill();
         }
 
+        // What a copy killed inside a save leaves; the next start clears it up.
+        string stale = Path.Combine(Folder, "settings.json.4194304.tmp");
+        File.WriteAllText(stale, "{\"level\":");
         var next = InProcessGame.Run("--headless", "--frames", "30", "--data-dir", Folder);
         Assert.Equal(ExitCodes.Ok, next.ExitCode);
         Assert.Equal(11, next.Engine!.Settings.GetInt("level"));
+        Assert.False(File.Exists(stale));
     }
 
     /// <summary>
