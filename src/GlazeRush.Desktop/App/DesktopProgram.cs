@@ -67,14 +67,16 @@ public static class DesktopProgram
             return ExitCodes.Usage;
         }
         // Before anything in the folder is read or written: a second copy would overwrite the first's progress.
-        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out string? lockProblem);
-        if (folderLock is null)
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out string? lockProblem, out bool inUse);
+        if (inUse)
         {
             stderr.WriteLine($"{Name}: {lockProblem}");
             if (!options.Headless) DataFolderCheck.ShowInWindow(lockProblem!, options);
             return ExitCodes.Usage;
         }
-        DataFolderCheck.RemoveStaleTemporaryFiles(dataFolder);
+        // A folder that cannot take the lock file cannot take a save either: play on, as with any folder that cannot be written.
+        if (folderLock is null) stderr.WriteLine($"warning: {lockProblem}; playing on without it");
+        else DataFolderCheck.RemoveStaleTemporaryFiles(dataFolder);
 
         try
         {

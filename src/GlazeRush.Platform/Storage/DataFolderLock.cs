@@ -25,13 +25,15 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock on <paramref name="folder"/> (which must exist), or returns null with the reason
-    /// in <paramref name="problem"/>: the folder is in use by another running copy, or the lock file
-    /// cannot be opened at all.
+    /// in <paramref name="problem"/>. <paramref name="inUse"/> tells the two reasons apart: true when
+    /// another running copy holds the folder (this copy must stop), false when the lock file cannot be
+    /// opened at all (a folder that cannot be written, where no copy can save anything to lose).
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out string? problem)
+    public static DataFolderLock? TryAcquire(string folder, out string? problem, out bool inUse)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         string path = System.IO.Path.Combine(folder, FileName);
+        inUse = false;
         try
         {
             // FileShare.None is an exclusive, non-blocking advisory lock on Unix and a sharing lock on
@@ -42,6 +44,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (IsSharingViolation(e))
         {
+            inUse = true;
             problem = $"the data folder '{folder}' is in use by another running copy of the game; close it or pick another folder with --data-dir";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -16,28 +16,31 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_second_take_fails_naming_the_folder_until_the_first_lets_go()
     {
-        using (var first = DataFolderLock.TryAcquire(temp.Path, out string? none))
+        using (var first = DataFolderLock.TryAcquire(temp.Path, out string? none, out bool firstInUse))
         {
             Assert.NotNull(first);
             Assert.Null(none);
+            Assert.False(firstInUse);
 
-            var second = DataFolderLock.TryAcquire(temp.Path, out string? problem);
+            var second = DataFolderLock.TryAcquire(temp.Path, out string? problem, out bool inUse);
 
             Assert.Null(second);
+            Assert.True(inUse);
             Assert.Equal($"the data folder '{temp.Path}' is in use by another running copy of the game; close it or pick another folder with --data-dir", problem);
         }
 
-        using var again = DataFolderLock.TryAcquire(temp.Path, out string? after);
+        using var again = DataFolderLock.TryAcquire(temp.Path, out string? after, out _);
         Assert.NotNull(again);
         Assert.Null(after);
     }
 
     [Fact]
-    public void A_lock_file_that_cannot_be_opened_is_a_different_problem_from_a_folder_in_use()
+    public void A_lock_file_that_cannot_be_opened_is_not_a_folder_in_use()
     {
         Directory.CreateDirectory(temp.File(DataFolderLock.FileName));
 
-        Assert.Null(DataFolderLock.TryAcquire(temp.Path, out string? problem));
+        Assert.Null(DataFolderLock.TryAcquire(temp.Path, out string? problem, out bool inUse));
+        Assert.False(inUse);
         Assert.StartsWith($"the data folder '{temp.Path}' cannot be locked", problem, StringComparison.Ordinal);
     }
 }

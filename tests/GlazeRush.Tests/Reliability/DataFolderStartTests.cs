@@ -63,6 +63,19 @@ public sealed class DataFolderStartTests : IDisposable
         .Select(f => Path.GetFileName(f) + "=" + Convert.ToHexString(File.ReadAllBytes(f)))
         .Order(StringComparer.Ordinal).ToArray();
 
+    [Fact]
+    public void A_folder_that_cannot_take_the_lock_file_plays_on_with_one_warning()
+    {
+        // Tests run as root, where permission bits stop nothing; a folder in the lock file's place does.
+        Directory.CreateDirectory(Path.Combine(Folder, DataFolderLock.FileName));
+
+        var run = InProcessGame.Run("--headless", "--frames", "30", "--data-dir", Folder);
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.NotNull(run.Engine);
+        Assert.StartsWith($"warning: the data folder '{Folder}' cannot be locked", run.Stderr, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string> NotFolders => new()
     {
         // what --data-dir names (made from a file called "file"), the reason printed
