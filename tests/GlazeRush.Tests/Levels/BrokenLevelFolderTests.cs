@@ -107,6 +107,23 @@ public sealed class BrokenLevelFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_reports_no_length_is_read_only_up_to_the_limit()
+    {
+        // The kernel's symbol table: a regular file of several megabytes that reports a length of 0.
+        const string big = "/proc/kallsyms";
+        if (!OperatingSystem.IsLinux() || !File.Exists(big) || new FileInfo(big).Length != 0) return;
+        using (var probe = File.OpenRead(big))
+            if (probe.ReadAtLeast(new byte[LevelFile.MaxFileBytes + 1], LevelFile.MaxFileBytes + 1, throwOnEndOfStream: false) <= LevelFile.MaxFileBytes) return;
+        string link = folder.File("level01.json");
+        File.CreateSymbolicLink(link, big);
+
+        var result = LevelFile.Read(link);
+
+        Assert.Equal($"{link}: the file is too long: it holds more than {LevelFile.MaxFileBytes} bytes, the most a level file holds",
+            Assert.Single(result.Problems));
+    }
+
+    [Fact]
     public void A_folder_with_no_level_to_play_fails_with_one_line_naming_it()
     {
         var empty = Assert.Throws<LevelFolderException>(() => GameScenes.BuildList(LevelFiles.Load(folder.Path)));
