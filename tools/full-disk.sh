@@ -25,8 +25,9 @@ trap 'umount "$mnt" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 fail() { echo "full-disk: FAIL: $*" >&2; exit 1; }
 fill() { dd if=/dev/zero of="$mnt/filler" bs=4096 count=1000 2>/dev/null || true; } # up to the last page
-stored_level() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1])).get("level", 1))' "$1"; }
-won() { python3 -c 'import json,sys; print(sum(1 for l in json.load(open(sys.argv[1]))["levels"] if l["result"] == "WIN"))' "$1"; }
+# The settings file is compact JSON; the report lists one "result" per level played.
+stored_level() { grep -o '"level":[0-9]*' "$1" | cut -d: -f2; }
+won() { grep -o '"result": *"WIN"' "$1" | wc -l; }
 
 echo "full-disk: 1. full before the start, $levels levels"
 mkdir "$mnt/a"
