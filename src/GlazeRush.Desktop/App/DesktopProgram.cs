@@ -1,4 +1,5 @@
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Levels;
 using GlazeRush.Platform.Storage;
 
 namespace GlazeRush.Desktop.App;
@@ -62,11 +63,38 @@ public static class DesktopProgram
             return ExitCodes.Usage;
         }
 
+        string? folderProblem = DataFolderCheck.Prepare(dataFolder);
+        if (folderProblem is not null)
+        {
+            stderr.WriteLine($"{Name}: {folderProblem}");
+            stderr.WriteLine();
+            stderr.Write(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
+        // Before anything in the folder is read or written: a second copy would overwrite the first's progress.
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out string? lockProblem, out bool inUse);
+        if (inUse)
+        {
+            stderr.WriteLine($"{Name}: {lockProblem}");
+            if (!options.Headless) DataFolderCheck.ShowInWindow(lockProblem!, options);
+            return ExitCodes.Usage;
+        }
+        // A folder that cannot take the lock file cannot take a save either: play on, as with any folder that cannot be written.
+        if (folderLock is null) stderr.WriteLine($"warning: {lockProblem}; playing on without it");
+        else DataFolderCheck.RemoveStaleTemporaryFiles(dataFolder);
+
         try
         {
             if (options.Headless) return HeadlessRunner.Run(options, boot, dataFolder, stdout, stderr);
             if (options.BenchRenderDonuts is not null) return RenderBenchmark.Run(options, dataFolder, stdout, stderr);
             return WindowRunner.Run(options, boot, dataFolder, stdout, stderr);
+        }
+        catch (LevelFolderException e)
+        {
+            foreach (string problem in e.Problems)
+                if (problem != e.Message) stderr.WriteLine($"{Name}: {problem}");
+            stderr.WriteLine($"{Name}: no level to play: {e.Message}");
+            return ExitCodes.Usage;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

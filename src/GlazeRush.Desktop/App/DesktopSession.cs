@@ -26,7 +26,7 @@ internal sealed class DesktopSession : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
-        fileLog = new FileLogSink(Path.Combine(dataFolder, "game.log"));
+        fileLog = new FileLogSink(Path.Combine(dataFolder, "game.log"), stderr);
         var console = new ConsoleSink(options.ReportToStdout ? stderr : stdout, stderr);
 
         var early = new RelayLogSink();

@@ -4,6 +4,7 @@ using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.UI;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
 using Raylib_cs;
@@ -61,6 +62,7 @@ internal static class WindowRunner
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
         using var renderer = new FrameRenderer(engine.Log);
+        using var noticeDrawer = new NoticeDrawer(engine.Log);
 
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
@@ -72,6 +74,7 @@ internal static class WindowRunner
         Action draw = () =>
         {
             renderer.Draw(engine);
+            noticeDrawer.Draw(engine.Notices, GetRenderWidth(), GetRenderHeight());
             shots.WritePending();
         };
         long frames = 0;
@@ -95,6 +98,8 @@ internal static class WindowRunner
             BeginDrawing();
             engine.Step(dt, draw);
             EndDrawing();
+            // Notices count real time: a paused game still lets a message go.
+            engine.Notices.Tick(engine.Time.UnscaledDeltaTime);
             audio.Drain(engine.Audio);
             double done = GetTime();
             if (frames > 0)

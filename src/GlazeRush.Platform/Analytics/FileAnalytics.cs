@@ -8,7 +8,9 @@ namespace GlazeRush.Platform.Analytics;
 /// Analytics that append one JSON object a line to <c>analytics.jsonl</c> in the data folder:
 /// <c>{"report":"game_started","level":"3","utc":"..."}</c> or
 /// <c>{"report":"game_finished","levelComplete":true,"score":0,"level":"3","extra":{...},"utc":"..."}</c>,
-/// and log an information line for each. A failed write is logged once and never stops the game.
+/// and log an information line for each. A failed write (a full disk) turns the reports off with one
+/// warning and never stops the game; so does a file that is a link, which is never written through
+/// (it would write outside the data folder).
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
@@ -17,7 +19,6 @@ public sealed class FileAnalytics : IAnalytics
 
     private readonly Log log;
     private readonly IClock clock;
-    private bool failureLogged;
 
     /// <param name="dataFolder">Folder that holds the file; created when missing.</param>
     /// <param name="log">Where the information lines and a write failure go.</param>
@@ -30,8 +31,15 @@ public sealed class FileAnalytics : IAnalytics
         this.clock = clock;
     }
 
+    /// <summary>Reports to <paramref name="path"/> itself (tests point it at a device that is always full).</summary>
+    internal static FileAnalytics ForFile(string path, Log log, IClock clock) =>
+        new(System.IO.Path.GetDirectoryName(path)!, log, clock) { Path = path };
+
     /// <summary>The full path of the report file.</summary>
-    public string Path { get; }
+    public string Path { get; private init; }
+
+    /// <summary>False once a write failed or the file was refused: no further report is written.</summary>
+    public bool IsWriting { get; private set; } = true;
 
     /// <inheritdoc/>
     public void GameStarted(string level)
@@ -80,6 +88,7 @@ public sealed class FileAnalytics : IAnalytics
 
     private void Append(Action<Utf8JsonWriter> body)
     {
+        if (!IsWriting) return;
         try
         {
             using var buffer = new MemoryStream();
@@ -92,15 +101,24 @@ public sealed class FileAnalytics : IAnalytics
             }
             buffer.WriteByte((byte)'\n');
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            if (new FileInfo(Path).LinkTarget is { } target)
+            {
+                TurnOff($"it is a link (to '{target}'), and reports are never written through one");
+                return;
+            }
             using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             buffer.Position = 0;
             buffer.CopyTo(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (failureLogged) return;
-            failureLogged = true;
-            log.Warning($"Analytics: cannot write {Path}: {e.Message}; further reports are not saved");
+            TurnOff(e.Message);
         }
+    }
+
+    private void TurnOff(string reason)
+    {
+        IsWriting = false;
+        log.Warning($"Analytics: cannot write {Path}: {reason}; further reports are not saved");
     }
 }

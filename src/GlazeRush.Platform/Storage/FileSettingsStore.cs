@@ -17,7 +17,10 @@ public sealed partial class FileSettingsStore : ISettingsStore
     /// <summary>Name of the settings file inside the folder.</summary>
     public const string FileName = "settings.json";
 
-    /// <summary>A settings file larger than this is refused unread: real files hold a few dozen keys.</summary>
+    /// <summary>
+    /// A settings file larger than this is refused unread: real files hold a few dozen keys. A write
+    /// that would pass it is refused too, so the store never writes a file it would not read.
+    /// </summary>
     public const int MaxFileBytes = 1 << 20;
 
     /// <summary>
@@ -49,7 +52,7 @@ public sealed partial class FileSettingsStore : ISettingsStore
         this.log = log;
         this.clock = clock;
         FilePath = Path.Combine(Folder, FileName);
-        TempPath = FilePath + ".tmp";
+        TempPath = Path.Combine(Folder, TempFileName);
         Load();
     }
 
@@ -58,6 +61,12 @@ public sealed partial class FileSettingsStore : ISettingsStore
 
     /// <summary>Full path of <c>settings.json</c>.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Name of the temporary file a write of this process goes through: the process id keeps two
+    /// processes that share a folder from writing into each other's file.
+    /// </summary>
+    public static string TempFileName { get; } = FileName + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
 
     /// <summary>Full path of the temporary file a write goes through.</summary>
     public string TempPath { get; }

@@ -16,7 +16,9 @@ internal static class SettingsJson
 {
     private static readonly JsonWriterOptions WriterOptions = new()
     {
-        Indented = true,
+        // Compact, as the reader's size limit counts bytes: an indented copy of a large but accepted
+        // file could pass the limit and be refused at the next start.
+        Indented = false,
         // The file is read by this reader only; keep non-ASCII keys readable for a person editing it.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };

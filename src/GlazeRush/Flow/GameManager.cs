@@ -72,6 +72,12 @@ public sealed partial class GameManager : Component
             maxLevelDistance = Vec3.Distance(leader!.Transform.Position, endPointTransform!.Position);
         if (startAutomatically) LevelInGame();
         currencyTotal = Settings.GetInt(CurrencyKey, 0);
+        if (currencyTotal < 0)
+        {
+            Log.Warning($"{LogPrefix}the stored currency {currencyTotal} is below 0; counting from 0");
+            currencyTotal = 0;
+            Settings.SetInt(CurrencyKey, 0);
+        }
         currencyInLevel = 0;
         currencyMultiplier = 1;
         AddCurrency(0);
@@ -133,6 +139,8 @@ public sealed partial class GameManager : Component
         var leader = CharacterMovement.leader;
         if (leader.Exists()) leader!.isActive = false;
         Haptic.Play(HapticKind.Success, this);
+        // The win is on the disk before its log line: a kill between the two never loses it.
+        Settings.Save();
         Log.Info(LogPrefix + "Level Completed");
     }
 

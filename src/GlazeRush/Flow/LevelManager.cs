@@ -71,7 +71,7 @@ public sealed partial class LevelManager : Component
     protected override void OnFirstFrame()
     {
         if (levelCount <= 0) levelCount = Engine.SceneCount;
-        currentLevel = Settings.GetInt(LevelKey, 1);
+        currentLevel = StoredCounter();
         fakeLevel = Settings.GetInt(FakeLevelKey, -1);
         if (startTestLevel)
         {
@@ -114,10 +114,24 @@ public sealed partial class LevelManager : Component
     public void LevelCompleted()
     {
         Engine.Analytics.GameFinished(true, 0, currentLevel.ToString(CultureInfo.InvariantCulture), null);
-        currentLevel++;
+        // The counter has no upper limit the player could reach, but it must never wrap to a negative.
+        if (currentLevel < int.MaxValue) currentLevel++;
         Settings.SetInt(LevelKey, currentLevel);
         islevelChanged = true;
         RefreshFakeLevel();
+    }
+
+    /// <summary>
+    /// The stored counter; one below 1 (a hand-edited or damaged store) would open the start-up scene
+    /// again for ever, so it is read, and stored back, as 1 with a warning.
+    /// </summary>
+    private int StoredCounter()
+    {
+        int stored = Settings.GetInt(LevelKey, 1);
+        if (stored >= 1) return stored;
+        Log.Warning($"LevelManager '{Name}': the stored level {stored} is below 1; playing level 1");
+        Settings.SetInt(LevelKey, 1);
+        return 1;
     }
 
     /// <summary>Loads the scene of the current counter again; the counter stays.</summary>

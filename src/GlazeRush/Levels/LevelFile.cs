@@ -40,15 +40,40 @@ public static partial class LevelFile
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return Refused(path, $"{path}: the file does not exist");
+            if (!info.Exists && info.LinkTarget is null) return Refused(path, $"{path}: the file does not exist");
+            if (FileKind.NotRegular(path) is { } kind) return Refused(path, $"{path}: {kind}");
             if (info.Length > MaxFileBytes) return Refused(path, TooLong(path, info.Length));
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadCapped(path, info.Length, out bool tooLong);
+            if (tooLong) return Refused(path, $"{path}: the file is too long: it holds more than {MaxFileBytes} bytes, the most a level file holds");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return Refused(path, $"{path}: the file cannot be read: {e.Message}");
         }
         return Parse(bytes, path);
+    }
+
+    /// <summary>
+    /// Reads at most one byte past the limit, whatever length the file reports (a file that grows
+    /// while read, or a system file that reports none); <paramref name="tooLong"/> tells that it passed.
+    /// </summary>
+    private static byte[] ReadCapped(string path, long reportedLength, out bool tooLong)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        // Sized by the reported length (plus the byte that shows more is coming), grown up to the cap.
+        var buffer = new byte[Math.Clamp(reportedLength, 0, MaxFileBytes) + 1];
+        int read = 0;
+        while (true)
+        {
+            int n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0) break;
+            read += n;
+            if (read < buffer.Length) continue;
+            if (buffer.Length > MaxFileBytes) break;
+            Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxFileBytes + 1L));
+        }
+        tooLong = read > MaxFileBytes;
+        return read == buffer.Length ? buffer : buffer[..read];
     }
 
     /// <summary>Reads and checks a level given as text; <paramref name="path"/> names it in the problems.</summary>

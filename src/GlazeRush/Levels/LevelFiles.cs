@@ -31,18 +31,19 @@ public static class LevelFiles
 
     /// <summary>
     /// Reads every <c>*.json</c> file of <paramref name="folder"/> (the folder <see cref="FindFolder"/>
-    /// finds when null) in file-name order. A refused file gives its problems and no level; so does
-    /// a file whose scene name an earlier file already uses.
+    /// finds when null) in file-name order. A refused file gives its problems and a slot without a
+    /// level; so does a file whose scene name an earlier file already uses. Anything in the folder
+    /// that is not a regular file (a FIFO, a device, a link to one) is refused with its name.
     /// </summary>
     public static LevelSet Load(string? folder = null)
     {
         folder ??= FindFolder();
-        var layouts = new List<LevelLayout>();
+        var slots = new List<LevelSlot>();
         var problems = new List<string>();
         if (folder is null)
         {
             problems.Add($"LevelFiles: no '{FolderName}' folder beside {AppContext.BaseDirectory} nor beside {RootMarker} above it");
-            return new LevelSet(null, layouts, problems);
+            return new LevelSet(null, slots, problems);
         }
 
         string[] files;
@@ -53,7 +54,7 @@ public static class LevelFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             problems.Add($"{folder}: the folder cannot be read: {e.Message}");
-            return new LevelSet(folder, layouts, problems);
+            return new LevelSet(folder, slots, problems);
         }
         Array.Sort(files, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
         if (files.Length == 0) problems.Add($"{folder}: holds no level files (*{LevelFile.Extension})");
@@ -63,15 +64,15 @@ public static class LevelFiles
         {
             var result = LevelFile.Read(file);
             problems.AddRange(result.Problems);
-            if (result.Layout is not { } layout) continue;
-            if (owners.TryGetValue(layout.Name, out var owner))
+            var layout = result.Layout;
+            if (layout is not null && owners.TryGetValue(layout.Name, out var owner))
             {
                 problems.Add($"{file}: name: '{layout.Name}' is already the name of {owner}");
-                continue;
+                layout = null;
             }
-            owners.Add(layout.Name, file);
-            layouts.Add(layout);
+            if (layout is not null) owners.Add(layout.Name, file);
+            slots.Add(new LevelSlot(file, layout));
         }
-        return new LevelSet(folder, layouts, problems);
+        return new LevelSet(folder, slots, problems);
     }
 }

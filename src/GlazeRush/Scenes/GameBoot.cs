@@ -18,8 +18,50 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.SceneCount != 0)
             throw new InvalidOperationException($"GameBoot: the engine already holds {engine.SceneCount} scenes; the game brings its own build list");
+        if (layouts is null)
+        {
+            Start(engine, LevelFiles.Load());
+            return;
+        }
         foreach (var scene in GameScenes.BuildList(layouts)) engine.AddScene(scene);
         engine.LoadSceneNow(0);
+    }
+
+    /// <summary>
+    /// Adds the scenes of the level files read into <paramref name="set"/> and loads build index 0.
+    /// Each problem of a refused file becomes an error line, and the player sees a notice: the file's
+    /// place stays, playing a level that could be read. Throws <see cref="LevelFolderException"/>
+    /// when no file gives a level.
+    /// </summary>
+    public static void Start(Engine engine, LevelSet set)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(set);
+        if (engine.SceneCount != 0)
+            throw new InvalidOperationException($"GameBoot: the engine already holds {engine.SceneCount} scenes; the game brings its own build list");
+        foreach (var scene in GameScenes.BuildList(set)) engine.AddScene(scene);
+        Report(engine, set);
+        engine.LoadSceneNow(0);
+    }
+
+    /// <summary>The key of the on-screen notice about level files that could not be read.</summary>
+    public const string LevelFilesNotice = "level-files";
+
+    /// <summary>Seconds the notice about refused level files stays on screen.</summary>
+    public const float LevelFilesNoticeSeconds = 20f;
+
+    private static void Report(Engine engine, LevelSet set)
+    {
+        if (set.Problems.Count == 0) return;
+        foreach (var problem in set.Problems) engine.Log.Error(problem);
+        int refused = 0;
+        foreach (var slot in set.Slots)
+            if (slot.Layout is null) refused++;
+        string more = set.Problems.Count > 1 ? $" ({set.Problems.Count - 1} more in the log)" : "";
+        string what = refused == 1
+            ? "A level file could not be read; its level plays another one instead"
+            : $"{refused} level files could not be read; their levels play others instead";
+        engine.Notices.Post(LevelFilesNotice, $"{what}. {set.Problems[0]}{more}", LevelFilesNoticeSeconds);
     }
 
     /// <summary>A new engine made from <paramref name="options"/>, with the game's scenes and the start-up scene loaded.</summary>

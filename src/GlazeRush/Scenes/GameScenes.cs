@@ -11,14 +11,15 @@ namespace GlazeRush.Scenes;
 public static class GameScenes
 {
     /// <summary>
-    /// The designed levels of the levels folder, build index 1 onwards. Refused files are left out;
-    /// throws <see cref="InvalidOperationException"/> listing the problems when no file gives a level.
+    /// The sound designed levels of the levels folder, in file order. Refused files are left out;
+    /// throws <see cref="LevelFolderException"/> when no file gives a level.
     /// </summary>
     public static IReadOnlyList<LevelLayout> Layouts() => Sound(LevelFiles.Load());
 
     /// <summary>
     /// The scenes in build order, built from <paramref name="layouts"/> (the level files when none
-    /// are given; each refused file is then logged as an error to <paramref name="log"/> and left out).
+    /// are given; each refused file is then logged as an error to <paramref name="log"/> and its
+    /// place is kept, see <see cref="BuildList(LevelSet)"/>).
     /// </summary>
     public static List<SceneDefinition> BuildList(IReadOnlyList<LevelLayout>? layouts = null, Log? log = null)
     {
@@ -27,19 +28,54 @@ public static class GameScenes
             var set = LevelFiles.Load();
             if (log is not null)
                 foreach (var problem in set.Problems) log.Error(problem);
-            layouts = Sound(set);
+            return BuildList(set);
         }
         if (layouts.Count == 0) throw new ArgumentException("GameScenes: the build list needs at least one designed level, got none", nameof(layouts));
-        int count = layouts.Count + 1;
+        var entries = new List<(string, LevelLayout)>(layouts.Count);
+        foreach (var layout in layouts) entries.Add((layout.Name, layout));
+        return Build(entries);
+    }
+
+    /// <summary>
+    /// The scenes in build order for the files of <paramref name="set"/>. A refused file keeps its
+    /// build index, so a stored level counter opens the same file as before the damage; its scene
+    /// replays the nearest sound level before it (after it, for the first), under a name of its own.
+    /// Throws <see cref="LevelFolderException"/> when no file gives a level.
+    /// </summary>
+    public static List<SceneDefinition> BuildList(LevelSet set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        if (set.Layouts.Count == 0) throw LevelFolderException.For(set);
+        var names = new HashSet<string>(StringComparer.Ordinal) { StartupScene.Name };
+        foreach (var layout in set.Layouts) names.Add(layout.Name);
+        var entries = new List<(string, LevelLayout)>(set.Slots.Count);
+        for (int i = 0; i < set.Slots.Count; i++)
+        {
+            if (set.Slots[i].Layout is { } layout)
+            {
+                entries.Add((layout.Name, layout));
+                continue;
+            }
+            var standIn = set.StandIn(i)!;
+            string name = $"{Path.GetFileNameWithoutExtension(set.Slots[i].File)} (replays {standIn.Name})";
+            for (int n = 2; !names.Add(name); n++) name = $"{Path.GetFileNameWithoutExtension(set.Slots[i].File)} (replays {standIn.Name}, {n})";
+            entries.Add((name, standIn));
+        }
+        return Build(entries);
+    }
+
+    private static List<SceneDefinition> Build(List<(string Name, LevelLayout Layout)> entries)
+    {
+        int count = entries.Count + 1;
         var scenes = new List<SceneDefinition>(count)
         {
             new(StartupScene.Name, engine => StartupScene.Build(engine, count)),
         };
-        foreach (var layout in layouts)
+        foreach (var (name, layout) in entries)
         {
             var problems = layout.Problems();
-            if (problems.Count > 0) throw new ArgumentException(string.Join(Environment.NewLine, problems), nameof(layouts));
-            scenes.Add(new SceneDefinition(layout.Name, engine => LevelBuilder.Build(engine, layout)));
+            if (problems.Count > 0) throw new ArgumentException(string.Join(Environment.NewLine, problems), "layouts");
+            scenes.Add(new SceneDefinition(name, engine => LevelBuilder.Build(engine, layout)));
         }
         return scenes;
     }
@@ -70,8 +106,7 @@ public static class GameScenes
 
     private static IReadOnlyList<LevelLayout> Sound(LevelSet set)
     {
-        if (set.Layouts.Count == 0)
-            throw new InvalidOperationException("GameScenes: no designed level could be read:" + Environment.NewLine + string.Join(Environment.NewLine, set.Problems));
+        if (set.Layouts.Count == 0) throw LevelFolderException.For(set);
         return set.Layouts;
     }
 }

@@ -94,7 +94,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         second.Save();
 
         string text = File.ReadAllText(Path.Combine(temp.File("one"), "settings.json"), Encoding.UTF8);
-        Assert.Equal("{\n  \"B\": 1,\n  \"Currency\": 8,\n  \"a\": 1,\n  \"b\": 1,\n  \"level\": 5\n}\n", text.ReplaceLineEndings("\n"));
+        Assert.Equal("{\"B\":1,\"Currency\":8,\"a\":1,\"b\":1,\"level\":5}\n", text);
         Assert.Equal(
             File.ReadAllBytes(Path.Combine(temp.File("one"), "settings.json")),
             File.ReadAllBytes(Path.Combine(temp.File("two"), "settings.json")));

@@ -33,7 +33,7 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
             }
             case "folder in place of the temporary file":
             {
-                string tmp = temp.File("settings.json.tmp");
+                string tmp = temp.File(FileSettingsStore.TempFileName);
                 Directory.CreateDirectory(tmp);
                 return (temp.Path, () => Directory.Delete(tmp));
             }
@@ -116,6 +116,6 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
 
         Assert.True(store.SaveFailing);
         Assert.True(sink.Contains(LogLevel.Warning, "settings cannot be saved: "));
-        Assert.False(File.Exists(temp.File("settings.json.tmp")));
+        Assert.False(File.Exists(temp.File(FileSettingsStore.TempFileName)));
     }
 }

@@ -170,6 +170,19 @@ public sealed class GameManagerTests
         { false, 1, 100 },
     };
 
+    [Fact]
+    public void A_negative_stored_currency_counts_from_zero_with_one_warning()
+    {
+        host.Settings.SetInt(GameManager.CurrencyKey, -50);
+        LoadLevel();
+        Engine.LoadScene("level");
+        host.Step(2);
+
+        Assert.Equal(0, manager.currencyTotal);
+        Assert.Equal(0, host.Settings.GetInt(GameManager.CurrencyKey));
+        Assert.Equal(1, Engine.Log.WarningCount);
+    }
+
     [Theory]
     [MemberData(nameof(Banking))]
     public void A_won_level_banks_its_coins_and_a_failed_one_does_not(bool won, int multiplier, int stored)

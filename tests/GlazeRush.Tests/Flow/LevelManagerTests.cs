@@ -87,6 +87,35 @@ public sealed class LevelManagerTests
         Assert.Equal(0, Engine.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_stored_counter_below_one_plays_level_one_with_one_warning_and_is_stored_as_one(int stored)
+    {
+        Boot(scenes: 4, store: Stored(stored, -1));
+
+        Assert.Equal(1, Engine.ActiveSceneIndex);
+        Assert.Equal(1, Levels.currentLevel);
+        Assert.Equal(1, host.Settings.GetInt(LevelManager.LevelKey));
+        Assert.Equal(1, Engine.Log.WarningCount);
+        Assert.Equal("1", Assert.Single(Reports).Level);
+    }
+
+    [Fact]
+    public void The_counter_stops_at_the_largest_integer_instead_of_wrapping()
+    {
+        Boot(scenes: 4, store: Stored(int.MaxValue - 1, 2));
+        Levels.LevelCompleted();
+        Levels.LevelCompleted();
+
+        Assert.Equal(int.MaxValue, Levels.currentLevel);
+        Assert.Equal(int.MaxValue, host.Settings.GetInt(LevelManager.LevelKey));
+        Levels.LoadScene();
+        host.Step();
+        Assert.InRange(Engine.ActiveSceneIndex, 1, 3);
+    }
+
     [Fact]
     public void Winning_reports_advances_stores_and_waits_for_continue()
     {

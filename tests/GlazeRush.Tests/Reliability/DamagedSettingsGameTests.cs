@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using GlazeRush.Desktop.App;
+using GlazeRush.Platform.Storage;
 using GlazeRush.Scenes;
 
 namespace GlazeRush.Tests.Reliability;
@@ -127,7 +128,7 @@ public sealed class DamagedSettingsGameTests : IDisposable
     public void A_folder_that_cannot_be_written_keeps_the_game_playing_with_the_settings_in_memory_and_one_warning()
     {
         // Root ignores permission bits; a folder where the temporary file must go stops every write.
-        Directory.CreateDirectory(data.File("settings.json.tmp"));
+        Directory.CreateDirectory(data.File(FileSettingsStore.TempFileName));
 
         // Past the retry time, so the store tries again during the run and at exit.
         var (run, report) = Play(900, "--level", "2");
