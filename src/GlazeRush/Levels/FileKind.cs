@@ -22,8 +22,18 @@ internal static class FileKind
         }
         // The runtime's own portable stat (one struct layout on every Unix and architecture); the
         // public file API cannot tell a FIFO or a device from an empty file.
-        if (Stat(path, out var status) != 0)
-            return "its kind cannot be read: " + Marshal.GetLastPInvokeErrorMessage();
+        FileStatus status;
+        try
+        {
+            if (Stat(path, out status) != 0)
+                return "its kind cannot be read: " + Marshal.GetLastPInvokeErrorMessage();
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // A runtime without that entry point: FIFOs, devices and sockets all report no length,
+            // and an empty file is no level either, so refusing what has none stays safe.
+            return new FileInfo(path).Length > 0 ? null : "it is empty or not a regular file";
+        }
         return (status.Mode & TypeMask) switch
         {
             Regular => null,
