@@ -4,6 +4,7 @@ using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
+using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
 using Raylib_cs;
@@ -77,8 +78,13 @@ internal static class WindowRunner
         long frames = 0;
         double seconds = 0;
         string drawnScene = engine.ActiveSceneName;
-        while (!WindowShouldClose() && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
+        bool focused = true;
+        while (!WindowShouldClose() && !engine.QuitRequested && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
         {
+            // A level in play pauses when the window loses focus or is minimised.
+            bool nowFocused = IsWindowFocused() && !IsWindowMinimized();
+            if (focused && !nowFocused) GamePause.For(engine)?.PauseForFocus();
+            focused = nowFocused;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);

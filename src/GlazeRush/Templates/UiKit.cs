@@ -46,6 +46,32 @@ public static class UiKit
         return rect;
     }
 
+    /// <summary>
+    /// A box that covers its parent but lays out at no less than <paramref name="minimum"/> canvas
+    /// units, scaling down as one piece where the screen is smaller: what is placed on it keeps its
+    /// distances, so nothing runs into anything else and nothing leaves the screen at any window shape.
+    /// </summary>
+    public static SceneObject FitBox(Engine engine, Transform parent, string name, Vec2 minimum)
+    {
+        var box = engine.CreateObject(name, parent);
+        Stretch(box).MinimumSize = minimum;
+        return box;
+    }
+
+    /// <summary>A strip along the top of its parent, <paramref name="height"/> units tall, scaled down as one piece where the parent is narrower than <paramref name="minimumWidth"/>.</summary>
+    public static SceneObject TopStrip(Engine engine, Transform parent, string name, float height, float minimumWidth)
+    {
+        var strip = engine.CreateObject(name, parent);
+        var rect = strip.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vec2(0f, 1f);
+        rect.AnchorMax = Vec2.One;
+        rect.Pivot = new Vec2(0.5f, 1f);
+        rect.SizeDelta = new Vec2(0f, height);
+        rect.AnchoredPosition = Vec3.Zero;
+        rect.MinimumSize = new Vec2(minimumWidth, 0f);
+        return strip;
+    }
+
     /// <summary>A full-size panel under <paramref name="parent"/>, shown or hidden as laid out.</summary>
     public static SceneObject Panel(Engine engine, Transform parent, string name, bool shown)
     {
@@ -55,15 +81,18 @@ public static class UiKit
         return panel;
     }
 
-    /// <summary>A see-through tint over a whole panel; it takes no pointer input.</summary>
-    public static Image Shade(Engine engine, Transform parent, Rgba color)
+    /// <summary>
+    /// A see-through tint over a whole panel. With <paramref name="holdsPointer"/> it catches every
+    /// press that lands on it, so nothing behind the panel sees the pointer; otherwise it takes none.
+    /// </summary>
+    public static Image Shade(Engine engine, Transform parent, Rgba color, bool holdsPointer = false)
     {
         var obj = engine.CreateObject("Shade", parent);
         Stretch(obj);
         var image = obj.AddComponent<Image>();
         image.Sprite = "square";
         image.Color = color;
-        image.RaycastTarget = false;
+        image.RaycastTarget = holdsPointer;
         return image;
     }
 
