@@ -111,7 +111,7 @@ public sealed partial class LevelCanvas
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
-        var hint = UiKit.Label(engine, p, "Start Hint", "TAP OR SWIPE TO START", 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(1000f, 100f));
+        var hint = UiKit.Label(engine, p, "Start Hint", "TAP OR SWIPE TO START", 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(900f, 100f));
         var pulse = hint.SceneObject.AddComponent<WavingText>();
         pulse.period = 0.55f;
         pulse.tweenType = EaseType.EaseInOutSine;
@@ -157,7 +157,7 @@ public sealed partial class LevelCanvas
         var purse = UiKit.Sprite(engine, p, "Currency Back", "bar", new Rgba(0f, 0f, 0f, 0.25f), UiKit.TopRight, new Vec2(-170f, -330f), new Vec2(260f, 90f));
         var coin = UiKit.Sprite(engine, purse.Transform, "Currency Icon", "coin", UiKit.Gold, UiKit.Centre, new Vec2(-85f, 0f), new Vec2(76f, 76f));
         Currency.collectibleDestinationPoint = coin.SceneObject;
-        var amount = UiKit.Label(engine, purse.Transform, "Currency Text", "0", 58f, UiKit.Centre, new Vec2(30f, 0f), new Vec2(170f, 90f));
+        var amount = UiKit.Label(engine, purse.Transform, "Currency Text", "0", 58f, UiKit.Centre, new Vec2(45f, 0f), new Vec2(150f, 90f));
         amount.Alignment = TextAlign.MiddleLeft;
         Currency.currencyText = amount;
 
