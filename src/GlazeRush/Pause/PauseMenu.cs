@@ -21,6 +21,9 @@ public sealed class PauseMenu : Component
     public SceneObject controlsPage = null!;
     /// <summary>Shown while play is about to go on.</summary>
     public SceneObject resumeCue = null!;
+    /// <summary>The HUD, hidden while the menu is open and shown again when it closes.</summary>
+    public SceneObject? hud;
+    private bool hudHidden;
     /// <summary>Buttons a playback does not offer: restart, settings, controls.</summary>
     public List<SceneObject> playOnly = new();
 
@@ -42,6 +45,11 @@ public sealed class PauseMenu : Component
     public void Open()
     {
         overlay.SetActive(true);
+        if (hud.Exists() && hud!.ActiveSelf)
+        {
+            hud.SetActive(false);
+            hudHidden = true;
+        }
         ShowMenuPage();
         for (int i = 0; i < playOnly.Count; i++) playOnly[i].SetActive(!ReplayOffer.InPlayback);
     }
@@ -51,6 +59,8 @@ public sealed class PauseMenu : Component
     {
         CloseSettings();
         overlay.SetActive(false);
+        if (hudHidden && hud.Exists()) hud!.SetActive(true);
+        hudHidden = false;
     }
 
     /// <summary>Goes back one step: the settings or the controls page to the menu. False when on the menu already.</summary>

@@ -2,6 +2,7 @@ using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
 
@@ -29,7 +30,7 @@ public sealed partial class LevelCanvas
         "FULL SCREEN: F11",
     ];
 
-    private void BuildPausePanel(Engine engine, Transform parent)
+    private void BuildPausePanel(Engine engine, Transform parent, CanvasHandler handler)
     {
         var pause = engine.GetSystem<GamePause>();
         var overlay = UiKit.Panel(engine, parent, "Pause Panel", shown: false);
@@ -72,6 +73,8 @@ public sealed partial class LevelCanvas
         component.menuPage = menu;
         component.controlsPage = controls;
         component.resumeCue = cue.SceneObject;
+        // The HUD steps aside while the menu is open.
+        component.hud = handler.gamePanel;
         component.playOnly.AddRange([RestartButton.SceneObject, PauseSettingsButton.SceneObject, ControlsButton.SceneObject]);
         PauseMenu = component;
     }

@@ -83,9 +83,6 @@ public sealed partial class LevelCanvas
         handler.winPanel = ui.BuildWinPanel(engine, t);
         handler.failPanel = ui.BuildFailPanel(engine, t);
         handler.debugPanel = BuildDebugPanel(engine, t);
-        ui.BuildPausePanel(engine, t);
-        // Built after the pause menu so that, opened from it, the settings lie on top.
-        handler.settingsPanel = ui.BuildSettingsPanel(engine, t);
 
         var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
         count.SceneObject.SetActive(false);
@@ -97,7 +94,27 @@ public sealed partial class LevelCanvas
         currency.UICollectible = CoinIconTemplate(engine);
 
         BuildMessages(engine, root, handler);
+
+        // The pause menu and the settings lie on a canvas of their own, above everything the level shows.
+        var overlays = OverlayCanvas(engine);
+        ui.BuildPausePanel(engine, overlays.Transform, handler);
+        // Built after the pause menu so that, opened from it, the settings lie on top.
+        handler.settingsPanel = ui.BuildSettingsPanel(engine, overlays.Transform);
         return ui;
+    }
+
+    /// <summary>Draw order of the overlay canvas among root canvases: above the level's canvas.</summary>
+    public const int OverlaySortOrder = 10;
+
+    private static SceneObject OverlayCanvas(Engine engine)
+    {
+        var root = engine.CreateObject("Overlay Canvas");
+        root.Layer = Layers.NameToLayer("UI");
+        root.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = Reference;
+        scaler.MatchWidthOrHeight = 0.5f;
+        return root;
     }
 
     private SceneObject BuildStartPanel(Engine engine, Transform parent)
