@@ -30,6 +30,10 @@ public sealed class TapToRetry : Component
     private void Click()
     {
         // A scene with a fail screen always has its canvas handler.
-        if (canBeClicked && !UiPointer.IsPointerOverUI(0)) CanvasHandler.instance!.Restart();
+        if (!canBeClicked) return;
+        // Where the finger lifted: the pointer itself may be gone by the time the tap is recognised.
+        var input = InputHandler.instance;
+        if (input.Exists() && Engine.GetSystem<UiSystem>().ButtonAt(input!.lastTouchPoint) is not null) return;
+        CanvasHandler.instance!.Restart();
     }
 }
