@@ -81,9 +81,9 @@ internal static class WindowRunner
         bool focused = true;
         while (!WindowShouldClose() && !engine.QuitRequested && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
         {
-            // A level in play pauses when the window loses focus or is minimised.
+            // A person's level in play pauses when the window loses focus or is minimised (the autopilot plays on).
             bool nowFocused = IsWindowFocused() && !IsWindowMinimized();
-            if (focused && !nowFocused) GamePause.For(engine)?.PauseForFocus();
+            if (focused && !nowFocused && play.Session is null) GamePause.For(engine)?.PauseForFocus();
             focused = nowFocused;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);

@@ -9,7 +9,8 @@ namespace GlazeRush.Pause;
 /// Pauses a level in play and brings it back. Escape, P (and the gamepad's Start, which the desktop
 /// maps to Escape) open the pause menu while a level is in play; the window losing focus does the
 /// same through <see cref="PauseForFocus"/>. The pause stops the engine's clock (<see cref="Engine.Paused"/>),
-/// so everything that runs on game time stands still by itself. R restarts the level in play or while paused.
+/// so everything that runs on game time stands still by itself. R restarts the level in play, on the
+/// fail screen or while paused; Escape outside play closes the settings panel.
 /// </summary>
 /// <remarks>
 /// It is an engine system because while paused no component runs: its early-frame call reads the keys,
@@ -65,8 +66,29 @@ public sealed class GamePause : EngineSystem
             else if (pauseKey) Back();
             return;
         }
+        if (pauseKey && CloseSettings()) return;
         if (pauseKey) Pause();
-        else if (input.IsKeyDown(Key.R) && CanPause && !ReplayOffer.InPlayback) RestartLevel();
+        else if (input.IsKeyDown(Key.R) && CanRestart && !ReplayOffer.InPlayback) RestartLevel();
+    }
+
+    /// <summary>True while a level is in play or has just been lost: R then starts it again.</summary>
+    private bool CanRestart
+    {
+        get
+        {
+            var game = GameManager.instance;
+            return game.Exists() && ReferenceEquals(game!.Engine, Engine)
+                && (game.gameState == GameState.INGAME || game.gameState == GameState.FAIL);
+        }
+    }
+
+    /// <summary>Escape outside play closes an open settings panel (the start screen's).</summary>
+    private bool CloseSettings()
+    {
+        var canvas = CanvasHandler.instance;
+        if (!canvas.Exists() || !ReferenceEquals(canvas!.Engine, Engine) || !canvas.settingsPanel.ActiveSelf) return false;
+        canvas.SettingsMenu();
+        return true;
     }
 
     /// <summary>Opens the pause menu when a level is in play; otherwise does nothing.</summary>

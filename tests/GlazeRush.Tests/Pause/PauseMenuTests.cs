@@ -79,14 +79,20 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void Outside_play_the_pause_keys_and_a_lost_focus_do_nothing()
+    public void Outside_play_the_pause_keys_and_a_lost_focus_do_not_pause_and_escape_closes_the_settings()
     {
         Key(Platform.Input.Key.Escape);
+        Key(Platform.Input.Key.R);
         Pause.PauseForFocus();
         p.Host.Step();
         Assert.False(p.Engine.Paused);
         Assert.False(Menu.IsOpen);
         Assert.Equal(GameState.READY, p.Game.gameState);
+
+        p.Press(UiFind.Named<Button>(p.Canvas.startPanel, "Settings Button"));
+        Key(Platform.Input.Key.Escape);
+        Assert.False(p.Canvas.settingsPanel.ActiveSelf);
+        Assert.False(p.Engine.Paused);
     }
 
     [Fact]
@@ -104,12 +110,22 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void R_in_play_and_the_restart_button_load_the_level_again_from_its_start()
+    public void R_in_play_or_on_the_fail_screen_and_the_restart_button_load_the_level_again_from_its_start()
     {
         StartPlay();
         var scene = p.Engine.ActiveSceneName;
+        var first = p.Game;
         Key(Platform.Input.Key.R);
         p.WaitForScene(scene);
+        Assert.NotSame(first, p.Game);
+        Assert.Equal(GameState.READY, p.Game.gameState);
+
+        StartPlay();
+        p.Game.Fail();
+        var failed = p.Game;
+        Key(Platform.Input.Key.R);
+        p.WaitForScene(scene);
+        Assert.NotSame(failed, p.Game);
         Assert.Equal(GameState.READY, p.Game.gameState);
 
         StartPlay();
