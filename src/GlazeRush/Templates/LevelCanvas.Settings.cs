@@ -45,13 +45,13 @@ public sealed partial class LevelCanvas
         window.RaycastTarget = true;
         var w = window.Transform;
         UiKit.Label(engine, w, "Settings Title", "SETTINGS", 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
-        SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, "SOUND ON", "SOUND OFF", Row(0));
+        SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, "SOUND ON", "SOUND OFF", Row(0), RowSize.X);
         VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, "VIBRATION ON", "VIBRATION OFF",
-            Row(1));
+            Row(1), RowSize.X);
         MusicSlider = VolumeRow(engine, w, "Music", "MUSIC", MusicVolumeKey, 60, Row(2));
         EffectsSlider = VolumeRow(engine, w, "Effects", "EFFECTS", EffectsVolumeKey, 100, Row(3));
         QualityChoice = ChoiceRow(engine, w, "Quality", "QUALITY", QualityKey, ["AUTO", "HIGH", "LOW"], 50f, Row(4));
-        GhostToggle = UiKit.Toggle(engine, w, "Ghost Toggle", SettingType.PLAIN, GhostKey, "GHOST ON", "GHOST OFF", Row(5));
+        GhostToggle = UiKit.Toggle(engine, w, "Ghost Toggle", SettingType.PLAIN, GhostKey, "GHOST ON", "GHOST OFF", Row(5), RowSize.X);
         AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", "AFTER THE LAST LEVEL", AfterLastLevelKey, ["REPLAY LEVELS", "FRESH LEVELS"], 36f, Row(6));
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", "OK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);

@@ -123,17 +123,18 @@ public static class UiKit
     /// that a cross covers while the setting is off. The toggle binds its own click.
     /// </summary>
     public static UIPlayerPrefButton Toggle(Engine engine, Transform parent, string name, SettingType type, string key,
-        string textOn, string textOff, Vec2 position)
+        string textOn, string textOff, Vec2 position, float width = 620f)
     {
-        var size = new Vec2(620f, 120f);
+        var size = new Vec2(width, 120f);
         var image = Sprite(engine, parent, name, "rounded", Sky, Centre, position, size);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(480f, size.Y));
+        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(width - 140f, size.Y));
         string icon = type == SettingType.SOUND ? "circle" : "ring";
-        Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(-240f, 0f), new Vec2(80f, 80f));
-        var cross = Sprite(engine, image.Transform, name + " Cross", "cross", Pink, Centre, new Vec2(-240f, 0f), new Vec2(96f, 96f));
+        float iconX = 70f - width * 0.5f;
+        Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(iconX, 0f), new Vec2(80f, 80f));
+        var cross = Sprite(engine, image.Transform, name + " Cross", "cross", Pink, Centre, new Vec2(iconX, 0f), new Vec2(96f, 96f));
 
         var toggle = image.SceneObject.AddComponent<UIPlayerPrefButton>();
         toggle.playerPref = key;
