@@ -24,6 +24,8 @@ public sealed class TowerFramingTests : IDisposable
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(320, 480)]
     public void The_finish_of_a_forty_donut_stack_keeps_the_tower_top_in_view_and_every_donut_past_the_near_plane(int width, int height)
     {
         host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
