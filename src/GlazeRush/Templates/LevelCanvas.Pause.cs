@@ -59,8 +59,12 @@ public sealed partial class LevelCanvas
         var w = window.Transform;
         UiKit.Label(engine, w, "Controls Title", "CONTROLS", 84f, UiKit.Top, new Vec2(0f, -90f), new Vec2(700f, 120f), UiKit.Pink);
         for (int i = 0; i < ControlLines.Length; i++)
-            UiKit.Label(engine, w, "Control Line " + i, ControlLines[i], 40f, UiKit.Top, new Vec2(0f, -230f - 110f * i), new Vec2(900f, 90f), UiKit.Ink)
-                .Shadow = false;
+        {
+            // Plain ink on the light window: no outline or shadow to blur it.
+            var line = UiKit.Label(engine, w, "Control Line " + i, ControlLines[i], 40f, UiKit.Top, new Vec2(0f, -230f - 110f * i), new Vec2(900f, 90f), UiKit.Ink);
+            line.Shadow = false;
+            line.OutlineWidth = 0f;
+        }
         ControlsBackButton = UiKit.Button(engine, w, "Controls Back", "BACK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             () => PauseMenu.ShowMenuPage());
 
