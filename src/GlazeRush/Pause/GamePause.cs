@@ -94,7 +94,16 @@ public sealed class GamePause : EngineSystem
     /// <summary>Opens the pause menu when a level is in play; otherwise does nothing.</summary>
     public void Pause()
     {
-        if (Engine.Paused || !CanPause) return;
+        if (!CanPause) return;
+        if (Resuming)
+        {
+            // Focus lost again while play was about to go on: back to the menu.
+            Resuming = false;
+            Menu!.ShowResumeCue(false);
+            Menu.Open();
+            return;
+        }
+        if (Engine.Paused) return;
         Engine.Paused = true;
         Menu!.Open();
     }

@@ -105,6 +105,13 @@ public sealed class PauseMenuTests : IDisposable
 
         Key(Platform.Input.Key.Escape);
         Assert.False(Menu.IsOpen);
+        // Focus lost again in the moment before play goes on: the menu comes back.
+        Assert.True(Pause.Resuming);
+        Pause.PauseForFocus();
+        p.Host.StepSeconds(1f);
+        Assert.True(p.Engine.Paused && Menu.IsOpen && !Pause.Resuming);
+
+        Key(Platform.Input.Key.Escape);
         WaitForPlay();
         Assert.Equal(GameState.INGAME, p.Game.gameState);
     }
