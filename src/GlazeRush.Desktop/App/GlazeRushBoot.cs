@@ -14,6 +14,8 @@ internal sealed class GlazeRushBoot : IGameBoot
     {
         // --level N starts play at level counter N, as if the earlier levels had been won.
         if (options.Level is int level) engine.Settings.SetInt(LevelKey, level);
+        // The debug button and panel are there only for --dev.
+        Services.DeveloperMode.Enabled = options.Dev;
         GameBoot.Start(engine);
     }
 

@@ -30,7 +30,7 @@ internal static class HeadlessRunner
         var limit = LimitOf(options);
         long frames = 0;
         double seconds = 0;
-        while (!limit.Reached(frames, seconds) && !play.EndsRun(headless: true))
+        while (!limit.Reached(frames, seconds) && !engine.QuitRequested && !play.EndsRun(headless: true))
         {
             clock.Advance(FrameTime);
             engine.Step(FrameTime);

@@ -5,6 +5,7 @@ using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
 using GlazeRush.Desktop.UI;
+using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
 using Raylib_cs;
@@ -80,8 +81,13 @@ internal static class WindowRunner
         long frames = 0;
         double seconds = 0;
         string drawnScene = engine.ActiveSceneName;
-        while (!WindowShouldClose() && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
+        bool focused = true;
+        while (!WindowShouldClose() && !engine.QuitRequested && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
         {
+            // A person's level in play pauses when the window loses focus or is minimised (the autopilot plays on).
+            bool nowFocused = IsWindowFocused() && !IsWindowMinimized();
+            if (focused && !nowFocused && play.Session is null) GamePause.For(engine)?.PauseForFocus();
+            focused = nowFocused;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);

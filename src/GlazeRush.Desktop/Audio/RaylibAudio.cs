@@ -40,7 +40,22 @@ internal sealed unsafe class RaylibAudio : IDisposable
             return;
         }
         SetMasterVolume(mixer.MasterMute ? 0f : 1f);
+        if (mixer.Paused != holding) Hold(mixer.Paused);
         mixer.Drain(play);
+    }
+
+    private bool holding;
+
+    /// <summary>Pauses every sounding voice while the game is paused, and lets them go on after.</summary>
+    private void Hold(bool hold)
+    {
+        holding = hold;
+        foreach (var voices in sounds.Values)
+            foreach (var sound in voices.Sounds)
+            {
+                if (hold) PauseSound(sound);
+                else ResumeSound(sound);
+            }
     }
 
     private void Play(AudioPlay request)

@@ -72,6 +72,8 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
         {
             into.StickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             into.PadTapHeld = IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            // The Start button pauses like Escape.
+            if (IsGamepadButtonDown(0, GamepadButton.MiddleRight)) into.SetKey(Key.Escape, true);
             // The d-pad steers like the arrow keys.
             if (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) into.SetKey(Key.Left, true);
             if (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) into.SetKey(Key.Right, true);

@@ -14,6 +14,12 @@ public sealed class AudioMixer
     /// <summary>Silences every play while set; plays requested while muted are dropped.</summary>
     public bool MasterMute { get; set; }
 
+    /// <summary>
+    /// Set while the game is paused: new plays are dropped and a backend holds the voices that are
+    /// sounding (and any music) until it is cleared, then lets them go on where they stopped.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Overall volume, 0 to 1.</summary>
     public float MasterVolume
     {
@@ -38,7 +44,7 @@ public sealed class AudioMixer
     public void Play(AudioClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (MasterMute) return;
+        if (MasterMute || Paused) return;
         float v = volume * masterVolume;
         if (!(v > 0f)) return;
         var play = new AudioPlay(clip, Math.Min(v, 1f));

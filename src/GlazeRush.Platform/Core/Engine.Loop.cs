@@ -22,6 +22,11 @@ public sealed partial class Engine
     {
         current = this;
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
+        if (paused)
+        {
+            StepPaused(deltaTime, draw);
+            return;
+        }
         AdvanceClocks(deltaTime);
         Routines.BeginFrame();
 

@@ -25,7 +25,26 @@ public sealed partial class RectTransform
     internal RectF LocalRectIn(in RectF parentRect)
     {
         var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+        if (minimumSize != Vec2.Zero) size /= FitScale(parentRect);
         return new RectF(-pivot * size, size);
+    }
+
+    /// <summary>The uniform scale that keeps an element of <see cref="MinimumSize"/> inside the parent: at most 1.</summary>
+    internal float FitScale(in RectF parentRect)
+    {
+        var p = parentRect.Size;
+        float s = 1f;
+        if (minimumSize.X > 0f && p.X > 0f) s = MathF.Min(s, p.X / minimumSize.X);
+        if (minimumSize.Y > 0f && p.Y > 0f) s = MathF.Min(s, p.Y / minimumSize.Y);
+        return s;
+    }
+
+    private void ApplyFitScale(in RectF parentRect)
+    {
+        float s = FitScale(parentRect);
+        var t = Transform;
+        var wanted = new Vec3(s, s, t.LocalScale.Z);
+        if (t.LocalScale != wanted) t.LocalScale = wanted;
     }
 
     /// <summary>
@@ -35,6 +54,7 @@ public sealed partial class RectTransform
     /// </summary>
     internal void Sync(in RectF parentRect)
     {
+        if (minimumSize != Vec2.Zero) ApplyFitScale(parentRect);
         var reference = ReferencePoint(parentRect);
         var t = Transform;
         var local = t.LocalPosition;

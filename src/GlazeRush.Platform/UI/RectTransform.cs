@@ -22,6 +22,7 @@ public sealed partial class RectTransform : Component
     private Vec2 anchorMax = new(0.5f, 0.5f);
     private Vec2 pivot = new(0.5f, 0.5f);
     private Vec2 sizeDelta = new(100f, 100f);
+    private Vec2 minimumSize;
 
     /// <summary>Lower left anchor, a fraction of the parent's rectangle.</summary>
     public Vec2 AnchorMin
@@ -49,6 +50,18 @@ public sealed partial class RectTransform : Component
     {
         get => sizeDelta;
         set => ChangeGeometry(ref sizeDelta, value, nameof(SizeDelta));
+    }
+
+    /// <summary>
+    /// The smallest size the element lays out at, in its own units (zero: no limit). Where the size
+    /// from the anchors is smaller, the element keeps this size in its own units and is scaled down
+    /// uniformly (its local scale) so that it still covers the same part of the parent; children
+    /// placed on it then keep their distances and shrink together instead of running into each other.
+    /// </summary>
+    public Vec2 MinimumSize
+    {
+        get => minimumSize;
+        set => ChangeGeometry(ref minimumSize, value, nameof(MinimumSize));
     }
 
     /// <summary>The pivot's offset from the anchor point, in the parent's units; z is the depth (local z).</summary>

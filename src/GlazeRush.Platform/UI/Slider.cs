@@ -4,7 +4,9 @@ namespace GlazeRush.Platform.UI;
 
 /// <summary>
 /// A value between a minimum and a maximum, shown by a fill image (its fill amount is the value's
-/// fraction of the range). The value is kept within the range, also when the range changes.
+/// fraction of the range). The value is kept within the range, also when the range changes. An
+/// <see cref="Interactable"/> slider is set by the primary pointer: pressed on its rectangle and
+/// dragged, the value follows the pointer across the slider's width.
 /// </summary>
 public sealed class Slider : Component
 {
@@ -45,6 +47,26 @@ public sealed class Slider : Component
                 throw new ArgumentException($"Slider on '{Name}': value must be a number, got {value}", nameof(value));
             Apply(value);
         }
+    }
+
+    /// <summary>When set, the pointer sets the value (press on the slider's rectangle and drag).</summary>
+    public bool Interactable { get; set; }
+
+    /// <summary>When set, the pointer sets only whole numbers.</summary>
+    public bool WholeNumbers { get; set; }
+
+    /// <summary>Called with the new value after the pointer has changed it.</summary>
+    public event Action<float>? ValueChanged;
+
+    /// <summary>Sets the value for a fraction of the slider's width (0 to 1) as the pointer does, and reports a change.</summary>
+    public void SetFromFraction(float fraction)
+    {
+        if (!float.IsFinite(fraction)) return;
+        float v = minValue + (maxValue - minValue) * Math.Clamp(fraction, 0f, 1f);
+        if (WholeNumbers) v = MathF.Round(v);
+        float before = value;
+        Apply(v);
+        if (value != before) ValueChanged?.Invoke(value);
     }
 
     /// <summary>The value as a fraction of the range, 0 at the minimum and 1 at the maximum.</summary>

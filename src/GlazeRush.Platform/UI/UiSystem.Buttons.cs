@@ -33,8 +33,9 @@ public sealed partial class UiSystem
     {
         bool down = input.PointerDown;
         bool up = input.PointerUp;
-        if (!down && !up && pressed is null) return;
+        if (!down && !up && pressed is null && dragged is null) return;
         var position = PrimaryPosition(input);
+        if (DragSlider(input, position, down, up)) return;
         if (down)
         {
             ReleasePress();

@@ -35,7 +35,11 @@ public sealed partial class UiSystem : EngineSystem
         ProcessPointer(Engine.Input);
     }
 
-    protected internal override void SceneUnloaded() => ReleasePress();
+    protected internal override void SceneUnloaded()
+    {
+        ReleasePress();
+        dragged = null;
+    }
 
     /// <summary>The screen position of a pointer this frame: a touch by finger id, or the mouse.</summary>
     /// <remarks>

@@ -16,7 +16,7 @@ namespace GlazeRush.Cameras;
 /// above zero. If the target is destroyed while following, the camera holds still for that frame
 /// rather than fail; the stack chain normally stops following before its last donut goes.
 /// </remarks>
-public sealed class CamFollow : Component
+public sealed partial class CamFollow : Component
 {
     /// <summary>The object followed; replaced by <see cref="SetNewTarget"/>.</summary>
     public Transform target = null!;
@@ -92,6 +92,7 @@ public sealed class CamFollow : Component
         if (!target.Exists())
             throw new InvalidOperationException($"CamFollow on '{Name}': target must be set before the first frame, got {(target is null ? "none" : "a destroyed object")}");
         initialPosition = Transform.Position;
+        offsetCaptured = true;
         offset = Transform.Position - target.Position;
         if (offsetManuel.LengthSquared() >= 1e-10f) offset = offsetManuel;
         if (additionalIsForward) additionalVector = -Vec3.Normalize(Transform.Forward);
@@ -101,6 +102,7 @@ public sealed class CamFollow : Component
 
     protected override void OnFrame()
     {
+        if (FramingTower()) return;
         if (!isFollowing) return;
         // A destroyed target leaves nothing to follow: hold still this frame.
         if (!target.Exists()) return;

@@ -5,14 +5,15 @@ using GlazeRush.Platform.Rendering;
 namespace GlazeRush.Cameras;
 
 /// <summary>
-/// Fits the perspective camera to the screen's shape once, when it is created: compared with the
-/// tuned <see cref="baseSize"/>, a taller (narrower) screen moves the camera back along its own
-/// viewing axis and a wider one moves it forward, 20 world units per unit of ratio difference,
-/// within <see cref="minRatio"/>..<see cref="maxRatio"/>. The field of view stays as it is.
+/// Fits the perspective camera to the screen's shape when it is created, and again whenever the
+/// screen changes shape: compared with the tuned <see cref="baseSize"/>, a taller (narrower) screen
+/// moves the camera back along its own viewing axis and a wider one moves it forward, 20 world
+/// units per unit of ratio difference, within <see cref="minRatio"/>..<see cref="maxRatio"/>. The
+/// field of view stays as it is.
 /// </summary>
 /// <remarks>
-/// On the follow camera the shift becomes part of the follow offset, which is captured on the
-/// first frame, after every creation step. The camera must sit on the same object, and
+/// On the follow camera the shift becomes part of the follow offset: the first fit is captured
+/// with it on the first frame; a later one moves the offset by the change. The camera must sit on the same object, and
 /// <see cref="baseSize"/> needs a positive width and height (otherwise an error is logged and the
 /// camera stays put).
 /// </remarks>
@@ -54,7 +55,35 @@ public sealed class PerspCamScaler : Component
 
         float ratio = Ratio(baseSize, width, height, minRatio, maxRatio);
         Log.Info(width.ToString(CultureInfo.InvariantCulture));
-        Transform.Translate(new Vec3(0f, 0f, -1f) * (ratio - 1f) * ShiftPerRatio, Space.Self);
+        appliedShift = (ratio - 1f) * ShiftPerRatio;
+        Transform.Translate(new Vec3(0f, 0f, -1f) * appliedShift, Space.Self);
+        fitted = true;
+    }
+
+    private float appliedShift;
+    private bool fitted;
+
+    protected override void OnLateFrame()
+    {
+        if (!fitted) return;
+        var screen = Engine.Screen;
+        if (screen.Width == (int)width && screen.Height == (int)height) return;
+        Refit(screen.Width, screen.Height);
+    }
+
+    /// <summary>Fits the camera to a new screen shape by the same rule, moving it by the change of shift only.</summary>
+    private void Refit(int screenWidth, int screenHeight)
+    {
+        width = screenWidth;
+        height = screenHeight;
+        float shift = (Ratio(baseSize, width, height, minRatio, maxRatio) - 1f) * ShiftPerRatio;
+        float change = shift - appliedShift;
+        appliedShift = shift;
+        if (change == 0f) return;
+        var move = Vec3.Transform(new Vec3(0f, 0f, -change), Transform.Rotation);
+        Transform.Position += move;
+        // The follow camera keeps to its offset, so the fit goes into the offset as well.
+        GetComponent<CamFollow>()?.ShiftOffset(move);
     }
 
     /// <summary>The screen's height-to-width ratio over the base's, clamped to the limits.</summary>

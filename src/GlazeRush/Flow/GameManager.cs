@@ -160,9 +160,19 @@ public sealed partial class GameManager : Component
     public void AddCurrency(int amount)
     {
         currencyInLevel = unchecked(currencyInLevel + amount);
+        bool banked = gameState == GameState.WIN;
+        if (banked && amount != 0)
+        {
+            // Coins that arrive after the win are banked as they come.
+            currencyTotal = BankedTotal(currencyTotal, amount, currencyMultiplier);
+            Settings.SetInt(CurrencyKey, currencyTotal);
+        }
         // A scene without the currency counter just shows nothing.
         var counter = UICollectiblesHandler.instance;
-        if (counter.Exists()) counter!.UpdateCurrency(currencyTotal, currencyInLevel);
+        if (!counter.Exists()) return;
+        // Once banked, the stored total already holds the level's coins.
+        if (banked) counter!.ShowCurrency(currencyTotal, currencyInLevel);
+        else counter!.UpdateCurrency(currencyTotal, currencyInLevel);
     }
 
     /// <summary>Logs that the level is ready.</summary>

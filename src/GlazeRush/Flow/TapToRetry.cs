@@ -1,12 +1,14 @@
 using GlazeRush.Input;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.UI;
 using GlazeRush.UI;
 
 namespace GlazeRush.Flow;
 
 /// <summary>
 /// Belongs to the fail screen: once the screen has been shown for 0.2 s, the next recognised tap
-/// reloads the level. The screen is laid out inactive, so its first frame is when it is shown.
+/// reloads the level. A tap on a button of the screen (its "Watch replay") is the button's, not a
+/// retry. The screen is laid out inactive, so its first frame is when it is shown.
 /// </summary>
 public sealed class TapToRetry : Component
 {
@@ -28,6 +30,10 @@ public sealed class TapToRetry : Component
     private void Click()
     {
         // A scene with a fail screen always has its canvas handler.
-        if (canBeClicked) CanvasHandler.instance!.Restart();
+        if (!canBeClicked) return;
+        // Where the finger lifted: the pointer itself may be gone by the time the tap is recognised.
+        var input = InputHandler.instance;
+        if (input.Exists() && Engine.GetSystem<UiSystem>().ButtonAt(input!.lastTouchPoint) is not null) return;
+        CanvasHandler.instance!.Restart();
     }
 }

@@ -2,6 +2,7 @@ using GlazeRush.Cameras;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Physics;
+using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.Tweening;
 
 namespace GlazeRush.Runner;
@@ -26,6 +27,28 @@ public sealed class FinishBehaviour : Component
 
     private float totalHeight;
     private bool used;
+    private float setOff;
+    private int flights;
+
+    /// <summary>True once the stack has reached the finish and its donuts are flying onto the base.</summary>
+    public bool Building => used;
+
+    /// <summary>
+    /// World height of the top of the tower as far as it is under way: the slot of the last donut
+    /// that has set off, plus half a donut. The camera frames the tower up to it.
+    /// </summary>
+    public float TowerTop
+    {
+        get
+        {
+            if (!used) return targetBase.Position.Y;
+            int started = Math.Clamp((int)((Time.Time - setOff) / Stagger) + 1, 1, flights);
+            return targetBase.Position.Y + baseHeight * (started + 0.5f);
+        }
+    }
+
+    /// <summary>World height the finished tower will reach.</summary>
+    public float FinalTowerTop => targetBase.Position.Y + baseHeight * (flights + 0.5f);
 
     // Starting half a slot up puts the k-th donut's centre at k slots above the base.
     protected override void OnFirstFrame() => totalHeight += baseHeight * 0.5f;
@@ -69,7 +92,11 @@ public sealed class FinishBehaviour : Component
         head.Enabled = false;
         head.isLeader = false;
         used = true;
+        setOff = Time.Time;
+        flights = n;
         CountText.instance.Close();
+        // The camera stops following the leader and frames the tower as it grows.
+        Camera.Main?.GetComponent<CamFollow>()?.FrameTower(this);
         Invoke(nameof(Win), FlightTime + n * Stagger);
     }
 

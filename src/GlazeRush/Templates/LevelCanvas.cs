@@ -3,6 +3,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Tweening;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -12,12 +13,13 @@ namespace GlazeRush.Templates;
 /// pulsing "tap or swipe to start" hint, a hand that sweeps to show the drag, settings and debug
 /// buttons), the game HUD (level caption, progress bar, stage bar, currency counter), the win
 /// screen with the coins earned and a continue button that pops up after a delay, the fail
-/// screen that retries on a tap, the settings panel with its sound and vibration toggles, the
-/// debug panel, the floating message templates and the stack counter label. The canvas also
+/// screen that retries on a tap, the pause menu, the settings panel, the debug panel (developer
+/// mode only), the floating message templates and the stack counter label. The canvas also
 /// carries the sound and vibration gates. The start screen is shown and every other panel hidden
-/// when the level loads.
+/// when the level loads. Each panel lays out on a box that never gets smaller than its design and
+/// shrinks as one piece on smaller or wider screens, so it fits every window shape.
 /// </summary>
-public sealed class LevelCanvas
+public sealed partial class LevelCanvas
 {
     private static readonly Vec2 Reference = new(1080f, 1920f);
 
@@ -79,8 +81,7 @@ public sealed class LevelCanvas
         handler.startPanel = ui.BuildStartPanel(engine, t);
         handler.gamePanel = ui.BuildGamePanel(engine, t, level);
         handler.winPanel = ui.BuildWinPanel(engine, t);
-        handler.failPanel = BuildFailPanel(engine, t);
-        handler.settingsPanel = ui.BuildSettingsPanel(engine, t);
+        handler.failPanel = ui.BuildFailPanel(engine, t);
         handler.debugPanel = BuildDebugPanel(engine, t);
 
         var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
@@ -93,13 +94,33 @@ public sealed class LevelCanvas
         currency.UICollectible = CoinIconTemplate(engine);
 
         BuildMessages(engine, root, handler);
+
+        // The pause menu and the settings lie on a canvas of their own, above everything the level shows.
+        var overlays = OverlayCanvas(engine);
+        ui.BuildPausePanel(engine, overlays.Transform, handler);
+        // Built after the pause menu so that, opened from it, the settings lie on top.
+        handler.settingsPanel = ui.BuildSettingsPanel(engine, overlays.Transform);
         return ui;
+    }
+
+    /// <summary>Draw order of the overlay canvas among root canvases: above the level's canvas.</summary>
+    public const int OverlaySortOrder = 10;
+
+    private static SceneObject OverlayCanvas(Engine engine)
+    {
+        var root = engine.CreateObject("Overlay Canvas");
+        root.Layer = Layers.NameToLayer("UI");
+        root.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = Reference;
+        scaler.MatchWidthOrHeight = 0.5f;
+        return root;
     }
 
     private SceneObject BuildStartPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Start Panel", shown: true);
-        var p = panel.Transform;
+        var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1000f)).Transform;
         Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", "LEVEL 1", 110f, UiKit.Top, new Vec2(0f, -300f), new Vec2(900f, 150f));
         UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
         // The hand sweeps from one end of the track to the other and back: drag to steer.
@@ -107,7 +128,7 @@ public sealed class LevelCanvas
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
-        var hint = UiKit.Label(engine, p, "Start Hint", "TAP OR SWIPE TO START", 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(1000f, 100f));
+        var hint = UiKit.Label(engine, p, "Start Hint", "TAP OR SWIPE TO START", 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(900f, 100f));
         var pulse = hint.SceneObject.AddComponent<WavingText>();
         pulse.period = 0.55f;
         pulse.tweenType = EaseType.EaseInOutSine;
@@ -115,9 +136,10 @@ public sealed class LevelCanvas
         pulse.endScale = 1.08f;
         SettingsButton = UiKit.Button(engine, p, "Settings Button", "", UiKit.Sky, UiKit.TopRight, new Vec2(-100f, -110f), new Vec2(120f, 120f),
             Handler.SettingsMenu, sprite: "gear");
-        // A faint corner button for testers: it shows or hides the debug panel.
-        UiKit.Button(engine, p, "Debug Button", "", new Rgba(1f, 1f, 1f, 0.12f), UiKit.TopLeft, new Vec2(70f, -70f), new Vec2(100f, 100f),
-            Handler.ToggleDebug, sprite: "circle");
+        // A faint corner button for developers (--dev only): it shows or hides the debug panel.
+        if (DeveloperMode.Enabled)
+            UiKit.Button(engine, p, "Debug Button", "", new Rgba(1f, 1f, 1f, 0.12f), UiKit.TopLeft, new Vec2(70f, -70f), new Vec2(100f, 100f),
+                Handler.ToggleDebug, sprite: "circle");
         return panel;
     }
 
@@ -126,11 +148,11 @@ public sealed class LevelCanvas
     private SceneObject BuildGamePanel(Engine engine, Transform parent, int level)
     {
         var panel = UiKit.Panel(engine, parent, "Game Panel", shown: false);
-        var p = panel.Transform;
-        Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", "LEVEL 1", 64f, UiKit.Top, new Vec2(0f, -120f), new Vec2(600f, 90f));
+        var p = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f).Transform;
+        Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", "LEVEL 1", 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));
 
-        UiKit.Sprite(engine, p, "Progress Back", "bar", new Rgba(1f, 1f, 1f, 0.65f), UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
-        var fill = UiKit.Sprite(engine, p, "Progress Fill", "bar", UiKit.Pink, UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
+        var back = UiKit.Sprite(engine, p, "Progress Back", "bar", new Rgba(1f, 1f, 1f, 0.65f), UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
+        var fill = UiKit.Sprite(engine, back.Transform, "Progress Fill", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(640f, 46f));
         fill.Fill = FillMethod.Horizontal;
         var slider = fill.SceneObject.AddComponent<Slider>();
         slider.MinValue = 0f;
@@ -140,19 +162,19 @@ public sealed class LevelCanvas
         Handler.progressBar = slider;
 
         // The level badge at the bar's left end: a ring that fills as the level goes on.
-        UiKit.Sprite(engine, p, "Level Badge", "circle", UiKit.Pink, UiKit.Top, new Vec2(-360f, -215f), new Vec2(96f, 96f));
-        var ring = UiKit.Sprite(engine, p, "Level Ring", "ring", UiKit.Gold, UiKit.Top, new Vec2(-360f, -215f), new Vec2(112f, 112f));
+        var badge = UiKit.Sprite(engine, p, "Level Badge", "circle", UiKit.Pink, UiKit.Top, new Vec2(-360f, -215f), new Vec2(96f, 96f));
+        var ring = UiKit.Sprite(engine, badge.Transform, "Level Ring", "ring", UiKit.Gold, UiKit.Centre, Vec2.Zero, new Vec2(112f, 112f));
         ring.Fill = FillMethod.Radial360;
         ring.FillAmount = 0f;
         Handler.customProgressBar = ring;
-        Handler.gameLevelNumberTextCustomProgressBar = UiKit.Label(engine, p, "Badge Level Number", "1", 50f, UiKit.Top, new Vec2(-360f, -215f), new Vec2(96f, 96f));
-        UiKit.Sprite(engine, p, "Next Badge", "circle", new Rgba(1f, 1f, 1f, 0.8f), UiKit.Top, new Vec2(360f, -215f), new Vec2(80f, 80f));
-        Handler.gameLevelNumberText = UiKit.Label(engine, p, "Game Level Number", "1", 42f, UiKit.Top, new Vec2(360f, -215f), new Vec2(80f, 80f), UiKit.Pink);
+        Handler.gameLevelNumberTextCustomProgressBar = UiKit.Label(engine, badge.Transform, "Badge Level Number", "1", 50f, UiKit.Centre, Vec2.Zero, new Vec2(96f, 96f));
+        var next = UiKit.Sprite(engine, p, "Next Badge", "circle", new Rgba(1f, 1f, 1f, 0.8f), UiKit.Top, new Vec2(360f, -215f), new Vec2(80f, 80f));
+        Handler.gameLevelNumberText = UiKit.Label(engine, next.Transform, "Game Level Number", "1", 42f, UiKit.Centre, Vec2.Zero, new Vec2(80f, 80f), UiKit.Pink);
 
-        UiKit.Sprite(engine, p, "Currency Back", "bar", new Rgba(0f, 0f, 0f, 0.25f), UiKit.TopRight, new Vec2(-170f, -330f), new Vec2(260f, 90f));
-        var coin = UiKit.Sprite(engine, p, "Currency Icon", "coin", UiKit.Gold, UiKit.TopRight, new Vec2(-255f, -330f), new Vec2(76f, 76f));
+        var purse = UiKit.Sprite(engine, p, "Currency Back", "bar", new Rgba(0f, 0f, 0f, 0.25f), UiKit.TopRight, new Vec2(-170f, -330f), new Vec2(260f, 90f));
+        var coin = UiKit.Sprite(engine, purse.Transform, "Currency Icon", "coin", UiKit.Gold, UiKit.Centre, new Vec2(-85f, 0f), new Vec2(76f, 76f));
         Currency.collectibleDestinationPoint = coin.SceneObject;
-        var amount = UiKit.Label(engine, p, "Currency Text", "0", 58f, UiKit.TopRight, new Vec2(-140f, -330f), new Vec2(170f, 90f));
+        var amount = UiKit.Label(engine, purse.Transform, "Currency Text", "0", 58f, UiKit.Centre, new Vec2(45f, 0f), new Vec2(150f, 90f));
         amount.Alignment = TextAlign.MiddleLeft;
         Currency.currencyText = amount;
 
@@ -168,59 +190,6 @@ public sealed class LevelCanvas
         bar.fillRate = StageFill(level);
         Handler.stageBar = bar;
         StageBar = bar;
-        return panel;
-    }
-
-    private SceneObject BuildWinPanel(Engine engine, Transform parent)
-    {
-        var panel = UiKit.Panel(engine, parent, "Win Panel", shown: false);
-        var p = panel.Transform;
-        UiKit.Shade(engine, p, new Rgba(1f, 0.85f, 0.92f, 0.35f));
-        var title = UiKit.Label(engine, p, "Win Title", "SWEET!", 150f, UiKit.Top, new Vec2(0f, -380f), new Vec2(1000f, 200f), UiKit.Gold);
-        Pop(title.SceneObject, from: 0.3f, delay: 0f, time: 0.45f);
-        UiKit.Label(engine, p, "Win Subtitle", "TOWER BUILT", 70f, UiKit.Top, new Vec2(0f, -540f), new Vec2(1000f, 100f));
-        UiKit.Label(engine, p, "Coins Earned", "COINS EARNED", 56f, UiKit.Centre, new Vec2(0f, -160f), new Vec2(800f, 90f));
-        UiKit.Sprite(engine, p, "Win Coin", "coin", UiKit.Gold, UiKit.Centre, new Vec2(-80f, -260f), new Vec2(96f, 96f));
-        var earned = UiKit.Label(engine, p, "Currency Final Text", "0", 80f, UiKit.Centre, new Vec2(50f, -260f), new Vec2(220f, 110f));
-        earned.Alignment = TextAlign.MiddleLeft;
-        Currency.currencyFinalText = earned;
-        ContinueButton = UiKit.Button(engine, p, "Continue Button", "CONTINUE", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 420f), new Vec2(560f, 170f),
-            Handler.Continue);
-        // Switched off until the delay has passed, and grown in from nothing just before then.
-        ContinueButton.Enabled = false;
-        ContinueButton.SceneObject.AddComponent<UIButtonDelay>().time = ContinueDelay;
-        Pop(ContinueButton.SceneObject, from: 0f, delay: ContinueDelay - 0.3f, time: 0.3f);
-        return panel;
-    }
-
-    private static SceneObject BuildFailPanel(Engine engine, Transform parent)
-    {
-        var panel = UiKit.Panel(engine, parent, "Fail Panel", shown: false);
-        var p = panel.Transform;
-        UiKit.Shade(engine, p, new Rgba(0.25f, 0.1f, 0.2f, 0.45f));
-        UiKit.Label(engine, p, "Fail Title", "OH NO!", 150f, UiKit.Top, new Vec2(0f, -420f), new Vec2(1000f, 200f), UiKit.Pink);
-        UiKit.Label(engine, p, "Fail Subtitle", "THE STACK IS GONE", 62f, UiKit.Top, new Vec2(0f, -580f), new Vec2(1000f, 100f));
-        UiKit.Sprite(engine, p, "Retry Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(0f, 520f), new Vec2(170f, 170f));
-        UiKit.Label(engine, p, "Retry Hint", "TAP TO RETRY", 80f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(1000f, 120f));
-        panel.AddComponent<TapToRetry>();
-        return panel;
-    }
-
-    private SceneObject BuildSettingsPanel(Engine engine, Transform parent)
-    {
-        var panel = UiKit.Panel(engine, parent, "Settings Panel", shown: false);
-        var p = panel.Transform;
-        UiKit.Shade(engine, p, new Rgba(0.2f, 0.1f, 0.25f, 0.5f));
-        var window = UiKit.Sprite(engine, p, "Settings Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(800f, 700f));
-        // The window catches the pointer so that taps on it do not reach the game behind.
-        window.RaycastTarget = true;
-        var w = window.Transform;
-        SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", "OK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 110f), new Vec2(300f, 130f),
-            Handler.SettingsMenu);
-        UiKit.Label(engine, w, "Settings Title", "SETTINGS", 84f, UiKit.Top, new Vec2(0f, -90f), new Vec2(700f, 120f), UiKit.Pink);
-        SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, "SOUND ON", "SOUND OFF", new Vec2(0f, 90f));
-        VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, "VIBRATION ON", "VIBRATION OFF",
-            new Vec2(0f, -60f));
         return panel;
     }
 

@@ -46,6 +46,32 @@ public static class UiKit
         return rect;
     }
 
+    /// <summary>
+    /// A box that covers its parent but lays out at no less than <paramref name="minimum"/> canvas
+    /// units, scaling down as one piece where the screen is smaller: what is placed on it keeps its
+    /// distances, so nothing runs into anything else and nothing leaves the screen at any window shape.
+    /// </summary>
+    public static SceneObject FitBox(Engine engine, Transform parent, string name, Vec2 minimum)
+    {
+        var box = engine.CreateObject(name, parent);
+        Stretch(box).MinimumSize = minimum;
+        return box;
+    }
+
+    /// <summary>A strip along the top of its parent, <paramref name="height"/> units tall, scaled down as one piece where the parent is narrower than <paramref name="minimumWidth"/>.</summary>
+    public static SceneObject TopStrip(Engine engine, Transform parent, string name, float height, float minimumWidth)
+    {
+        var strip = engine.CreateObject(name, parent);
+        var rect = strip.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vec2(0f, 1f);
+        rect.AnchorMax = Vec2.One;
+        rect.Pivot = new Vec2(0.5f, 1f);
+        rect.SizeDelta = new Vec2(0f, height);
+        rect.AnchoredPosition = Vec3.Zero;
+        rect.MinimumSize = new Vec2(minimumWidth, 0f);
+        return strip;
+    }
+
     /// <summary>A full-size panel under <paramref name="parent"/>, shown or hidden as laid out.</summary>
     public static SceneObject Panel(Engine engine, Transform parent, string name, bool shown)
     {
@@ -55,15 +81,18 @@ public static class UiKit
         return panel;
     }
 
-    /// <summary>A see-through tint over a whole panel; it takes no pointer input.</summary>
-    public static Image Shade(Engine engine, Transform parent, Rgba color)
+    /// <summary>
+    /// A see-through tint over a whole panel. With <paramref name="holdsPointer"/> it catches every
+    /// press that lands on it, so nothing behind the panel sees the pointer; otherwise it takes none.
+    /// </summary>
+    public static Image Shade(Engine engine, Transform parent, Rgba color, bool holdsPointer = false)
     {
         var obj = engine.CreateObject("Shade", parent);
         Stretch(obj);
         var image = obj.AddComponent<Image>();
         image.Sprite = "square";
         image.Color = color;
-        image.RaycastTarget = false;
+        image.RaycastTarget = holdsPointer;
         return image;
     }
 
@@ -94,17 +123,18 @@ public static class UiKit
     /// that a cross covers while the setting is off. The toggle binds its own click.
     /// </summary>
     public static UIPlayerPrefButton Toggle(Engine engine, Transform parent, string name, SettingType type, string key,
-        string textOn, string textOff, Vec2 position)
+        string textOn, string textOff, Vec2 position, float width = 620f)
     {
-        var size = new Vec2(620f, 120f);
+        var size = new Vec2(width, 120f);
         var image = Sprite(engine, parent, name, "rounded", Sky, Centre, position, size);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(480f, size.Y));
+        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(width - 140f, size.Y));
         string icon = type == SettingType.SOUND ? "circle" : "ring";
-        Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(-240f, 0f), new Vec2(80f, 80f));
-        var cross = Sprite(engine, image.Transform, name + " Cross", "cross", Pink, Centre, new Vec2(-240f, 0f), new Vec2(96f, 96f));
+        float iconX = 70f - width * 0.5f;
+        Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(iconX, 0f), new Vec2(80f, 80f));
+        var cross = Sprite(engine, image.Transform, name + " Cross", "cross", Pink, Centre, new Vec2(iconX, 0f), new Vec2(96f, 96f));
 
         var toggle = image.SceneObject.AddComponent<UIPlayerPrefButton>();
         toggle.playerPref = key;

@@ -8,8 +8,8 @@ namespace GlazeRush.UI;
 
 /// <summary>
 /// The screen UI of one level scene: switches the start, game, win and fail panels as the level's
-/// state changes, opens and closes the settings panel, shows the debug panel when its stored flag
-/// says so, feeds the level progress into the HUD, writes the level captions and carries out the
+/// state changes, opens and closes the settings panel, shows the debug panel in developer mode when
+/// its stored flag says so, feeds the level progress into the HUD, writes the level captions and carries out the
 /// continue and restart buttons.
 /// </summary>
 /// <remarks>
@@ -81,10 +81,10 @@ public sealed partial class CanvasHandler : Component
         Haptic.Play(HapticKind.Selection, this);
     }
 
-    /// <summary>Shows or hides the debug panel and stores the choice for later runs.</summary>
+    /// <summary>Shows or hides the debug panel and stores the choice for later runs; only in developer mode.</summary>
     public void ToggleDebug()
     {
-        if (!debugPanel.Exists()) return;
+        if (!DeveloperMode.Enabled || !debugPanel.Exists()) return;
         bool show = !debugPanel!.ActiveSelf;
         debugPanel.SetActive(show);
         Settings.SetInt(DebugPanelKey, show ? 1 : 0);
@@ -113,7 +113,7 @@ public sealed partial class CanvasHandler : Component
 
     private void CheckDebug()
     {
-        // Any value other than 1 leaves the panel as the scene laid it out.
-        if (Settings.GetInt(DebugPanelKey, 0) == 1 && debugPanel.Exists()) debugPanel!.SetActive(true);
+        // Any value other than 1 leaves the panel as the scene laid it out; outside developer mode the stored flag counts for nothing.
+        if (DeveloperMode.Enabled && Settings.GetInt(DebugPanelKey, 0) == 1 && debugPanel.Exists()) debugPanel!.SetActive(true);
     }
 }

@@ -36,16 +36,26 @@ public sealed class UICollectiblesHandler : Component
             currencyFinalText!.Content = amountCurrent.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Sends a new coin icon from a screen point (pixels, depth in z) to the counter.</summary>
+    /// <summary>Shows <paramref name="counter"/> on the HUD counter as it is, and this level's amount on the result label.</summary>
+    public void ShowCurrency(int counter, int amountCurrent)
+    {
+        if (currencyText.Exists())
+            currencyText!.Content = counter.ToString(CultureInfo.InvariantCulture);
+        if (currencyFinalText.Exists())
+            currencyFinalText!.Content = amountCurrent.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Sends a new coin icon from a screen point (pixels, lower left origin; z is ignored) to the counter.</summary>
     public void CreateUICollectible(Vec3 startPoint)
     {
         var icon = Instantiate(UICollectible, Vec3.Zero, Quat.Identity);
         var mover = icon.GetComponent<UIMoveFromTo>()
             ?? throw new InvalidOperationException($"UICollectiblesHandler on '{Name}': the icon template '{UICollectible.Name}' has no UIMoveFromTo");
-        mover.from = startPoint;
-        mover.to = collectibleDestinationPoint.Transform.Position;
-        mover.MoveTransform();
-        // The local placement is kept, so the icon sits where MoveTransform put it, now inside the container.
+        // Parented first: under the canvas a world position is a screen pixel, whatever the container's pivot and scale.
         icon.Transform.SetParent(UICollectibleContainer.Transform, keepWorld: false);
+        var destination = collectibleDestinationPoint.GetComponent<RectTransform>();
+        mover.to = destination is null ? collectibleDestinationPoint.Transform.Position : destination.WorldPosition;
+        mover.from = new Vec3(startPoint.X, startPoint.Y, mover.to.Z);
+        mover.MoveTransform();
     }
 }

@@ -7,13 +7,11 @@ namespace GlazeRush.UI;
 /// <summary>
 /// Moves a UI element from one point to another with a tween. <see cref="Move"/> slides its
 /// anchored position and runs every time the component is enabled; <see cref="MoveTransform"/>
-/// places it at a screen point and moves its world position. With <see cref="toOriginalPoint"/>
+/// places it at a screen point and moves its world position (under a canvas both are pixels). With <see cref="toOriginalPoint"/>
 /// the element slides to wherever it stands when enabled.
 /// </summary>
 public sealed class UIMoveFromTo : Component
 {
-    private const float ReferenceWidth = 1080f;
-
     /// <summary>Start: an anchored position for <see cref="Move"/>, a screen point for <see cref="MoveTransform"/>.</summary>
     public Vec3 from;
     /// <summary>Destination: an anchored position for <see cref="Move"/>, a world position for <see cref="MoveTransform"/>.</summary>
@@ -42,11 +40,12 @@ public sealed class UIMoveFromTo : Component
         Tween.MoveAnchored(rect, to, time).SetDelay(delay).SetEase(easeType);
     }
 
-    /// <summary>Places the element at <see cref="from"/> scaled to a 1080-pixel-wide screen and moves its world position to <see cref="to"/>.</summary>
+    /// <summary>Places the element at the screen point <see cref="from"/> (pixels) and moves its world position to <see cref="to"/>.</summary>
     public void MoveTransform()
     {
-        float scale = ReferenceWidth / (float)Engine.Screen.Width;
-        Transform.Position = from * scale;
+        var rect = GetComponent<RectTransform>();
+        if (rect is not null) rect.WorldPosition = from;
+        else Transform.Position = from;
         Tween.Move(SceneObject, to, time).SetDelay(delay).SetEase(easeType);
     }
 }

@@ -55,7 +55,7 @@ public sealed class PerspCamScalerTests
     }
 
     [Fact]
-    public void A_tilted_camera_moves_up_and_back_along_its_own_axis_once()
+    public void A_tilted_camera_moves_along_its_own_axis_and_again_when_the_screen_changes_shape()
     {
         var (host, camera, _) = Scene(1000, 2000, new Vec2(1000, 1600), tilt: new Vec3(30, 0, 0), maxRatio: 2f);
         using (host)
@@ -67,10 +67,44 @@ public sealed class PerspCamScalerTests
             Assert.True(camera.Transform.Position.Y > Start.Y);
 
             host.Step(10);
+            // Ratio 0.3125: 13.75 units forward of where it started, by the same rule.
             host.Engine.Screen.Resize(2000, 1000);
-            host.Step(10);
+            host.Step();
+            AssertNear(Start + forward * 13.75f, camera.Transform.Position);
+            // A new size of the same shape changes nothing; the first shape brings it back.
+            host.Engine.Screen.Resize(1000, 500);
+            host.Step();
+            AssertNear(Start + forward * 13.75f, camera.Transform.Position);
+            host.Engine.Screen.Resize(1000, 2000);
+            host.Step();
             AssertNear(moved, camera.Transform.Position);
         }
+    }
+
+    /// <summary>Where the camera stands behind the leader after a second of play; the window takes <paramref name="resizeTo"/> half-way through.</summary>
+    private static Vec3 CameraBehindLeader(int width, int height, (int W, int H)? resizeTo)
+    {
+        using var p = new GlazeRush.Tests.Scenes.GamePlayer(width, height);
+        p.WaitForScene(GlazeRush.Tests.Scenes.TestLevels.Both()[0].Name);
+        p.Tap(p.Centre);
+        p.Host.StepSeconds(0.5f);
+        if (resizeTo is var (w, h)) p.Engine.Screen.Resize(w, h);
+        p.Host.StepSeconds(1.5f);
+        return Camera.Main!.Transform.Position - p.Leader!.Transform.Position;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 1400)]
+    public void A_window_that_changes_shape_mid_level_gets_the_framing_a_level_started_in_that_shape_has(int width, int height)
+    {
+        var fresh = CameraBehindLeader(width, height, null);
+        var resized = CameraBehindLeader(1080, 1920, (width, height));
+        var untouched = CameraBehindLeader(1080, 1920, null);
+
+        Assert.True(Vec3.Distance(fresh, untouched) > 1f, $"the two shapes frame alike: {fresh} and {untouched}");
+        // The refit moves along the camera's axis of the moment, which the aim has turned a little since the start.
+        AssertNear(fresh, resized, 0.15f);
     }
 
     [Fact]
@@ -84,8 +118,8 @@ public sealed class PerspCamScalerTests
         }
     }
 
-    private static void AssertNear(Vec3 expected, Vec3 actual)
+    private static void AssertNear(Vec3 expected, Vec3 actual, float within = 1e-3f)
     {
-        Assert.True(Vec3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+        Assert.True(Vec3.Distance(expected, actual) < within, $"expected {expected}, got {actual}");
     }
 }

@@ -206,6 +206,31 @@ public sealed class GameManagerTests
         Assert.Equal(0, manager.currencyInLevel);
     }
 
+    [Theory]
+    [InlineData(0, "110", 110)]
+    [InlineData(5, "115", 115)]
+    public void After_the_win_banks_the_coins_the_counter_shows_the_stored_total_once(int later, string shown, int stored)
+    {
+        host.Settings.SetInt(GameManager.CurrencyKey, 100);
+        GlazeRush.UI.UICollectiblesHandler counter = null!;
+        LoadLevel((engine, _) =>
+        {
+            var canvas = engine.CreateObject("canvas");
+            counter = canvas.AddComponent<GlazeRush.UI.UICollectiblesHandler>();
+            counter.currencyText = GlazeRush.Tests.UI.CanvasFixture.Label(engine, canvas, "Currency");
+            counter.currencyFinalText = GlazeRush.Tests.UI.CanvasFixture.Label(engine, canvas, "Earned");
+        });
+        manager.LevelInGame();
+        manager.AddCurrency(10);
+        Assert.Equal("110", counter.currencyText!.Content);
+        manager.Win();
+        manager.AddCurrency(later);
+
+        Assert.Equal(shown, counter.currencyText!.Content);
+        Assert.Equal((10 + later).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.currencyFinalText!.Content);
+        Assert.Equal(stored, host.Settings.GetInt(GameManager.CurrencyKey));
+    }
+
     [Fact]
     public void Banking_stays_within_the_integer_range() =>
         Assert.Equal(int.MaxValue, GameManager.BankedTotal(int.MaxValue - 5, 10, 1));

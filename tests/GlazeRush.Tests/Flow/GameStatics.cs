@@ -24,6 +24,8 @@ internal static class GameStatics
         SoundHandler.instance = null;
         CanvasMessageText.instance = null;
         WorldPosCanvasText.instance = null;
+        GlazeRush.Services.DeveloperMode.Enabled = false;
+        ReplayOffer.Reset();
     }
 
     /// <summary>

@@ -47,6 +47,44 @@ public sealed class DeterminismTests
         Assert.All(runs, r => Assert.Equal(runs[0], r));
     }
 
+    /// <summary>
+    /// Steers through the first level for a while, lets go for a second, steers on, and hashes the state
+    /// at the same count of played frames; with <paramref name="pauseFrames"/> the game is paused by
+    /// Escape in the middle and stands paused that many display frames before Escape resumes it.
+    /// </summary>
+    private static (string Hash, long Frames) PausedMidway(int pauseFrames)
+    {
+        var layouts = TestLevels.Both();
+        using var p = new GamePlayer(layouts: layouts);
+        p.WaitForScene(layouts[0].Name);
+        p.Tap(p.Centre);
+        p.Steer(z => 1.5f * MathF.Sin(z * 0.35f), () => false, 2f);
+        long resumeAt = p.Engine.Time.FrameCount + 60;
+        if (pauseFrames > 0)
+        {
+            p.Host.Script.KeyDown(Platform.Input.Key.Escape);
+            p.Host.Step();
+            p.Host.Script.KeyUp(Platform.Input.Key.Escape);
+            p.Host.Step(pauseFrames);
+            Assert.True(p.Engine.Paused);
+            p.Host.Script.KeyDown(Platform.Input.Key.Escape);
+            p.Host.Step();
+            p.Host.Script.KeyUp(Platform.Input.Key.Escape);
+            Assert.True(p.Host.StepUntil(() => !p.Engine.Paused, 2f));
+        }
+        while (p.Engine.Time.FrameCount < resumeAt) p.Host.Step();
+        p.Steer(z => -1.5f * MathF.Sin(z * 0.35f), () => false, 2f);
+        return (GameStateHash.Of(p.Engine), p.Engine.Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_run_paused_for_ten_seconds_in_the_middle_ends_in_the_state_of_one_never_paused()
+    {
+        var straight = PausedMidway(0);
+        var paused = PausedMidway(600);
+        Assert.Equal(straight, paused);
+    }
+
     private static (string Hash, int Won) Autopiloted(int seed)
     {
         GameStatics.Reset();

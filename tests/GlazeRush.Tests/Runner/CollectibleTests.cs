@@ -107,7 +107,8 @@ public sealed class CollectibleTests
         Assert.Null(effect.Transform.Parent);
 
         var icon = Assert.Single(icons.Transform.Children);
-        Assert.Equal(screenPoint, icon.SceneObject.GetComponent<UIMoveFromTo>()!.from);
+        var from = icon.SceneObject.GetComponent<UIMoveFromTo>()!.from;
+        Assert.Equal((screenPoint.X, screenPoint.Y), (from.X, from.Y));
 
         var haptics = (RecordingHaptics)host.Engine.Haptics;
         var call = Assert.Single(haptics.Calls);

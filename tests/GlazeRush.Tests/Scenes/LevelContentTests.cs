@@ -128,7 +128,7 @@ public sealed class LevelContentTests : IDisposable
         Assert.True(host.Engine.Audio.MasterMute);
         Assert.False(host.Engine.Haptics.HapticsActive);
         host.Engine.FindComponents(toggles);
-        Assert.All(toggles, t => Assert.False(t.isOpen));
+        Assert.All(toggles.Where(t => t.settingType != SettingType.PLAIN), t => Assert.False(t.isOpen));
     }
 
     [Theory]

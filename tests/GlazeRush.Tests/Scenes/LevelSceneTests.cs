@@ -125,7 +125,7 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(ui.settingsPanel.ActiveSelf);
         Assert.Equal(GameState.READY, GameManager.instance!.gameState);
 
-        Tap(ui.settingsPanel.GetComponentInChildren<Button>()!);
+        Tap(GlazeRush.Tests.UI.UiFind.Named<Button>(ui.settingsPanel, "Settings Close"));
         Assert.False(ui.settingsPanel.ActiveSelf);
         Assert.Equal(GameState.READY, GameManager.instance!.gameState);
     }

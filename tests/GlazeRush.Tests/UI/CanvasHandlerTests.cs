@@ -74,20 +74,23 @@ public sealed class CanvasHandlerTests
         Assert.False(Handler.settingsPanel.ActiveSelf);
     }
 
-    public static TheoryData<int?, bool, bool> DebugStart => new()
+    public static TheoryData<int?, bool, bool, bool> DebugStart => new()
     {
-        // stored "DebugPanel", laid out shown, shown after the first frame
-        { 1, false, true },
-        { 0, false, false },
-        { 0, true, true },
-        { 2, false, false },
-        { null, true, true },
+        // stored "DebugPanel", developer mode, laid out shown, shown after the first frame
+        { 1, true, false, true },
+        { 0, true, false, false },
+        { 0, true, true, true },
+        { 2, true, false, false },
+        { null, true, true, true },
+        // Outside developer mode the stored flag is ignored.
+        { 1, false, false, false },
     };
 
     [Theory]
     [MemberData(nameof(DebugStart))]
-    public void The_stored_flag_forces_the_debug_panel_on_only_when_one(int? stored, bool laidOut, bool shown)
+    public void The_stored_flag_forces_the_debug_panel_on_only_when_one_in_developer_mode(int? stored, bool dev, bool laidOut, bool shown)
     {
+        GlazeRush.Services.DeveloperMode.Enabled = dev;
         if (stored is int v) host.Settings.SetInt(CanvasHandler.DebugPanelKey, v);
         Load(debugPanelShown: laidOut);
         Assert.Equal(shown, Handler.debugPanel!.ActiveSelf);
@@ -96,6 +99,7 @@ public sealed class CanvasHandlerTests
     [Fact]
     public void Toggling_debug_off_is_stored_and_no_longer_forced_on_the_next_load()
     {
+        GlazeRush.Services.DeveloperMode.Enabled = true;
         host.Settings.SetInt(CanvasHandler.DebugPanelKey, 1);
         Load(debugPanelShown: false);
         Handler.ToggleDebug();
@@ -107,6 +111,15 @@ public sealed class CanvasHandlerTests
         Assert.False(ui.Handler.debugPanel!.ActiveSelf);
         ui.Handler.ToggleDebug();
         Assert.Equal(1, host.Settings.GetInt(CanvasHandler.DebugPanelKey));
+    }
+
+    [Fact]
+    public void Toggling_debug_outside_developer_mode_shows_and_stores_nothing()
+    {
+        Load(debugPanelShown: false);
+        Handler.ToggleDebug();
+        Assert.False(Handler.debugPanel!.ActiveSelf);
+        Assert.False(host.Settings.HasKey(CanvasHandler.DebugPanelKey));
     }
 
     [Fact]

@@ -70,14 +70,15 @@ public sealed class CurrencyCounterTests
     }
 
     [Theory]
-    [InlineData(1080, 540f, 960f, 10f)]
-    [InlineData(720, 810f, 1440f, 15f)]
-    public void An_icon_starts_at_the_coin_scaled_to_the_reference_width(int width, float x, float y, float z)
+    [InlineData(1080)]
+    [InlineData(720)]
+    public void An_icon_starts_at_the_coins_screen_point_at_any_width(int width)
     {
         Load(screenWidth: width);
         handler.CreateUICollectible(new Vec3(540f, 960f, 10f));
         var icon = Assert.Single(container.Transform.Children).SceneObject;
-        Assert.Equal(new Vec3(x, y, z), icon.Transform.LocalPosition);
+        var at = icon.Transform.Position;
+        Assert.Equal((540f, 960f), (at.X, at.Y));
         Assert.Equal(Destination, icon.GetComponent<UIMoveFromTo>()!.to);
     }
 

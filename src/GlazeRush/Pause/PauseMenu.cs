@@ -1,0 +1,103 @@
+using GlazeRush.Flow;
+using GlazeRush.Platform.Core;
+using GlazeRush.UI;
+
+namespace GlazeRush.Pause;
+
+/// <summary>
+/// The pause overlay of a level canvas: a shade that holds the pointer, the menu page (Resume,
+/// Restart level, Settings, Controls, Quit) and the controls page, and the cue shown during the
+/// short wait before play goes on. While a recorded run is played back the menu offers only Resume
+/// and Quit. It registers itself with the engine's <see cref="GamePause"/>, which opens and closes it.
+/// </summary>
+/// <remarks>Everything here runs from the pause control and button clicks, since no component runs while paused.</remarks>
+public sealed class PauseMenu : Component
+{
+    /// <summary>The overlay: shade, menu and controls page; hidden while playing.</summary>
+    public SceneObject overlay = null!;
+    /// <summary>The page with the menu's buttons.</summary>
+    public SceneObject menuPage = null!;
+    /// <summary>The page that lists the controls.</summary>
+    public SceneObject controlsPage = null!;
+    /// <summary>Shown while play is about to go on.</summary>
+    public SceneObject resumeCue = null!;
+    /// <summary>The HUD, hidden while the menu is open and shown again when it closes.</summary>
+    public SceneObject? hud;
+    private bool hudHidden;
+    /// <summary>Buttons a playback does not offer: restart, settings, controls.</summary>
+    public List<SceneObject> playOnly = new();
+
+    protected override void OnCreate() => Engine.GetSystem<GamePause>().Menu = this;
+
+    protected override void OnDestroyed()
+    {
+        var pause = GamePause.For(Engine);
+        if (pause is not null && ReferenceEquals(pause.Menu, this)) pause.Menu = null;
+    }
+
+    /// <summary>True while the overlay is shown.</summary>
+    public bool IsOpen => overlay.ActiveSelf;
+
+    /// <summary>True while the controls page is shown.</summary>
+    public bool ShowingControls => IsOpen && controlsPage.ActiveSelf;
+
+    /// <summary>Shows the overlay on its menu page.</summary>
+    public void Open()
+    {
+        overlay.SetActive(true);
+        if (hud.Exists() && hud!.ActiveSelf)
+        {
+            hud.SetActive(false);
+            hudHidden = true;
+        }
+        ShowMenuPage();
+        for (int i = 0; i < playOnly.Count; i++) playOnly[i].SetActive(!ReplayOffer.InPlayback);
+    }
+
+    /// <summary>Hides the overlay, and the settings panel if it was opened from here.</summary>
+    public void Close()
+    {
+        CloseSettings();
+        overlay.SetActive(false);
+        if (hudHidden && hud.Exists()) hud!.SetActive(true);
+        hudHidden = false;
+    }
+
+    /// <summary>Goes back one step: the settings or the controls page to the menu. False when on the menu already.</summary>
+    public bool Back()
+    {
+        if (CloseSettings()) return true;
+        if (!ShowingControls) return false;
+        ShowMenuPage();
+        return true;
+    }
+
+    public void ShowControls()
+    {
+        menuPage.SetActive(false);
+        controlsPage.SetActive(true);
+    }
+
+    public void ShowMenuPage()
+    {
+        controlsPage.SetActive(false);
+        menuPage.SetActive(true);
+    }
+
+    /// <summary>Opens the level's settings panel over the menu.</summary>
+    public void OpenSettings()
+    {
+        var canvas = CanvasHandler.instance;
+        if (canvas.Exists() && !canvas!.settingsPanel.ActiveSelf) canvas.SettingsMenu();
+    }
+
+    public void ShowResumeCue(bool shown) => resumeCue.SetActive(shown);
+
+    private static bool CloseSettings()
+    {
+        var canvas = CanvasHandler.instance;
+        if (!canvas.Exists() || !canvas!.settingsPanel.ActiveSelf) return false;
+        canvas.SettingsMenu();
+        return true;
+    }
+}

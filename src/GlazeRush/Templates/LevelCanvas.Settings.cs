@@ -1,0 +1,104 @@
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
+using GlazeRush.Platform.UI;
+using GlazeRush.UI;
+
+namespace GlazeRush.Templates;
+
+public sealed partial class LevelCanvas
+{
+    /// <summary>Stored setting keys the settings panel writes; the audio, renderer and level flow read them.</summary>
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string EffectsVolumeKey = "EffectsVolume";
+    public const string QualityKey = "Quality";
+    public const string GhostKey = "Ghost";
+    public const string AfterLastLevelKey = "AfterLastLevel";
+
+    private static readonly Vec2 RowSize = new(760f, 120f);
+    private const float FirstRow = -240f;
+    private const float RowStep = 145f;
+
+    /// <summary>The settings panel's music volume slider (0 to 100).</summary>
+    public SettingSlider MusicSlider { get; private set; } = null!;
+
+    /// <summary>The settings panel's effects volume slider (0 to 100).</summary>
+    public SettingSlider EffectsSlider { get; private set; } = null!;
+
+    /// <summary>The settings panel's quality choice: Auto, High, Low.</summary>
+    public SettingChoice QualityChoice { get; private set; } = null!;
+
+    /// <summary>The settings panel's ghost toggle.</summary>
+    public UIPlayerPrefButton GhostToggle { get; private set; } = null!;
+
+    /// <summary>The settings panel's choice of what follows the last level: replay levels or fresh levels.</summary>
+    public SettingChoice AfterLastLevelChoice { get; private set; } = null!;
+
+    private SceneObject BuildSettingsPanel(Engine engine, Transform parent)
+    {
+        var panel = UiKit.Panel(engine, parent, "Settings Panel", shown: false);
+        // The shade holds the pointer: nothing behind the panel starts, steers or retries; a tap on it closes the panel.
+        var shade = UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.5f), holdsPointer: true);
+        shade.SceneObject.AddComponent<Button>().OnClick.AddListener(Handler.SettingsMenu);
+        var box = UiKit.FitBox(engine, panel.Transform, "Settings Box", new Vec2(1000f, 1500f));
+        var window = UiKit.Sprite(engine, box.Transform, "Settings Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 1400f));
+        // The window catches the pointer so that taps on it do not reach the game behind, nor close the panel.
+        window.RaycastTarget = true;
+        var w = window.Transform;
+        UiKit.Label(engine, w, "Settings Title", "SETTINGS", 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
+        SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, "SOUND ON", "SOUND OFF", Row(0), RowSize.X);
+        VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, "VIBRATION ON", "VIBRATION OFF",
+            Row(1), RowSize.X);
+        MusicSlider = VolumeRow(engine, w, "Music", "MUSIC", MusicVolumeKey, 60, Row(2));
+        EffectsSlider = VolumeRow(engine, w, "Effects", "EFFECTS", EffectsVolumeKey, 100, Row(3));
+        QualityChoice = ChoiceRow(engine, w, "Quality", "QUALITY", QualityKey, ["AUTO", "HIGH", "LOW"], 50f, Row(4));
+        GhostToggle = UiKit.Toggle(engine, w, "Ghost Toggle", SettingType.PLAIN, GhostKey, "GHOST ON", "GHOST OFF", Row(5), RowSize.X);
+        AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", "AFTER THE LAST LEVEL", AfterLastLevelKey, ["REPLAY LEVELS", "FRESH LEVELS"], 36f, Row(6));
+        SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", "OK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
+            Handler.SettingsMenu);
+        return panel;
+    }
+
+    // Rows hang from the window's top: toggles are laid out from its centre, so the row is turned into that.
+    private static Vec2 Row(int index) => new(0f, 700f + FirstRow - RowStep * index);
+
+    private static SettingSlider VolumeRow(Engine engine, Transform window, string name, string caption, string key, int defaultValue, Vec2 position)
+    {
+        var row = engine.CreateObject(name + " Row", window);
+        UiKit.Place(row, UiKit.Centre, position, RowSize);
+        var label = UiKit.Label(engine, row.Transform, name + " Caption", caption, 54f, UiKit.Centre, new Vec2(-200f, 0f), new Vec2(340f, RowSize.Y), UiKit.Pink);
+        label.Alignment = TextAlign.MiddleLeft;
+
+        // A clear hit area taller than the bar, so the bar is easy to catch.
+        var area = UiKit.Sprite(engine, row.Transform, name + " Slider", "square", new Rgba(1f, 1f, 1f, 0f), UiKit.Centre, new Vec2(180f, 0f), new Vec2(380f, 100f));
+        area.RaycastTarget = true;
+        UiKit.Sprite(engine, area.Transform, name + " Track", "bar", new Rgba(0.48f, 0.18f, 0.32f, 0.25f), UiKit.Centre, Vec2.Zero, new Vec2(380f, 40f));
+        var fill = UiKit.Sprite(engine, area.Transform, name + " Fill", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(380f, 40f));
+        fill.Fill = FillMethod.Horizontal;
+        var slider = area.SceneObject.AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.WholeNumbers = true;
+        slider.Interactable = true;
+        slider.FillImage = fill;
+
+        var binding = row.AddComponent<SettingSlider>();
+        binding.key = key;
+        binding.defaultValue = defaultValue;
+        binding.caption = caption;
+        binding.slider = slider;
+        binding.label = label;
+        return binding;
+    }
+
+    private static SettingChoice ChoiceRow(Engine engine, Transform window, string name, string caption, string key, string[] choices, float fontSize, Vec2 position)
+    {
+        var button = UiKit.Button(engine, window, name + " Choice", "", UiKit.Sky, UiKit.Centre, position, RowSize, static () => { });
+        var label = UiKit.Label(engine, button.Transform, name + " Caption", caption, fontSize, UiKit.Centre, Vec2.Zero, RowSize);
+        var choice = button.SceneObject.AddComponent<SettingChoice>();
+        choice.key = key;
+        choice.caption = caption;
+        choice.choices = choices;
+        choice.label = label;
+        return choice;
+    }
+}

@@ -1,0 +1,50 @@
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Haptics;
+using GlazeRush.Platform.UI;
+using GlazeRush.Services;
+
+namespace GlazeRush.UI;
+
+/// <summary>
+/// A settings row that steps through a few named choices stored as 0, 1, 2... under
+/// <see cref="key"/>: each click takes the next one (after the last, the first) and stores it at once.
+/// A stored value outside the choices shows, and is treated as, the default.
+/// </summary>
+public sealed class SettingChoice : Component
+{
+    public string key = "";
+    public int defaultValue;
+    public string caption = "";
+    /// <summary>The name of each value, in order.</summary>
+    public string[] choices = [];
+    public Text label = null!;
+
+    protected override void OnCreate()
+    {
+        var button = GetComponent<Button>()
+            ?? throw new InvalidOperationException($"SettingChoice on '{Name}': the object has no Button to bind the choice to");
+        button.OnClick.AddListener(Next);
+    }
+
+    protected override void OnEnable() => Show();
+
+    /// <summary>The stored choice, or the default when the stored value names none.</summary>
+    public int Current
+    {
+        get
+        {
+            int v = Settings.GetInt(key, defaultValue);
+            return v >= 0 && v < choices.Length ? v : defaultValue;
+        }
+    }
+
+    /// <summary>Stores and shows the next choice.</summary>
+    public void Next()
+    {
+        Settings.SetInt(key, (Current + 1) % choices.Length);
+        Show();
+        Haptic.Play(HapticKind.Selection, this);
+    }
+
+    private void Show() => label.Content = caption + ": " + choices[Current];
+}

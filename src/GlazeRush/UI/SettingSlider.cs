@@ -1,0 +1,40 @@
+using System.Globalization;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.UI;
+
+namespace GlazeRush.UI;
+
+/// <summary>
+/// A volume row of the settings panel: a slider from 0 to 100 bound to an integer under
+/// <see cref="key"/>. Dragging it stores the value at once (the audio reads the key every frame)
+/// and shows it beside the caption.
+/// </summary>
+public sealed class SettingSlider : Component
+{
+    public string key = "";
+    /// <summary>The value shown while nothing is stored.</summary>
+    public int defaultValue;
+    public string caption = "";
+    public Slider slider = null!;
+    public Text label = null!;
+
+    protected override void OnCreate() => slider.ValueChanged += Store;
+
+    protected override void OnDestroyed() => slider.ValueChanged -= Store;
+
+    // Read again every time the panel opens, so a value changed elsewhere shows.
+    protected override void OnEnable() => Show(Math.Clamp(Settings.GetInt(key, defaultValue), 0, 100));
+
+    private void Store(float value)
+    {
+        int v = (int)MathF.Round(value);
+        Settings.SetInt(key, v);
+        Show(v);
+    }
+
+    private void Show(int value)
+    {
+        slider.Value = value;
+        label.Content = caption + " " + value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,183 @@
+using GlazeRush.Flow;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Hosting;
+using GlazeRush.Platform.Rendering;
+using GlazeRush.Platform.UI;
+using GlazeRush.Services;
+using GlazeRush.Templates;
+using GlazeRush.Tests.Flow;
+
+namespace GlazeRush.Tests.UI;
+
+/// <summary>
+/// Every panel of the level canvas at every window shape from a tall phone to a wide monitor: no
+/// two elements that sit side by side overlap, and every element lies on the screen. Elements are
+/// compared with their siblings (those under the same nearest graphic), so a caption on its button
+/// or a cross over its icon is not a fault; the few overlays that are the design are named below.
+/// </summary>
+public sealed class PanelLayoutTests : IDisposable
+{
+    /// <summary>From 9:21 portrait to 21:9 landscape and down to the smallest window, with two odd shapes a player tried.</summary>
+    public static readonly (int W, int H)[] Shapes =
+        [(320, 480), (540, 960), (1080, 2340), (768, 1024), (1024, 1024), (1280, 720), (2560, 1080), (300, 900), (900, 600)];
+
+    /// <summary>Pairs laid over each other on purpose, by name.</summary>
+    private static readonly (string, string)[] Overlays =
+    [
+        ("Hint Hand", "Hint Track"),
+        ("Level Badge", "Progress Back"),
+        ("Level Ring", "Badge Level Number"),
+        ("Track", "Fill"),
+        ("Icon", "Cross"),
+    ];
+
+    private HeadlessHost host = new();
+
+    public PanelLayoutTests() => GameStatics.Reset();
+
+    public void Dispose() => GameStatics.EndAll(host);
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "pause", "controls" })
+            foreach (var (w, h) in Shapes) data.Add(panel, w, h);
+        return data;
+    }
+
+    private LevelCanvas Build(int width, int height)
+    {
+        host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+        DeveloperMode.Enabled = true;
+        ReplayOffer.Available = () => true;
+        ReplayOffer.Watch = () => { };
+        LevelCanvas ui = null!;
+        host.LoadScene("layout", engine =>
+        {
+            var camera = engine.CreateObject("Main Camera");
+            camera.Tag = "MainCamera";
+            camera.AddComponent<Camera>();
+            ui = LevelCanvas.Build(engine, level: 5);
+        });
+        host.Step();
+        return ui;
+    }
+
+    private static SceneObject Show(LevelCanvas ui, string panel)
+    {
+        var h = ui.Handler;
+        switch (panel)
+        {
+            case "start": return h.startPanel;
+            case "hud": h.ShowGameUI(); return h.gamePanel;
+            case "win": h.ShowGameUI(); h.ShowSuccessUI(); return h.winPanel;
+            case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
+            case "settings": h.SettingsMenu(); return h.settingsPanel;
+            case "pause": h.ShowGameUI(); ui.PauseMenu.Open(); return ui.PauseMenu.overlay;
+            default: h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.PauseMenu.overlay;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Nothing_overlaps_and_everything_is_on_screen(string panel, int width, int height)
+    {
+        var ui = Build(width, height);
+        var root = Show(ui, panel);
+        // Pop-ins and delayed buttons have come in.
+        host.StepSeconds(2.5f);
+
+        var groups = new Dictionary<SceneObject, List<Graphic>>();
+        int shown = 0;
+        foreach (var g in Visible(root))
+        {
+            shown++;
+            var owner = Owner(g, root);
+            if (!groups.TryGetValue(owner, out var list)) groups[owner] = list = new List<Graphic>();
+            list.Add(g);
+            var r = Rect(g);
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{panel} at {width}x{height}: '{g.Name}' at {r} leaves the screen");
+        }
+        Assert.True(shown >= 4, $"{panel} shows only {shown} elements");
+
+        foreach (var list in groups.Values)
+            for (int i = 0; i < list.Count; i++)
+                for (int j = i + 1; j < list.Count; j++)
+                {
+                    var (a, b) = (list[i], list[j]);
+                    if (Overlay(a.Name, b.Name)) continue;
+                    var (ra, rb) = (Rect(a), Rect(b));
+                    float across = MathF.Min(ra.X + ra.Width, rb.X + rb.Width) - MathF.Max(ra.X, rb.X);
+                    float up = MathF.Min(ra.Y + ra.Height, rb.Y + rb.Height) - MathF.Max(ra.Y, rb.Y);
+                    Assert.False(across > 0.5f && up > 0.5f, $"{panel} at {width}x{height}: '{a.Name}' {ra} overlaps '{b.Name}' {rb}");
+                }
+    }
+
+    public static TheoryData<int, int> ShapeCases()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in Shapes) data.Add(w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeCases))]
+    public void A_coin_icon_sets_off_from_the_coins_pixel_and_lands_on_the_counter(int width, int height)
+    {
+        var ui = Build(width, height);
+        ui.Handler.ShowGameUI();
+        host.Step();
+        var coin = new Vec3(width * 0.3f, height * 0.6f, 12f);
+        ui.Currency.CreateUICollectible(coin);
+
+        var icon = ui.Currency.UICollectibleContainer.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!;
+        var first = icon.ScreenRect.Center;
+        Assert.True(Vec2.Distance(first, new Vec2(coin.X, coin.Y)) <= 1f, $"the icon set off at {first}, the coin was at {coin}");
+
+        host.StepSeconds(0.65f);
+        var counter = ui.Currency.collectibleDestinationPoint.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.True(Vec2.Distance(icon.ScreenRect.Center, counter) <= 1f, $"the icon landed at {icon.ScreenRect.Center}, the counter is at {counter}");
+    }
+
+    [Fact]
+    public void Without_developer_mode_the_start_screen_has_no_debug_button()
+    {
+        var ui = Build(1080, 1920);
+        Assert.Contains(Visible(ui.Handler.startPanel), g => g.Name == "Debug Button");
+        GameStatics.Reset();
+        host.Dispose();
+        host = new HeadlessHost();
+        LevelCanvas plain = null!;
+        host.LoadScene("layout", engine => plain = LevelCanvas.Build(engine));
+        host.Step();
+        Assert.DoesNotContain(Visible(plain.Handler.startPanel), g => g.Name == "Debug Button");
+    }
+
+    private static bool Overlay(string a, string b)
+    {
+        foreach (var (x, y) in Overlays)
+            if ((a.Contains(x, StringComparison.Ordinal) && b.Contains(y, StringComparison.Ordinal))
+                || (a.Contains(y, StringComparison.Ordinal) && b.Contains(x, StringComparison.Ordinal))) return true;
+        return false;
+    }
+
+    private static RectF Rect(Graphic g) => g.GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>The graphics a player sees below a root: active, not a full-screen shade, with something to show.</summary>
+    private static List<Graphic> Visible(SceneObject root)
+    {
+        var all = new List<Graphic>();
+        root.GetComponentsInChildren(all);
+        return all.Where(g => g.IsActiveAndEnabled && g.Name != "Shade" && g.GetComponent<RectTransform>() is not null
+            && (g is Text t ? t.Content.Length > 0 : g.Color.A > 0f)).ToList();
+    }
+
+    /// <summary>The nearest object above with a graphic of its own, or the root.</summary>
+    private static SceneObject Owner(Graphic g, SceneObject root)
+    {
+        for (var t = g.Transform.Parent; t is not null && !ReferenceEquals(t.SceneObject, root); t = t.Parent)
+            if (t.SceneObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true }) return t.SceneObject;
+        return root;
+    }
+}

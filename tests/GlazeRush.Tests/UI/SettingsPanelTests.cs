@@ -1,0 +1,108 @@
+using GlazeRush.Flow;
+using GlazeRush.Platform.UI;
+using GlazeRush.Templates;
+using GlazeRush.Tests.Scenes;
+
+namespace GlazeRush.Tests.UI;
+
+/// <summary>The settings panel on the start screen of a real level: it holds the pointer, and its rows store what they show.</summary>
+public sealed class SettingsPanelTests : IDisposable
+{
+    private readonly GamePlayer p = new();
+
+    public SettingsPanelTests()
+    {
+        p.WaitForScene(TestLevels.Both()[0].Name);
+        p.Press(UiFind.Named<Button>(p.Canvas.startPanel, "Settings Button"));
+        Assert.True(p.Canvas.settingsPanel.ActiveSelf);
+    }
+
+    public void Dispose() => p.Dispose();
+
+    private Vec2 OnTheShade => new(40f, 40f);
+
+    [Fact]
+    public void A_tap_on_the_shade_closes_the_panel_and_starts_nothing()
+    {
+        p.Tap(OnTheShade);
+        Assert.False(p.Canvas.settingsPanel.ActiveSelf);
+        p.Host.StepSeconds(0.5f);
+        Assert.Equal(GameState.READY, p.Game.gameState);
+    }
+
+    [Fact]
+    public void A_swipe_on_the_shade_or_on_the_window_starts_nothing()
+    {
+        // The window first: a swipe that ends on the shade closes the panel, as a tap there does.
+        foreach (var from in new[] { p.Centre, OnTheShade })
+        {
+            p.Host.Script.TouchDown(0, from);
+            for (int i = 1; i <= 40; i++)
+            {
+                p.Host.Script.TouchMove(0, from + new Vec2(15f * i, 0f));
+                p.Host.Step();
+            }
+            p.Host.Script.TouchUp(0);
+            p.Host.Step(3);
+            Assert.Equal(GameState.READY, p.Game.gameState);
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_the_window_keeps_the_panel_open()
+    {
+        p.Tap(p.Centre);
+        Assert.True(p.Canvas.settingsPanel.ActiveSelf);
+        Assert.Equal(GameState.READY, p.Game.gameState);
+    }
+
+    public static TheoryData<string, string, int[]> Choices => new()
+    {
+        // the row, its key, the values stored by three clicks from nothing stored
+        { "Quality Choice", LevelCanvas.QualityKey, [1, 2, 0] },
+        { "After Last Level Choice", LevelCanvas.AfterLastLevelKey, [1, 0, 1] },
+        { "Ghost Toggle", LevelCanvas.GhostKey, [0, 1, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void Each_click_on_a_choice_stores_the_next_value_at_once(string row, string key, int[] values)
+    {
+        var button = UiFind.Named<Button>(p.Canvas.settingsPanel, row);
+        var stored = new List<int>();
+        foreach (var _ in values)
+        {
+            p.Press(button);
+            stored.Add(p.Engine.Settings.GetInt(key, -1));
+        }
+        Assert.Equal(values, stored);
+        Assert.False(p.Host.Settings.IsDirty);
+    }
+
+    [Theory]
+    [InlineData("Music Slider", LevelCanvas.MusicVolumeKey, 60)]
+    [InlineData("Effects Slider", LevelCanvas.EffectsVolumeKey, 100)]
+    public void A_volume_slider_shows_its_default_and_a_drag_stores_whole_numbers_across_its_width(string name, string key, int shownFirst)
+    {
+        var slider = UiFind.Named<Slider>(p.Canvas.settingsPanel, name);
+        Assert.Equal(shownFirst, slider.Value);
+        var bar = slider.GetComponent<RectTransform>()!.ScreenRect;
+        var y = bar.Center.Y;
+
+        p.Host.Script.TouchDown(0, new Vec2(bar.X + bar.Width * 0.9f, y));
+        p.Host.Step();
+        Assert.InRange(p.Engine.Settings.GetInt(key, -1), 89, 91);
+        // Dragged past the left end: the least value; the drag keeps the slider off the panel's shade.
+        p.Host.Script.TouchMove(0, new Vec2(bar.X - 200f, y));
+        p.Host.Step();
+        Assert.Equal(0, p.Engine.Settings.GetInt(key, -1));
+        p.Host.Script.TouchMove(0, new Vec2(bar.X + bar.Width * 0.5f, y));
+        p.Host.Step();
+        p.Host.Script.TouchUp(0);
+        p.Host.Step(2);
+
+        Assert.Equal(50, p.Engine.Settings.GetInt(key, -1));
+        Assert.True(p.Canvas.settingsPanel.ActiveSelf);
+        Assert.EndsWith(" 50", UiFind.Named<Text>(p.Canvas.settingsPanel, name.Replace("Slider", "Caption")).Content);
+    }
+}
