@@ -95,7 +95,8 @@ public sealed partial class Autopilot : IInputSource
         ArgumentNullException.ThrowIfNull(snapshot);
         if (Inner is not null) Inner.Fill(snapshot, unscaledDeltaTime);
         else snapshot.Clear();
-        if (!Enabled || PersonActive(snapshot))
+        // A paused game waits for every finger to lift before it goes on, the virtual one too.
+        if (!Enabled || Engine.Paused || PersonActive(snapshot))
         {
             DropFinger();
             return;

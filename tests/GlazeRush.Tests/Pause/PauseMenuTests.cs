@@ -1,5 +1,6 @@
 using GlazeRush.Flow;
 using GlazeRush.Pause;
+using GlazeRush.Play;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
 using GlazeRush.Templates;
@@ -76,6 +77,20 @@ public sealed class PauseMenuTests : IDisposable
         p.Host.StepSeconds(0.3f);
         Assert.True(p.Leader!.Transform.Position.Z > leader.Z);
         Assert.Equal(leader.X, p.Leader!.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_pause_during_an_autopilot_run_resumes_although_the_pilot_was_steering()
+    {
+        var pilot = Autopilot.Install(p.Engine);
+        Assert.True(p.Host.StepUntil(() => p.Game.gameState == GameState.INGAME, 5f), "the autopilot never started the level");
+        p.Host.StepSeconds(0.5f);
+        Key(Platform.Input.Key.Escape);
+        Assert.True(Menu.IsOpen);
+
+        Key(Platform.Input.Key.Escape);
+        WaitForPlay();
+        Assert.Same(pilot, p.Engine.InputSource);
     }
 
     [Fact]
