@@ -56,6 +56,7 @@ internal static class WindowRunner
         var engine = session.Engine;
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
+        unsafe { MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log); }
         engine.Haptics = new GamepadHaptics(engine.Log, static () => IsGamepadAvailable(0));
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;

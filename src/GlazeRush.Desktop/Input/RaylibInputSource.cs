@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace GlazeRush.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse, touch points, keyboard and the first gamepad from raylib once per frame and hands
-/// them to a <see cref="TouchMapper"/>. Positions are scaled from window points to render pixels, so
+/// Reads the mouse, touch points, keyboard and the first gamepad from raylib once per frame (with the
+/// button edges of <see cref="MouseButtonHook"/>) and hands them to a <see cref="TouchMapper"/>. Positions are scaled from window points to render pixels, so
 /// they match the engine's screen on high-DPI displays.
 /// </summary>
 internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
@@ -58,6 +58,9 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
         into.Mouse = new Vec2(m.X * sx, m.Y * sy);
         into.LeftHeld = IsMouseButtonDown(MouseButton.Left);
         into.LeftPressed = IsMouseButtonPressed(MouseButton.Left);
+        into.LeftReleased = IsMouseButtonReleased(MouseButton.Left);
+        // Clicks that went down and up between two frames, which the state above cannot show.
+        into.AddLeftEdges(MouseButtonHook.Left.Take());
         int touches = Math.Min(GetTouchPointCount(), DeviceFrame.MaxTouchPoints);
         into.TouchPointCount = touches;
         for (int i = 0; i < touches; i++)
