@@ -4,9 +4,10 @@ namespace GlazeRush.Desktop.Input;
 /// How fast the keyboard's virtual finger moves while a steering key is held, in screen widths per
 /// second: it sets off gently at <see cref="StartSpeed"/> and builds along a quadratic rise to
 /// <see cref="TopSpeed"/> over <see cref="RampSeconds"/>. With the game's default drag sensitivity a
-/// screen width is 21.6 world units, so a tap of 100 ms moves the leader about 0.35 units, one of
-/// 200 ms about 0.8, and holding crosses the 8-unit track in about 0.78 s. The distance is taken
-/// from the curve's integral, so a tap moves as far at 30 frames a second as at 144.
+/// screen width is 21.6 world units, so taps of 100, 150 and 200 ms move the leader 0.32, 0.52 and
+/// 0.76 units, and holding moves the finger 8 units in 0.77 s (the leader, with its own smoothing,
+/// crosses the 6.7 units between the walls in 0.77 s). The distance is taken from the curve's
+/// integral, so a tap moves as far at 30 frames a second as at 144.
 /// </summary>
 public static class SteeringCurve
 {
