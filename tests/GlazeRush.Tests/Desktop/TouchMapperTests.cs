@@ -241,4 +241,31 @@ public sealed class TouchMapperTests
         Assert.Equal(TouchMapper.VirtualFingerId, snapshot.GetTouch(1).FingerId);
         Assert.Equal(new Vec2(10, 950), snapshot.MousePosition);
     }
+
+    [Fact]
+    public void The_snapshot_names_the_device_that_was_used_last()
+    {
+        var seen = new List<InputDevice>();
+        void Frame(Action<DeviceFrame> set)
+        {
+            frame.Clear();
+            set(frame);
+            mapper.Map(frame, Dt, Width, Height, snapshot);
+            seen.Add(snapshot.LastDevice);
+        }
+
+        Frame(_ => { });
+        Frame(f => f.SetKey(Key.D, true));
+        Frame(_ => { });
+        Frame(f => f.StickX = 0.1f); // inside the dead zone: not a use
+        Frame(f => f.StickX = -0.9f);
+        Frame(f => f.LeftHeld = f.LeftPressed = true);
+        Frame(_ => { });
+        Frame(f => f.SetKey(Key.Space, true));
+        Frame(f => f.PadTapHeld = true);
+
+        Assert.Equal(
+            [InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad,
+             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad], seen);
+    }
 }
