@@ -61,6 +61,7 @@ internal static class WindowRunner
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
+        using var music = new RaylibMusic(audio.Ready);
         using var renderer = new FrameRenderer(engine.Log);
 
         boot.Start(engine, options);
@@ -97,6 +98,7 @@ internal static class WindowRunner
             engine.Step(dt, draw);
             EndDrawing();
             audio.Drain(engine.Audio);
+            music.Update(engine.Audio, dt);
             double done = GetTime();
             if (frames > 0)
             {
