@@ -4,6 +4,7 @@ using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.Window;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
 using Raylib_cs;
@@ -25,7 +26,8 @@ internal static class WindowRunner
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Hidden until the stored placement is applied, so it does not jump on screen.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
@@ -47,13 +49,14 @@ internal static class WindowRunner
         // machine lengthens a frame; the pacer keeps a fixed beat instead.
         SetTargetFPS(0);
         var pacer = new FramePacer(rate > 0 ? rate : 60);
-        if (options.Fullscreen) ToggleFullscreen();
 
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         var input = new RaylibInputSource(screen);
         using var session = new DesktopSession(options, dataFolder, new SystemClock(), input,
             screen.Width, screen.Height, stdout, stderr);
         var engine = session.Engine;
+        var placer = new RaylibWindowPlacer(options);
+        placer.Restore(engine.Settings);
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
         unsafe { MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log); }
@@ -82,6 +85,7 @@ internal static class WindowRunner
         while (!WindowShouldClose() && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            placer.Track();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
@@ -120,6 +124,7 @@ internal static class WindowRunner
             draw();
             EndDrawing();
         }
+        placer.Store(engine.Settings);
         return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
     }
 
