@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace GlazeRush.Desktop.Window;
 
 /// <summary>
-/// Applies the chosen placement to raylib's window before it is first shown, keeps track of where
-/// the window stands while it is not full screen, and stores that at the end of a run.
+/// Applies the chosen placement to raylib's window before it is first shown (with the program's
+/// icon), keeps track of where the window stands while it is not full screen, and stores that at
+/// the end of a run.
 /// </summary>
 internal sealed class RaylibWindowPlacer(DesktopOptions options)
 {
@@ -20,8 +21,22 @@ internal sealed class RaylibWindowPlacer(DesktopOptions options)
         SetWindowSize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
         last = placement with { Fullscreen = false };
+        SetIcon();
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.Fullscreen && !IsWindowFullscreen()) ToggleFullscreen();
+    }
+
+    /// <summary>Gives the window the program's own donut icon.</summary>
+    public static unsafe void SetIcon()
+    {
+        const int Size = 64;
+        byte[] pixels = DonutIcon.Pixels(Size);
+        fixed (byte* data = pixels)
+        {
+            // The window system copies the pixels, so the array may go once the call returns.
+            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SetWindowIcon(image);
+        }
     }
 
     /// <summary>Notes where the window stands; call once a frame.</summary>
