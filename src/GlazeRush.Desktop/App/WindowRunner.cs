@@ -60,7 +60,8 @@ internal static class WindowRunner
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
         unsafe { MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log); }
-        engine.Haptics = new GamepadHaptics(engine.Log, static () => IsGamepadAvailable(0));
+        using var pads = SdlGamepads.TryStart(out string? noPads);
+        engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
@@ -86,6 +87,7 @@ internal static class WindowRunner
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             placer.Track();
+            pads?.Update();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
