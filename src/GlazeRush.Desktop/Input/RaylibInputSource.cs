@@ -40,6 +40,7 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
     ];
 
     private readonly DeviceFrame frame = new();
+    private readonly HashSet<KeyboardKey> pressedSinceLastFrame = new();
     private readonly TouchMapper mapper = new();
 
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
@@ -69,8 +70,14 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
             var t = GetTouchPosition(i);
             into.TouchPositions[i] = new Vec2(t.X * sx, t.Y * sy);
         }
+        // Keys that went down since the last frame, also those already up again: raylib queues every
+        // press, while its key state shows only where a key stands now. A key tapped inside one frame
+        // counts as held for this frame, so it still makes a tap.
+        pressedSinceLastFrame.Clear();
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressedSinceLastFrame.Add((KeyboardKey)k);
         foreach (var (key, a, b) in KeyMap)
-            into.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b)));
+            into.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b))
+                || pressedSinceLastFrame.Contains(a) || (b != KeyboardKey.Null && pressedSinceLastFrame.Contains(b)));
         if (IsGamepadAvailable(0))
         {
             into.StickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
