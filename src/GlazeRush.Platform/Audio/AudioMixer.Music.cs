@@ -2,18 +2,23 @@ namespace GlazeRush.Platform.Audio;
 
 public sealed partial class AudioMixer
 {
-    /// <summary>How low the music sits while ducked, as a factor of its volume.</summary>
-    public const float DuckLevel = 0.25f;
+    /// <summary>How far the music goes down while ducked, in decibels.</summary>
+    public const float DuckDecibels = -12f;
 
     /// <summary>Seconds the music takes to go down when a duck begins.</summary>
-    public const float DuckAttack = 0.08f;
+    public const float DuckAttack = 0.25f;
 
     /// <summary>Seconds the music takes to come back once a duck is over.</summary>
-    public const float DuckRelease = 0.6f;
+    public const float DuckRelease = 0.8f;
+
+    /// <summary>The music's gain factor at the bottom of a duck.</summary>
+    public static float DuckLevel => MathF.Pow(10f, DuckDecibels / 20f);
 
     private float musicVolume = 1f;
     private float duckHeld;
-    private float duckFactor = 1f;
+    // The duck in decibels, from 0 (none) to DuckDecibels. It moves evenly in decibels, so the
+    // backend's once-a-frame volume steps are equally small all the way and do not crackle.
+    private float duckDb;
 
     /// <summary>Volume of the music bus, 0 to 1.</summary>
     public float MusicVolume
@@ -39,7 +44,7 @@ public sealed partial class AudioMixer
     public void StopMusic() => Music = null;
 
     /// <summary>
-    /// Lowers the music to <see cref="DuckLevel"/> for <paramref name="seconds"/> (a cue that should
+    /// Lowers the music by <see cref="DuckDecibels"/> for <paramref name="seconds"/> (a cue that should
     /// be heard over it); a duck that is already on lasts at least as long.
     /// </summary>
     public void Duck(float seconds)
@@ -49,13 +54,13 @@ public sealed partial class AudioMixer
     }
 
     /// <summary>True while a duck holds the music down or it is still coming back.</summary>
-    public bool Ducking => duckHeld > 0f || duckFactor < 1f;
+    public bool Ducking => duckHeld > 0f || duckDb < 0f;
 
     /// <summary>
     /// The music's gain now, 0 to 1: its volume times the master volume and the duck; none while
     /// muted or suspended, or with no music.
     /// </summary>
-    public float MusicGain => Music is null || MasterMute || Suspended ? 0f : musicVolume * masterVolume * duckFactor;
+    public float MusicGain => Music is null || MasterMute || Suspended ? 0f : musicVolume * masterVolume * (duckDb < 0f ? MathF.Pow(10f, duckDb / 20f) : 1f);
 
     /// <summary>
     /// Moves the duck on by <paramref name="seconds"/> of real time: down quickly while it holds,
@@ -67,9 +72,9 @@ public sealed partial class AudioMixer
         if (duckHeld > 0f)
         {
             duckHeld = MathF.Max(duckHeld - seconds, 0f);
-            duckFactor = MathF.Max(duckFactor - seconds * (1f - DuckLevel) / DuckAttack, DuckLevel);
+            duckDb = MathF.Max(duckDb + seconds * DuckDecibels / DuckAttack, DuckDecibels);
         }
         else
-            duckFactor = MathF.Min(duckFactor + seconds * (1f - DuckLevel) / DuckRelease, 1f);
+            duckDb = MathF.Min(duckDb - seconds * DuckDecibels / DuckRelease, 0f);
     }
 }

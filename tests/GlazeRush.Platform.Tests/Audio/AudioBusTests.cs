@@ -52,8 +52,9 @@ public sealed class AudioBusTests
         mixer.Advance(0.01f);
         Assert.True(mixer.Ducking);
 
+        // Halfway back in time is halfway back in decibels.
         mixer.Advance(AudioMixer.DuckRelease / 2f);
-        Assert.Equal((1f + AudioMixer.DuckLevel) / 2f, mixer.MusicGain, 3);
+        Assert.Equal(MathF.Pow(10f, AudioMixer.DuckDecibels / 40f), mixer.MusicGain, 3);
         mixer.Advance(AudioMixer.DuckRelease);
         Assert.Equal(1f, mixer.MusicGain, 4);
         Assert.False(mixer.Ducking);

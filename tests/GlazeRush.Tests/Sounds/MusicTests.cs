@@ -64,7 +64,7 @@ public sealed class MusicTests : IDisposable
         Assert.Contains(Mixer.History, p => p.Clip.Name == cue);
 
         // The desktop advances the duck once a frame in real time.
-        for (int i = 0; i < 10; i++) Mixer.Advance(1f / 60f);
+        for (int i = 0; i < 20; i++) Mixer.Advance(1f / 60f);
         Assert.Equal(full * AudioMixer.DuckLevel, Mixer.MusicGain, 3);
         for (int i = 0; i < 180; i++) Mixer.Advance(1f / 60f);
         Assert.Equal(full, Mixer.MusicGain, 3);
