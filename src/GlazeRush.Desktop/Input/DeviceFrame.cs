@@ -47,6 +47,9 @@ public sealed class DeviceFrame
     /// <summary>A gamepad's left stick, x from −1 (left) to 1 (right); 0 with no gamepad.</summary>
     public float StickX { get; set; }
 
+    /// <summary>A gamepad's d-pad: −1 left, 1 right, 0 neither (or both).</summary>
+    public int PadSteer { get; set; }
+
     /// <summary>A gamepad's lower face button (A) is down.</summary>
     public bool PadTapHeld { get; set; }
 
@@ -60,6 +63,7 @@ public sealed class DeviceFrame
         LeftHeld = LeftPressed = LeftReleased = PadTapHeld = false;
         TouchPointCount = 0;
         StickX = 0f;
+        PadSteer = 0;
         Array.Clear(keys);
     }
 }

@@ -83,8 +83,7 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
             into.StickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             into.PadTapHeld = IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             // The d-pad steers like the arrow keys.
-            if (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) into.SetKey(Key.Left, true);
-            if (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) into.SetKey(Key.Right, true);
+            into.PadSteer = (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
         }
     }
 }

@@ -10,7 +10,7 @@ namespace GlazeRush.Desktop.Input;
 /// end the touch, and the new one begins on the next frame);</item>
 /// <item>real touch points, when the platform reports any, replace the mouse (which then only mirrors
 /// the first of them);</item>
-/// <item>←/→ and A/D steer a virtual finger with a speed that builds while held
+/// <item>←/→, A/D and a gamepad's d-pad steer a virtual finger with a speed that builds while held
 /// (<see cref="SteeringCurve"/>), a gamepad's left stick steers it in proportion to its deflection;
 /// Space, Enter and the gamepad's A button press it where it stands.</item>
 /// </list>
@@ -155,7 +155,9 @@ public sealed class TouchMapper
         bool keyPress = frame.IsKeyHeld(Key.Space) || frame.IsKeyHeld(Key.Enter);
         float stick = SteeringCurve.StickSpeed(frame.StickX, StickDeadZone);
         if (keys != 0f || keyPress) lastDevice = InputDevice.Keyboard;
-        else if (stick != 0f || frame.PadTapHeld) lastDevice = InputDevice.Gamepad;
+        else if (stick != 0f || frame.PadTapHeld || frame.PadSteer != 0) lastDevice = InputDevice.Gamepad;
+        // The d-pad steers along the keys' curve.
+        if (keys == 0f) keys = Math.Sign(frame.PadSteer);
 
         // Screen widths to move this frame: the keys along their rising curve (afresh when their
         // direction changes), else the stick in proportion.

@@ -263,9 +263,13 @@ public sealed class TouchMapperTests
         Frame(_ => { });
         Frame(f => f.SetKey(Key.Space, true));
         Frame(f => f.PadTapHeld = true);
+        Frame(f => f.SetKey(Key.A, true));
+        Frame(f => f.PadSteer = -1);
 
         Assert.Equal(
             [InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad,
-             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad], seen);
+             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard, InputDevice.Gamepad], seen);
+        // The d-pad went on steering where the A key had begun, along the same curve.
+        Assert.Equal(-SteeringCurve.DistanceAt(2 * Dt) * Width + SteeringCurve.DistanceAt(Dt) * Width, snapshot.GetTouch(0).DeltaPosition.X, 3);
     }
 }
