@@ -56,7 +56,13 @@ public sealed class TouchMapper
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
         snapshot.Clear();
         for (int i = 0; i < AllKeys.Length; i++)
-            if (AllKeys[i] != Key.None) snapshot.SetKey(AllKeys[i], frame.IsKeyHeld(AllKeys[i]));
+        {
+            if (AllKeys[i] == Key.None) continue;
+            bool held = frame.IsKeyHeld(AllKeys[i]);
+            snapshot.SetKey(AllKeys[i], held);
+            // Any key is a use of the keyboard, also one that does not steer (Escape, R).
+            if (held) lastDevice = InputDevice.Keyboard;
+        }
 
         Vec2 mouse = ScreenCoords.FromWindow(frame.Mouse, height);
         if (frame.TouchPointCount > 0 || previousCount > 0)

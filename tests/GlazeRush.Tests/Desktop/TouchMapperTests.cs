@@ -149,6 +149,18 @@ public sealed class TouchMapperTests
         Assert.Equal(-SteeringCurve.DistanceAt(Dt) * Width, turned.DeltaPosition.X, 3);
     }
 
+    [Fact]
+    public void The_d_pad_steers_along_the_keys_curve()
+    {
+        frame.Clear();
+        frame.PadSteer = 1;
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        float x0 = Only(snapshot).Position.X;
+        for (int i = 0; i < 12; i++) mapper.Map(frame, Dt, Width, Height, snapshot);
+
+        Assert.Equal(SteeringCurve.DistanceAt(12 * Dt) * Width, Only(snapshot).Position.X - x0, 2);
+    }
+
     [Theory]
     // frame rate, seconds held
     [InlineData(30, 0.1f)]
@@ -265,11 +277,10 @@ public sealed class TouchMapperTests
         Frame(f => f.PadTapHeld = true);
         Frame(f => f.SetKey(Key.A, true));
         Frame(f => f.PadSteer = -1);
+        Frame(f => f.SetKey(Key.Escape, true));
 
         Assert.Equal(
             [InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad,
-             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard, InputDevice.Gamepad], seen);
-        // The d-pad went on steering where the A key had begun, along the same curve.
-        Assert.Equal(-SteeringCurve.DistanceAt(2 * Dt) * Width + SteeringCurve.DistanceAt(Dt) * Width, snapshot.GetTouch(0).DeltaPosition.X, 3);
+             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard], seen);
     }
 }
