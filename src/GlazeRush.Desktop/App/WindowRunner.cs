@@ -5,6 +5,7 @@ using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
 using GlazeRush.Desktop.UI;
+using GlazeRush.Desktop.Window;
 using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
@@ -27,7 +28,8 @@ internal static class WindowRunner
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Hidden until the stored placement is applied, so it does not jump on screen.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
@@ -49,19 +51,23 @@ internal static class WindowRunner
         // machine lengthens a frame; the pacer keeps a fixed beat instead.
         SetTargetFPS(0);
         var pacer = new FramePacer(rate > 0 ? rate : 60);
-        if (options.Fullscreen) ToggleFullscreen();
 
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         var input = new RaylibInputSource(screen);
         using var session = new DesktopSession(options, dataFolder, new SystemClock(), input,
             screen.Width, screen.Height, stdout, stderr);
         var engine = session.Engine;
+        var placer = new RaylibWindowPlacer(options);
+        placer.Restore(engine.Settings);
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
-        engine.Haptics = new GamepadHaptics(engine.Log, static () => IsGamepadAvailable(0));
+        unsafe { MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log); }
+        using var pads = SdlGamepads.TryStart(out string? noPads);
+        engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
+        using var music = new RaylibMusic(audio.Ready);
         using var renderer = new FrameRenderer(engine.Log);
         using var noticeDrawer = new NoticeDrawer(engine.Log);
 
@@ -89,6 +95,8 @@ internal static class WindowRunner
             if (focused && !nowFocused && play.Session is null) GamePause.For(engine)?.PauseForFocus();
             focused = nowFocused;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            placer.Track();
+            pads?.Update();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
@@ -107,6 +115,7 @@ internal static class WindowRunner
             // Notices count real time: a paused game still lets a message go.
             engine.Notices.Tick(engine.Time.UnscaledDeltaTime);
             audio.Drain(engine.Audio);
+            music.Update(engine.Audio, dt);
             double done = GetTime();
             if (frames > 0)
             {
@@ -128,6 +137,7 @@ internal static class WindowRunner
             draw();
             EndDrawing();
         }
+        placer.Store(engine.Settings);
         return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
     }
 

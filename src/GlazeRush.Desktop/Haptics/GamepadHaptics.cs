@@ -4,12 +4,12 @@ using GlazeRush.Platform.Haptics;
 namespace GlazeRush.Desktop.Haptics;
 
 /// <summary>
-/// The desktop's haptics: each kind as gamepad rumble of a set strength and length. raylib's own
-/// rumble call does nothing on its desktop build, so until a controller library that can rumble is
-/// wired in, the first call that would have rumbled logs that rumble is unavailable and the rest are
-/// quiet. The switch and the kind table already behave as they will then.
+/// The desktop's haptics: each kind as gamepad rumble of a set strength and length, played on the
+/// first gamepad through <paramref name="motor"/>. With no motor (the gamepad library could not be
+/// started: <paramref name="unavailable"/> says why), no gamepad, or a pad that cannot rumble, the
+/// first call that would have rumbled logs one information line and the rest are quiet.
 /// </summary>
-internal sealed class GamepadHaptics(Log log, Func<bool> gamepadConnected) : IHaptics
+internal sealed class GamepadHaptics(Log log, IRumbleMotor? motor, string unavailable = "no gamepad library") : IHaptics
 {
     private bool warned;
 
@@ -30,13 +30,39 @@ internal sealed class GamepadHaptics(Log log, Func<bool> gamepadConnected) : IHa
         _ => (0f, 0f, 0f),
     };
 
+    /// <summary>The motor command of a kind: strengths on the pad's 0..65535 scale and whole milliseconds.</summary>
+    public static (ushort Low, ushort High, uint Milliseconds) CommandOf(HapticKind kind)
+    {
+        var (low, high, seconds) = RumbleOf(kind);
+        return (Strength(low), Strength(high), (uint)MathF.Round(Math.Max(seconds, 0f) * 1000f));
+    }
+
     public void SetHapticsActive(bool active) => HapticsActive = active;
 
     public void Play(HapticKind kind, bool fallbackToVibrate, bool allowRumble, Component? host, int controllerId)
     {
-        if (!HapticsActive || !allowRumble || RumbleOf(kind).Seconds <= 0f || !gamepadConnected()) return;
+        if (!HapticsActive || !allowRumble) return;
+        var (low, high, ms) = CommandOf(kind);
+        if (ms == 0) return;
+        if (motor is null)
+        {
+            Silent($"gamepad rumble is not available ({unavailable}); haptics stay silent");
+            return;
+        }
+        if (!motor.Connected)
+        {
+            Silent("no gamepad is connected; haptics stay silent until one is");
+            return;
+        }
+        if (!motor.Rumble(low, high, ms)) Silent("the gamepad does not rumble; haptics stay silent");
+    }
+
+    private static ushort Strength(float share) => (ushort)MathF.Round(Math.Clamp(share, 0f, 1f) * ushort.MaxValue);
+
+    private void Silent(string why)
+    {
         if (warned) return;
         warned = true;
-        log.Info("gamepad rumble is not available in this build; haptics stay silent");
+        log.Info(why);
     }
 }

@@ -20,6 +20,12 @@ public sealed class DeviceFrame
     /// <summary>The left button went down since the last frame (possibly going up again in the same frame).</summary>
     public bool LeftPressed { get; set; }
 
+    /// <summary>
+    /// The left button went up since the last frame, also when it went down again before the frame
+    /// ended (a quick second click while the first is still held).
+    /// </summary>
+    public bool LeftReleased { get; set; }
+
     /// <summary>Real touch points reported by the platform; 0 with a mouse.</summary>
     public int TouchPointCount { get; set; }
 
@@ -27,8 +33,22 @@ public sealed class DeviceFrame
 
     public Vec2[] TouchPositions { get; } = new Vec2[MaxTouchPoints];
 
+    /// <summary>
+    /// Takes the left button's edges the window system reported between two frames: a press and a
+    /// release that both fall between them are a whole click, which the button's state alone (up
+    /// before, up after) would not show.
+    /// </summary>
+    public void AddLeftEdges(ButtonEdges edges)
+    {
+        if (edges.Presses > 0) LeftPressed = true;
+        if (edges.Releases > 0) LeftReleased = true;
+    }
+
     /// <summary>A gamepad's left stick, x from −1 (left) to 1 (right); 0 with no gamepad.</summary>
     public float StickX { get; set; }
+
+    /// <summary>A gamepad's d-pad: −1 left, 1 right, 0 neither (or both).</summary>
+    public int PadSteer { get; set; }
 
     /// <summary>A gamepad's lower face button (A) is down.</summary>
     public bool PadTapHeld { get; set; }
@@ -40,9 +60,10 @@ public sealed class DeviceFrame
     /// <summary>Forgets every reading (all up, no touches, mouse kept).</summary>
     public void Clear()
     {
-        LeftHeld = LeftPressed = PadTapHeld = false;
+        LeftHeld = LeftPressed = LeftReleased = PadTapHeld = false;
         TouchPointCount = 0;
         StickX = 0f;
+        PadSteer = 0;
         Array.Clear(keys);
     }
 }

@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace GlazeRush.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse, touch points, keyboard and the first gamepad from raylib once per frame and hands
-/// them to a <see cref="TouchMapper"/>. Positions are scaled from window points to render pixels, so
+/// Reads the mouse, touch points, keyboard and the first gamepad from raylib once per frame (with the
+/// button edges of <see cref="MouseButtonHook"/>) and hands them to a <see cref="TouchMapper"/>. Positions are scaled from window points to render pixels, so
 /// they match the engine's screen on high-DPI displays.
 /// </summary>
 internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
@@ -40,6 +40,7 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
     ];
 
     private readonly DeviceFrame frame = new();
+    private readonly HashSet<KeyboardKey> pressedSinceLastFrame = new();
     private readonly TouchMapper mapper = new();
 
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
@@ -58,6 +59,9 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
         into.Mouse = new Vec2(m.X * sx, m.Y * sy);
         into.LeftHeld = IsMouseButtonDown(MouseButton.Left);
         into.LeftPressed = IsMouseButtonPressed(MouseButton.Left);
+        into.LeftReleased = IsMouseButtonReleased(MouseButton.Left);
+        // Clicks that went down and up between two frames, which the state above cannot show.
+        into.AddLeftEdges(MouseButtonHook.Left.Take());
         int touches = Math.Min(GetTouchPointCount(), DeviceFrame.MaxTouchPoints);
         into.TouchPointCount = touches;
         for (int i = 0; i < touches; i++)
@@ -66,8 +70,14 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
             var t = GetTouchPosition(i);
             into.TouchPositions[i] = new Vec2(t.X * sx, t.Y * sy);
         }
+        // Keys that went down since the last frame, also those already up again: raylib queues every
+        // press, while its key state shows only where a key stands now. A key tapped inside one frame
+        // counts as held for this frame, so it still makes a tap.
+        pressedSinceLastFrame.Clear();
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressedSinceLastFrame.Add((KeyboardKey)k);
         foreach (var (key, a, b) in KeyMap)
-            into.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b)));
+            into.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b))
+                || pressedSinceLastFrame.Contains(a) || (b != KeyboardKey.Null && pressedSinceLastFrame.Contains(b)));
         if (IsGamepadAvailable(0))
         {
             into.StickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
@@ -75,8 +85,7 @@ internal sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
             // The Start button pauses like Escape.
             if (IsGamepadButtonDown(0, GamepadButton.MiddleRight)) into.SetKey(Key.Escape, true);
             // The d-pad steers like the arrow keys.
-            if (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft)) into.SetKey(Key.Left, true);
-            if (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight)) into.SetKey(Key.Right, true);
+            into.PadSteer = (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
         }
     }
 }

@@ -6,12 +6,15 @@ namespace GlazeRush.Desktop.Input;
 /// Turns raw device readings into the engine's touch snapshot, so the game sees touches only:
 /// <list type="bullet">
 /// <item>the left mouse button is finger <see cref="MouseFingerId"/> while held (a click shorter than
-/// a frame still goes down, then up on the next frame);</item>
+/// a frame still goes down, then up on the next frame; a release and a new press inside one frame
+/// end the touch, and the new one begins on the next frame);</item>
 /// <item>real touch points, when the platform reports any, replace the mouse (which then only mirrors
 /// the first of them);</item>
-/// <item>←/→, A/D and a gamepad's left stick steer a virtual finger at a steady speed; Space, Enter and
-/// the gamepad's A button press it where it stands.</item>
+/// <item>←/→, A/D and a gamepad's d-pad steer a virtual finger with a speed that builds while held
+/// (<see cref="SteeringCurve"/>), a gamepad's left stick steers it in proportion to its deflection;
+/// Space, Enter and the gamepad's A button press it where it stands.</item>
 /// </list>
+/// The device that moved last is written into the snapshot, so the game can name its controls.
 /// Deltas are measured here from the previous frame's position, so the window system's whole-position
 /// "delta" on the first frame never reaches the game. The pointer button and position follow the first
 /// touch of the frame.
@@ -23,9 +26,6 @@ public sealed class TouchMapper
     /// <summary>The keyboard and gamepad finger; above any id a platform gives its touch points.</summary>
     public const int VirtualFingerId = 1000;
 
-    /// <summary>How fast the virtual finger moves while steered fully, in screen widths per second.</summary>
-    public const float VirtualSpeed = 0.8f;
-
     /// <summary>Stick deflection below this counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
@@ -35,12 +35,15 @@ public sealed class TouchMapper
     private readonly Vec2[] previousPositions = new Vec2[DeviceFrame.MaxTouchPoints];
     private int previousCount;
 
-    private bool mouseDown;
-    private bool mouseLiftPending;
+    private MouseState mouseState;
+    private bool mousePressPending;
     private Vec2 mouseLast;
 
     private bool virtualDown;
     private Vec2 virtualPosition;
+    private float steerHeld;
+    private float steerDirection;
+    private InputDevice lastDevice = InputDevice.Pointer;
 
     /// <summary>Where the virtual finger goes down: the middle of the screen, a quarter of the way up.</summary>
     public static Vec2 VirtualRest(int width, int height) => new(width * 0.5f, height * 0.25f);
@@ -53,19 +56,27 @@ public sealed class TouchMapper
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
         snapshot.Clear();
         for (int i = 0; i < AllKeys.Length; i++)
-            if (AllKeys[i] != Key.None) snapshot.SetKey(AllKeys[i], frame.IsKeyHeld(AllKeys[i]));
+        {
+            if (AllKeys[i] == Key.None) continue;
+            bool held = frame.IsKeyHeld(AllKeys[i]);
+            snapshot.SetKey(AllKeys[i], held);
+            // Any key is a use of the keyboard, also one that does not steer (Escape, R).
+            if (held) lastDevice = InputDevice.Keyboard;
+        }
 
         Vec2 mouse = ScreenCoords.FromWindow(frame.Mouse, height);
         if (frame.TouchPointCount > 0 || previousCount > 0)
         {
             MapRealTouches(frame, height, snapshot);
             // The platform mirrors the first touch into the mouse; that is not a second finger.
-            mouseDown = false;
-            mouseLiftPending = false;
+            mouseState = MouseState.Up;
+            mousePressPending = false;
+            if (frame.TouchPointCount > 0) lastDevice = InputDevice.Pointer;
         }
         else
             MapMouse(frame, mouse, snapshot);
         MapVirtualFinger(frame, deltaTime, width, height, snapshot);
+        snapshot.LastDevice = lastDevice;
 
         if (snapshot.TouchCount > 0)
         {
@@ -84,29 +95,33 @@ public sealed class TouchMapper
 
     private void MapMouse(DeviceFrame frame, Vec2 position, InputSnapshot snapshot)
     {
-        if (mouseLiftPending)
+        bool held = frame.LeftHeld;
+        bool pressed = frame.LeftPressed;
+        if (pressed || held) lastDevice = InputDevice.Pointer;
+        switch (mouseState)
         {
-            mouseLiftPending = false;
-            mouseDown = false;
-            snapshot.AddTouch(new Touch(MouseFingerId, position, position - mouseLast, TouchPhase.Ended));
-        }
-        else if (!mouseDown && (frame.LeftPressed || frame.LeftHeld))
-        {
-            mouseDown = true;
-            // Down and up inside one frame: the game still gets a press, and the lift next frame.
-            mouseLiftPending = !frame.LeftHeld;
-            snapshot.AddTouch(new Touch(MouseFingerId, position, Vec2.Zero, TouchPhase.Began));
-        }
-        else if (mouseDown && frame.LeftHeld)
-        {
-            Vec2 delta = position - mouseLast;
-            snapshot.AddTouch(new Touch(MouseFingerId, position, delta,
-                delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
-        }
-        else if (mouseDown)
-        {
-            mouseDown = false;
-            snapshot.AddTouch(new Touch(MouseFingerId, position, position - mouseLast, TouchPhase.Ended));
+            case MouseState.Up when pressed || held || mousePressPending:
+                mousePressPending = false;
+                // Down and up inside one frame: the game still gets a press, and the lift next frame.
+                mouseState = held ? MouseState.Down : MouseState.LiftNext;
+                snapshot.AddTouch(new Touch(MouseFingerId, position, Vec2.Zero, TouchPhase.Began));
+                break;
+            case MouseState.Down when held && !(pressed && frame.LeftReleased):
+                Vec2 delta = position - mouseLast;
+                snapshot.AddTouch(new Touch(MouseFingerId, position, delta,
+                    delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                break;
+            case MouseState.Down or MouseState.LiftNext:
+                // Lifted; a press heard with the lift (up and down again inside one frame) waits for
+                // the frame after a frame without a touch, so each tap has its own release.
+                mousePressPending = mouseState == MouseState.LiftNext ? pressed || held : held || pressed && frame.LeftReleased;
+                mouseState = MouseState.Gap;
+                snapshot.AddTouch(new Touch(MouseFingerId, position, position - mouseLast, TouchPhase.Ended));
+                break;
+            case MouseState.Gap:
+                mousePressPending |= pressed || held;
+                mouseState = MouseState.Up;
+                break;
         }
         mouseLast = position;
     }
@@ -140,24 +155,47 @@ public sealed class TouchMapper
 
     private void MapVirtualFinger(DeviceFrame frame, float deltaTime, int width, int height, InputSnapshot snapshot)
     {
-        float steer = 0f;
-        if (frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D)) steer += 1f;
-        if (frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)) steer -= 1f;
-        if (MathF.Abs(frame.StickX) >= StickDeadZone) steer += frame.StickX;
-        steer = Math.Clamp(steer, -1f, 1f);
-        bool pressing = frame.IsKeyHeld(Key.Space) || frame.IsKeyHeld(Key.Enter) || frame.PadTapHeld;
-        bool wanted = steer != 0f || pressing;
+        float keys = 0f;
+        if (frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D)) keys += 1f;
+        if (frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)) keys -= 1f;
+        bool keyPress = frame.IsKeyHeld(Key.Space) || frame.IsKeyHeld(Key.Enter);
+        float stick = SteeringCurve.StickSpeed(frame.StickX, StickDeadZone);
+        if (keys != 0f || keyPress) lastDevice = InputDevice.Keyboard;
+        else if (stick != 0f || frame.PadTapHeld || frame.PadSteer != 0) lastDevice = InputDevice.Gamepad;
+        // The d-pad steers along the keys' curve.
+        if (keys == 0f) keys = Math.Sign(frame.PadSteer);
+
+        // Screen widths to move this frame: the keys along their rising curve (afresh when their
+        // direction changes), else the stick in proportion.
+        float widths;
+        if (keys != 0f)
+        {
+            if (keys != steerDirection) steerHeld = 0f;
+            steerDirection = keys;
+            widths = keys * (SteeringCurve.DistanceAt(steerHeld + deltaTime) - SteeringCurve.DistanceAt(steerHeld));
+            steerHeld += deltaTime;
+        }
+        else
+        {
+            steerDirection = 0f;
+            steerHeld = 0f;
+            widths = stick * deltaTime;
+        }
+        bool steering = keys != 0f || stick != 0f;
+        bool wanted = steering || keyPress || frame.PadTapHeld;
 
         if (!virtualDown && wanted)
         {
             virtualDown = true;
+            // The finger goes down where it rests; the curve starts from this frame.
+            steerHeld = 0f;
             virtualPosition = VirtualRest(width, height);
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Began));
         }
         else if (virtualDown && wanted)
         {
             Vec2 before = virtualPosition;
-            float x = Math.Clamp(before.X + steer * VirtualSpeed * width * deltaTime, 0f, Math.Max(width - 1, 0));
+            float x = Math.Clamp(before.X + widths * width, 0f, Math.Max(width - 1, 0));
             virtualPosition = new Vec2(x, before.Y);
             Vec2 delta = virtualPosition - before;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, delta,
@@ -175,5 +213,20 @@ public sealed class TouchMapper
         for (int i = 0; i < count; i++)
             if (ids[i] == id) return i;
         return -1;
+    }
+
+    private enum MouseState
+    {
+        /// <summary>No mouse finger.</summary>
+        Up,
+
+        /// <summary>The finger is down and follows the button.</summary>
+        Down,
+
+        /// <summary>The finger went down for a click already over; it lifts on the next frame.</summary>
+        LiftNext,
+
+        /// <summary>The finger lifted last frame; this frame has none.</summary>
+        Gap,
     }
 }

@@ -13,13 +13,17 @@ internal sealed class FontCache : IDisposable
 {
     public const string FontFile = "Comfortaa-Bold.ttf";
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>Where the bundled font lies beside the program.</summary>
+    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
+
+    /// <summary>The characters the font is loaded with.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<int, Font> fonts = new();
     private readonly byte[]? data;
 
     public FontCache(GlazeRush.Platform.Core.Log log)
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
+        string path = FontPath;
         if (File.Exists(path)) data = File.ReadAllBytes(path);
         else log.Warning($"font {path} is missing; text uses the built-in font");
     }

@@ -6,8 +6,13 @@ namespace GlazeRush.Desktop.UI;
 /// <summary>Where text goes in its box, and which loaded font size draws it (window space: y down).</summary>
 public static class TextLayout
 {
-    /// <summary>The pixel sizes the font is loaded at; text is drawn from the nearest one at or above its size.</summary>
-    public static readonly int[] LoadedSizes = [16, 24, 32, 48, 64, 96, 128, 192];
+    /// <summary>
+    /// The pixel sizes the font is loaded at; text is drawn from the nearest one at or above its size.
+    /// Below 25 pixels the rounding of the glyph pictures makes a few tall letters (Ò, Ú, ¦) a pixel
+    /// taller than the size, which the font loader reports; from 25 on every glyph of the bundled font
+    /// fits, and smaller text is drawn from the 26-pixel atlas.
+    /// </summary>
+    public static readonly int[] LoadedSizes = [26, 32, 48, 64, 96, 128, 192];
 
     /// <summary>The loaded size that draws text of <paramref name="size"/> pixels (the largest for anything bigger).</summary>
     public static int LoadedSizeFor(float size)

@@ -1,22 +1,24 @@
 namespace GlazeRush.Platform.Audio;
 
 /// <summary>
-/// The engine's audio output: a master mute and volume, and the one-shot plays requested since the
-/// backend last drained them. Headless, nothing drains the queue and <see cref="History"/> records
-/// what would have been heard.
+/// The engine's audio output: a master mute and volume, two buses (the effects, which carry every
+/// one-shot play, and the music, one looping clip), and the one-shot plays requested since the
+/// backend last drained them. The music can duck for a while under a cue and comes back smoothly.
+/// Headless, nothing drains the queue and <see cref="History"/> records what would have been heard.
 /// </summary>
-public sealed class AudioMixer
+public sealed partial class AudioMixer
 {
     private const int QueueLimit = 64;
     private readonly List<AudioPlay> pending = new(QueueLimit);
     private float masterVolume = 1f;
+    private float effectsVolume = 1f;
 
-    /// <summary>Silences every play while set; plays requested while muted are dropped.</summary>
+    /// <summary>Silences every play and the music while set; plays requested while muted are dropped.</summary>
     public bool MasterMute { get; set; }
 
     /// <summary>
-    /// Set while the game is paused: new plays are dropped and a backend holds the voices that are
-    /// sounding (and any music) until it is cleared, then lets them go on where they stopped.
+    /// Set while the game is paused: new plays are dropped, and a backend holds the voices that are
+    /// sounding and the music where they stand, silent, until it is cleared, then lets them go on.
     /// </summary>
     public bool Paused { get; set; }
 
@@ -24,11 +26,14 @@ public sealed class AudioMixer
     public float MasterVolume
     {
         get => masterVolume;
-        set
-        {
-            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"master volume must be finite, got {value}");
-            masterVolume = Math.Clamp(value, 0f, 1f);
-        }
+        set => masterVolume = Volume(value, "master");
+    }
+
+    /// <summary>Volume of the effects bus, 0 to 1: every one-shot play.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Volume(value, "effects");
     }
 
     /// <summary>When set, every audible play is also kept in <see cref="History"/> (tests and headless runs).</summary>
@@ -40,12 +45,12 @@ public sealed class AudioMixer
     /// <summary>Plays waiting for the backend.</summary>
     public IReadOnlyList<AudioPlay> Pending => pending;
 
-    /// <summary>Requests one play; silent (muted, or zero volume) plays are dropped.</summary>
+    /// <summary>Requests one play on the effects bus; silent (muted, suspended, or zero volume) plays are dropped.</summary>
     public void Play(AudioClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (MasterMute || Paused) return;
-        float v = volume * masterVolume;
+        float v = volume * masterVolume * effectsVolume;
         if (!(v > 0f)) return;
         var play = new AudioPlay(clip, Math.Min(v, 1f));
         // A backend that stops draining (no audio device) must not let the queue grow without bound.
@@ -62,4 +67,10 @@ public sealed class AudioMixer
 
     /// <summary>Forgets waiting plays without playing them.</summary>
     public void ClearPending() => pending.Clear();
+
+    private static float Volume(float value, string bus)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), $"{bus} volume must be finite, got {value}");
+        return Math.Clamp(value, 0f, 1f);
+    }
 }

@@ -27,6 +27,12 @@ public sealed class InputSnapshot
     /// <summary>The mouse position (or the first touch's), pixels from the lower left.</summary>
     public Vec2 MousePosition { get; set; }
 
+    /// <summary>
+    /// The device the player used last. It is not cleared between frames: a source that tells devices
+    /// apart keeps it up to date, others leave it at <see cref="InputDevice.Pointer"/>.
+    /// </summary>
+    public InputDevice LastDevice { get; set; }
+
     /// <summary>The touch at an index, 0 being the first finger.</summary>
     public Touch GetTouch(int index)
     {

@@ -108,6 +108,7 @@ public static partial class LevelBuilder
         sound.sources = new[] { managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>() };
         sound.clips = GameSounds.Clips();
         managers.AddComponent<SoundCues>().player = sound;
+        managers.AddComponent<MusicDirector>();
 
         managers.AddComponent<CountText>().countText = canvas.CountLabel;
 

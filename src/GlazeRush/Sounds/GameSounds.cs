@@ -22,8 +22,9 @@ public static class GameSounds
         // A rising "bloop": a donut joins.
         clips[(int)SoundCue.Join] = Clip("join", 0.16f, t => Sweep(t, 0.16f, 420f, 880f) * Env(t, 0.16f, 0.005f));
         // Two quick bell notes: a coin.
+        // The first note rings on under the second, so nothing is cut off with a click.
         clips[(int)SoundCue.Coin] = Clip("coin", 0.22f, t =>
-            (t < 0.07f ? Bell(t, 1318.5f) : Bell(t - 0.07f, 1975.5f)) * Env(t, 0.22f, 0.002f) * 0.8f);
+            (Bell(t, 1318.5f) + (t < 0.07f ? 0f : Bell(t - 0.07f, 1975.5f) * Onset(t - 0.07f))) * Env(t, 0.22f, 0.002f) * 0.7f);
         // A bright noise swish falling in pitch: a saw slice.
         clips[(int)SoundCue.Slice] = Clip("slice", 0.25f, (t, n) =>
             (n * 0.55f + Sweep(t, 0.25f, 1600f, 300f) * 0.35f) * Env(t, 0.25f, 0.003f));
@@ -36,7 +37,9 @@ public static class GameSounds
         clips[(int)SoundCue.Win] = Clip("win", 0.9f, t => Arpeggio(t, 0.12f, 523.25f, 659.25f, 783.99f, 1046.5f) * Env(t, 0.9f, 0.004f));
         // A falling minor third: a fail.
         clips[(int)SoundCue.Fail] = Clip("fail", 0.7f, t =>
-            (t < 0.25f ? Tone(t, 392f) : Tone(t, 311.13f) * (1f - 0.3f * MathF.Sin(t * 40f))) * Env(t, 0.7f, 0.004f) * 0.8f);
+            // The second note starts from its own zero crossing where the first has one: no jump between them.
+            (t < 0.25f ? Tone(t, 392f) * Onset(0.25f - t) : Tone(t - 0.25f, 311.13f) * Onset(t - 0.25f) * (1f - 0.3f * MathF.Sin((t - 0.25f) * 40f)))
+            * Env(t, 0.7f, 0.004f) * 0.8f);
         return clips;
     }
 
@@ -68,12 +71,21 @@ public static class GameSounds
         return MathF.Sin(2f * MathF.PI * (from * t + 0.5f * k * t * t));
     }
 
+    /// <summary>The notes one after another, each ringing on under the next, so no note is cut off with a click.</summary>
     private static float Arpeggio(float t, float step, params float[] notes)
     {
-        int i = Math.Min((int)(t / step), notes.Length - 1);
-        float local = t - i * step;
-        return Bell(local, notes[i]) * 0.9f + Tone(t, notes[i] * 0.5f) * 0.15f * MathF.Exp(-local * 6f);
+        int last = Math.Min((int)(t / step), notes.Length - 1);
+        float sum = 0f;
+        for (int i = 0; i <= last; i++)
+        {
+            float local = t - i * step;
+            sum += (Bell(local, notes[i]) * 0.9f + Tone(local, notes[i] * 0.5f) * 0.15f * MathF.Exp(-local * 6f)) * Onset(local);
+        }
+        return sum * 0.7f;
     }
+
+    /// <summary>A 4 ms rise at a note's start (or fall before its end, given the time left): a note that starts at full strength ticks.</summary>
+    private static float Onset(float t) => Math.Clamp(t / 0.004f, 0f, 1f);
 
     /// <summary>A quick attack, then a smooth fall to silence at the end of the clip.</summary>
     private static float Env(float t, float length, float attack)

@@ -18,6 +18,9 @@ public sealed class SoundCues : Component
     /// <summary>Shortest gap between two coating sounds, so a long stack passing a fountain patters rather than drones.</summary>
     internal const float CoatGap = 0.09f;
 
+    /// <summary>How long the music stays down after a win or fail cue has ended, before it comes back.</summary>
+    internal const float DuckTail = 0.4f;
+
     /// <summary>The scene's listener; set at creation.</summary>
     public static SoundCues? instance;
 
@@ -53,8 +56,8 @@ public sealed class SoundCues : Component
         lastCurrency = game.currencyInLevel;
         if (game.gameState != lastState)
         {
-            if (game.gameState == GameState.WIN) Play(SoundCue.Win);
-            else if (game.gameState == GameState.FAIL) Play(SoundCue.Fail);
+            if (game.gameState == GameState.WIN) PlayOverMusic(SoundCue.Win);
+            else if (game.gameState == GameState.FAIL) PlayOverMusic(SoundCue.Fail);
             lastState = game.gameState;
         }
     }
@@ -76,6 +79,16 @@ public sealed class SoundCues : Component
         int index = (int)cue;
         if (index >= module.clips.Length || module.sources.Length == 0) return;
         module.PlayClip(index);
+    }
+
+    /// <summary>Plays a cue the player must hear, with the music ducked under it for the cue's length.</summary>
+    private void PlayOverMusic(SoundCue cue)
+    {
+        var module = player.Exists() ? player : SoundModule.Instance;
+        int index = (int)cue;
+        if (module.Exists() && index < module!.clips.Length && module.clips[index] is { } clip)
+            Engine.Audio.Duck(clip.Length + DuckTail);
+        Play(cue);
     }
 
     private void WatchLeader()

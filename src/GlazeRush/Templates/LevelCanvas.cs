@@ -129,6 +129,7 @@ public sealed partial class LevelCanvas
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
         var hint = UiKit.Label(engine, p, "Start Hint", "TAP OR SWIPE TO START", 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(900f, 100f));
+        hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         var pulse = hint.SceneObject.AddComponent<WavingText>();
         pulse.period = 0.55f;
         pulse.tweenType = EaseType.EaseInOutSine;

@@ -117,24 +117,69 @@ public sealed class TouchMapperTests
     [InlineData(Key.D, 1f)]
     [InlineData(Key.Left, -1f)]
     [InlineData(Key.A, -1f)]
-    public void Steering_keys_move_a_virtual_finger_at_a_steady_speed(Key key, float direction)
+    public void Steering_keys_move_a_virtual_finger_that_speeds_up_while_held(Key key, float direction)
     {
         var down = Only(Keys(key));
         Assert.Equal((TouchMapper.VirtualFingerId, TouchPhase.Began), (down.FingerId, down.Phase));
         Assert.Equal(TouchMapper.VirtualRest(Width, Height), down.Position);
 
-        float step = TouchMapper.VirtualSpeed * Width * Dt;
-        for (int i = 0; i < 3; i++)
+        float previous = 0f;
+        for (int i = 0; i < 40; i++)
         {
             var moved = Only(Keys(key));
             Assert.Equal(TouchPhase.Moved, moved.Phase);
-            Assert.Equal(direction * step, moved.DeltaPosition.X, 3);
             Assert.Equal(0f, moved.DeltaPosition.Y);
+            float step = moved.DeltaPosition.X * direction;
+            Assert.True(step >= previous - 1e-4f, $"frame {i}: {step} px after {previous} px");
+            previous = step;
         }
+        Assert.Equal(SteeringCurve.TopSpeed * Width * Dt, previous, 2);
 
         Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
     }
 
+    [Fact]
+    public void A_change_of_direction_starts_the_curve_again()
+    {
+        Keys(Key.Right);
+        for (int i = 0; i < 30; i++) Keys(Key.Right);
+
+        var turned = Only(Keys(Key.Left));
+
+        Assert.Equal(-SteeringCurve.DistanceAt(Dt) * Width, turned.DeltaPosition.X, 3);
+    }
+
+    [Fact]
+    public void The_d_pad_steers_along_the_keys_curve()
+    {
+        frame.Clear();
+        frame.PadSteer = 1;
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        float x0 = Only(snapshot).Position.X;
+        for (int i = 0; i < 12; i++) mapper.Map(frame, Dt, Width, Height, snapshot);
+
+        Assert.Equal(SteeringCurve.DistanceAt(12 * Dt) * Width, Only(snapshot).Position.X - x0, 2);
+    }
+
+    [Theory]
+    // frame rate, seconds held
+    [InlineData(30, 0.1f)]
+    [InlineData(60, 0.1f)]
+    [InlineData(144, 0.1f)]
+    [InlineData(30, 0.8f)]
+    [InlineData(144, 0.8f)]
+    public void A_press_moves_as_far_at_any_frame_rate(int rate, float seconds)
+    {
+        float dt = 1f / rate;
+        int frames = (int)MathF.Round(seconds * rate);
+        frame.Clear();
+        frame.SetKey(Key.Right, true);
+        mapper.Map(frame, dt, Width, Height, snapshot);
+        float x0 = snapshot.GetTouch(0).Position.X;
+        for (int i = 0; i < frames; i++) mapper.Map(frame, dt, Width, Height, snapshot);
+
+        Assert.Equal(SteeringCurve.DistanceAt(frames * dt) * Width, snapshot.GetTouch(0).Position.X - x0, 2);
+    }
     [Fact]
     public void Opposite_keys_cancel_and_the_finger_stops_at_the_screen_edge()
     {
@@ -149,18 +194,24 @@ public sealed class TouchMapperTests
     }
 
     [Fact]
-    public void The_gamepad_stick_steers_past_its_dead_zone_and_its_A_button_presses()
+    public void The_gamepad_stick_steers_in_proportion_past_its_dead_zone_and_its_A_button_presses()
     {
         frame.Clear();
         frame.StickX = TouchMapper.StickDeadZone * 0.5f;
         mapper.Map(frame, Dt, Width, Height, snapshot);
         Assert.Equal(0, snapshot.TouchCount);
 
-        frame.Clear();
-        frame.StickX = -0.5f;
-        mapper.Map(frame, Dt, Width, Height, snapshot);
-        mapper.Map(frame, Dt, Width, Height, snapshot);
-        Assert.Equal(-0.5f * TouchMapper.VirtualSpeed * Width * Dt, Only(snapshot).DeltaPosition.X, 3);
+        // Past the dead zone the speed follows the deflection, at once and without a ramp.
+        foreach (float stick in new[] { -0.5f, -1f, 0.6f })
+        {
+            frame.Clear();
+            mapper.Map(frame, Dt, Width, Height, snapshot);
+            frame.StickX = stick;
+            mapper.Map(frame, Dt, Width, Height, snapshot);
+            mapper.Map(frame, Dt, Width, Height, snapshot);
+            float past = (MathF.Abs(stick) - TouchMapper.StickDeadZone) / (1f - TouchMapper.StickDeadZone);
+            Assert.Equal(MathF.Sign(stick) * past * SteeringCurve.TopSpeed * Width * Dt, Only(snapshot).DeltaPosition.X, 3);
+        }
 
         frame.Clear();
         mapper.Map(frame, Dt, Width, Height, snapshot);
@@ -201,5 +252,35 @@ public sealed class TouchMapperTests
         Assert.Equal(TouchMapper.MouseFingerId, snapshot.GetTouch(0).FingerId);
         Assert.Equal(TouchMapper.VirtualFingerId, snapshot.GetTouch(1).FingerId);
         Assert.Equal(new Vec2(10, 950), snapshot.MousePosition);
+    }
+
+    [Fact]
+    public void The_snapshot_names_the_device_that_was_used_last()
+    {
+        var seen = new List<InputDevice>();
+        void Frame(Action<DeviceFrame> set)
+        {
+            frame.Clear();
+            set(frame);
+            mapper.Map(frame, Dt, Width, Height, snapshot);
+            seen.Add(snapshot.LastDevice);
+        }
+
+        Frame(_ => { });
+        Frame(f => f.SetKey(Key.D, true));
+        Frame(_ => { });
+        Frame(f => f.StickX = 0.1f); // inside the dead zone: not a use
+        Frame(f => f.StickX = -0.9f);
+        Frame(f => f.LeftHeld = f.LeftPressed = true);
+        Frame(_ => { });
+        Frame(f => f.SetKey(Key.Space, true));
+        Frame(f => f.PadTapHeld = true);
+        Frame(f => f.SetKey(Key.A, true));
+        Frame(f => f.PadSteer = -1);
+        Frame(f => f.SetKey(Key.Escape, true));
+
+        Assert.Equal(
+            [InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad,
+             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard], seen);
     }
 }

@@ -25,9 +25,9 @@ public sealed class UiLayoutMathTests
     }
 
     [Theory]
-    [InlineData(1f, 16)]
-    [InlineData(16f, 16)]
-    [InlineData(16.5f, 24)]
+    [InlineData(1f, 26)]
+    [InlineData(26f, 26)]
+    [InlineData(26.5f, 32)]
     [InlineData(72f, 96)]
     [InlineData(500f, 192)]
     public void Text_is_drawn_from_the_nearest_loaded_size_not_below_it(float size, int loaded)

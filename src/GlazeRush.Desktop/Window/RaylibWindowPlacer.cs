@@ -1,0 +1,69 @@
+using GlazeRush.Desktop.Cli;
+using GlazeRush.Platform.Storage;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace GlazeRush.Desktop.Window;
+
+/// <summary>
+/// Applies the chosen placement to raylib's window before it is first shown (with the program's
+/// icon), keeps track of where the window stands while it is not full screen, and stores that at
+/// the end of a run.
+/// </summary>
+internal sealed class RaylibWindowPlacer(DesktopOptions options)
+{
+    private WindowPlacement last;
+
+    /// <summary>Places and shows the window, which was opened hidden.</summary>
+    public void Restore(ISettingsStore settings)
+    {
+        var placement = WindowMemory.Choose(options, WindowPlacement.Read(settings), Monitors());
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        last = placement with { Fullscreen = false };
+        SetIcon();
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.Fullscreen && !IsWindowFullscreen()) ToggleFullscreen();
+    }
+
+    /// <summary>Gives the window the program's own donut icon.</summary>
+    public static unsafe void SetIcon()
+    {
+        const int Size = 64;
+        byte[] pixels = DonutIcon.Pixels(Size);
+        fixed (byte* data = pixels)
+        {
+            // The window system copies the pixels, so the array may go once the call returns.
+            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>Notes where the window stands; call once a frame.</summary>
+    public void Track()
+    {
+        if (IsWindowFullscreen() || IsWindowMinimized() || IsWindowHidden()) return;
+        var at = GetWindowPosition();
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w > 0 && h > 0) last = new WindowPlacement((int)at.X, (int)at.Y, w, h, false);
+    }
+
+    /// <summary>Stores the window's last placement, unless the command line set it for this run.</summary>
+    public void Store(ISettingsStore settings)
+    {
+        if (!WindowMemory.Remembers(options) || last.Width <= 0) return;
+        (last with { Fullscreen = IsWindowFullscreen() }).Write(settings);
+    }
+
+    private static ScreenRect[] Monitors()
+    {
+        int count = GetMonitorCount();
+        var monitors = new ScreenRect[Math.Max(count, 0)];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var p = GetMonitorPosition(i);
+            monitors[i] = new ScreenRect((int)p.X, (int)p.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+        return monitors;
+    }
+}
