@@ -36,6 +36,7 @@ public static class DesktopProgram
             return ExitCodes.Ok;
         }
         if (options.CheckLevels) return boot.CheckLevels(stdout, stderr);
+        if (options.GenerateLevels is not null) return GenerateCommand.Run(options, stdout, stderr);
 
         string? noDisplay = DisplayCheck.Problem(options, environment.IsLinux, environment.GetVariable);
         if (noDisplay is not null)

@@ -1,0 +1,52 @@
+using System.Globalization;
+using GlazeRush.Levels;
+
+namespace GlazeRush.Generation;
+
+/// <summary>
+/// Makes generated levels that count: each draw is written as level file text, read back through
+/// the level file reader (so it is checked exactly as a designer's file is), and played by the
+/// autopilot; a draw that is refused or lost is drawn again from the next seed, at most
+/// <see cref="MaxAttempts"/> times.
+/// </summary>
+public static class LevelBatch
+{
+    /// <summary>Draws tried for one level before the generator gives up on it.</summary>
+    public const int MaxAttempts = 12;
+
+    /// <summary>
+    /// The <paramref name="index"/>-th level (from 1) of the batch <paramref name="seed"/> at
+    /// <paramref name="difficulty"/>, proven winnable. Throws <see cref="LevelGenerationException"/>
+    /// when no draw within the bound is both valid and won. <paramref name="prove"/> replaces the
+    /// autopilot's trial (tests).
+    /// </summary>
+    public static GeneratedLevel Make(int seed, int index, int difficulty, Func<LevelLayout, TrialResult>? prove = null)
+    {
+        if (index < 1) throw new ArgumentOutOfRangeException(nameof(index), index, "LevelBatch: levels are counted from 1");
+        _ = new DifficultyRamp(difficulty);
+        prove ??= LevelTrial.Play;
+        string name = NameOf(seed, difficulty, index);
+        string file = name.ToLowerInvariant() + LevelFile.Extension;
+        var failures = new List<string>();
+        for (int attempt = 1; attempt <= MaxAttempts; attempt++)
+        {
+            var draft = LevelGenerator.Draw(DrawRandom.Mix(seed, index, attempt), difficulty, name);
+            string text = LevelText.Write(draft);
+            var read = LevelFile.Parse(text, file);
+            if (read.Layout is not { } layout)
+            {
+                failures.Add($"draw {attempt}: refused: {string.Join("; ", read.Problems)}");
+                continue;
+            }
+            var trial = prove(layout);
+            if (trial.Won) return new GeneratedLevel(file, text, layout, attempt, trial);
+            failures.Add($"draw {attempt}: {trial.Summary}");
+        }
+        throw new LevelGenerationException(
+            $"{file}: no draw of {MaxAttempts} was both valid and won by the autopilot:{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", failures));
+    }
+
+    /// <summary>The scene name of a generated level: the batch's seed, the difficulty and the level's place, so no two batches clash.</summary>
+    public static string NameOf(int seed, int difficulty, int index) =>
+        string.Create(CultureInfo.InvariantCulture, $"Gen-S{seed}-D{difficulty}-{index:00}");
+}
