@@ -54,13 +54,14 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         var files = new List<string>(reloader.layouts.Keys);
         files.AddRange(reloader.refused);
         reloader.watch = new LevelFileWatch(files, useWatcher);
+        reloader.Files = reloader.watch.Files;
         reloader.watch.Changed += reloader.NoteChanged;
         engine.Log.Info($"LevelReloader: watching {files.Count} level file(s){(reloader.watch.Polling ? " by checking them once a second" : "")}");
         return reloader;
     }
 
     /// <summary>The files watched, full paths.</summary>
-    public IReadOnlyCollection<string> Files => watch?.Files ?? (IReadOnlyCollection<string>)Array.Empty<string>();
+    public IReadOnlyCollection<string> Files { get; private set; } = Array.Empty<string>();
 
     /// <summary>True when the watcher fell back to checking the files on a timer.</summary>
     public bool Polling => watch?.Polling ?? false;
