@@ -38,12 +38,14 @@ internal static class GenerateCommand
             return ExitCodes.Usage;
         }
 
+        // Wide enough numbers that the files sort in order: 01..99, then 001..999, ...
+        int digits = Math.Max(2, count.ToString(System.Globalization.CultureInfo.InvariantCulture).Length);
         for (int index = 1; index <= count; index++)
         {
             GeneratedLevel level;
             try
             {
-                level = LevelBatch.Make(seed, index, difficulty);
+                level = LevelBatch.Make(seed, index, difficulty, digits: digits);
             }
             catch (LevelGenerationException e)
             {

@@ -18,14 +18,14 @@ public static class LevelBatch
     /// The <paramref name="index"/>-th level (from 1) of the batch <paramref name="seed"/> at
     /// <paramref name="difficulty"/>, proven winnable. Throws <see cref="LevelGenerationException"/>
     /// when no draw within the bound is both valid and won. <paramref name="prove"/> replaces the
-    /// autopilot's trial (tests).
+    /// autopilot's trial (tests); <paramref name="digits"/> is the least width of the level's place in its name.
     /// </summary>
-    public static GeneratedLevel Make(int seed, int index, int difficulty, Func<LevelLayout, TrialResult>? prove = null)
+    public static GeneratedLevel Make(int seed, int index, int difficulty, Func<LevelLayout, TrialResult>? prove = null, int digits = 2)
     {
         if (index < 1) throw new ArgumentOutOfRangeException(nameof(index), index, "LevelBatch: levels are counted from 1");
         _ = new DifficultyRamp(difficulty);
         prove ??= LevelTrial.Play;
-        string name = NameOf(seed, difficulty, index);
+        string name = NameOf(seed, difficulty, index, digits);
         string file = name.ToLowerInvariant() + LevelFile.Extension;
         var failures = new List<string>();
         for (int attempt = 1; attempt <= MaxAttempts; attempt++)
@@ -46,7 +46,11 @@ public static class LevelBatch
             $"{file}: no draw of {MaxAttempts} was both valid and won by the autopilot:{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", failures));
     }
 
-    /// <summary>The scene name of a generated level: the batch's seed, the difficulty and the level's place, so no two batches clash.</summary>
-    public static string NameOf(int seed, int difficulty, int index) =>
-        string.Create(CultureInfo.InvariantCulture, $"Gen-S{seed}-D{difficulty}-{index:00}");
+    /// <summary>
+    /// The scene name of a generated level: the batch's seed, the difficulty and the level's place
+    /// written with at least <paramref name="digits"/> digits (so a batch's files sort in order), so
+    /// no two batches clash.
+    /// </summary>
+    public static string NameOf(int seed, int difficulty, int index, int digits = 2) =>
+        string.Create(CultureInfo.InvariantCulture, $"Gen-S{seed}-D{difficulty}-{index.ToString(new string('0', Math.Clamp(digits, 1, 10)), CultureInfo.InvariantCulture)}");
 }

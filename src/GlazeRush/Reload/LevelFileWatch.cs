@@ -5,12 +5,13 @@ namespace GlazeRush.Reload;
 /// its own (never the main thread). It uses the platform's file watcher on the files' folders, which
 /// costs nothing while nothing changes; when that watcher cannot be had or fails (no inotify
 /// watches left, a network drive), it falls back to a timer thread that compares the files' write
-/// times and sizes once a second. Either way the frame loop does no file work.
+/// times and sizes twice a second, so a save still shows within a second. Either way the frame loop
+/// does no file work.
 /// </summary>
 public sealed class LevelFileWatch : IDisposable
 {
     /// <summary>How often the fallback looks at the files, milliseconds.</summary>
-    public const int PollMilliseconds = 1000;
+    public const int PollMilliseconds = 500;
 
     private readonly Dictionary<string, (DateTime Written, long Length)> stamps = new(StringComparer.Ordinal);
     private readonly HashSet<string> files = new(StringComparer.Ordinal);

@@ -56,7 +56,7 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         reloader.watch = new LevelFileWatch(files, useWatcher);
         reloader.Files = reloader.watch.Files;
         reloader.watch.Changed += reloader.NoteChanged;
-        engine.Log.Info($"LevelReloader: watching {files.Count} level file(s){(reloader.watch.Polling ? " by checking them once a second" : "")}");
+        engine.Log.Info($"LevelReloader: watching {files.Count} level file(s){(reloader.watch.Polling ? " by checking them twice a second" : "")}");
         return reloader;
     }
 
