@@ -54,8 +54,8 @@ public readonly struct DifficultyRamp
     /// <summary>Share of the stretches that are hazards (saws, blocks) rather than donuts, coins and fountains.</summary>
     public float HazardShare => Lerp(0.25f, 0.7f);
 
-    /// <summary>Chance that the level has a glaze river: none below difficulty 3, then rising to 0.8.</summary>
-    public float RiverChance => Level < 3 ? 0f : Lerp(0.25f, 0.8f);
+    /// <summary>Chance that the level has a glaze river: none below difficulty 3, then rising to one level in two (the designed levels have two rivers in twelve, from the fifth on).</summary>
+    public float RiverChance => Level < 3 ? 0f : Lerp(0.15f, 0.5f);
 
     /// <summary>Length of a river along the track: 40 to 80.</summary>
     public float RiverLength => Lerp(40f, 80f);

@@ -32,4 +32,20 @@ public sealed class LevelFileWatchTests
         Assert.True(changed.Wait(TimeSpan.FromSeconds(20)), "the save was not reported");
         Assert.All(seen, path => Assert.Equal(Path.GetFullPath(watched), path));
     }
+
+    [Fact]
+    public void A_watcher_that_cannot_start_falls_back_to_the_timer_and_still_reports_the_file_when_it_appears()
+    {
+        using var folder = new ScratchFolder("watch-missing");
+        // The platform's watcher refuses a folder that does not exist (yet).
+        string later = Path.Combine(folder.Path, "not-yet", "level.json");
+        using var changed = new ManualResetEventSlim();
+        using var watch = new LevelFileWatch(new[] { later });
+        watch.Changed += _ => changed.Set();
+
+        Assert.True(watch.Polling);
+        Directory.CreateDirectory(Path.GetDirectoryName(later)!);
+        File.WriteAllText(later, "{}");
+        Assert.True(changed.Wait(TimeSpan.FromSeconds(20)), "the timer did not see the file appear");
+    }
 }
