@@ -14,6 +14,22 @@ public static class LevelBatch
     /// <summary>Draws tried for one level before the generator gives up on it.</summary>
     public const int MaxAttempts = 12;
 
+    /// <summary>Fewest kinds of item a level shows (loose donut, saw, block, fountain, coin, decoration), as the designed levels do.</summary>
+    public const int MinKinds = 4;
+
+    /// <summary>How many of the six kinds of item <paramref name="layout"/> holds; the three fountains count as one kind.</summary>
+    public static int KindsOf(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        int seen = 0;
+        foreach (var item in layout.Items)
+        {
+            var kind = item.Kind is LayoutItemKind.ChocolateFountain or LayoutItemKind.SprinkleFountain ? LayoutItemKind.PinkFountain : item.Kind;
+            seen |= 1 << (int)kind;
+        }
+        return System.Numerics.BitOperations.PopCount((uint)seen);
+    }
+
     /// <summary>
     /// The <paramref name="index"/>-th level (from 1) of the batch <paramref name="seed"/> at
     /// <paramref name="difficulty"/>, proven winnable. Throws <see cref="LevelGenerationException"/>
@@ -36,6 +52,12 @@ public static class LevelBatch
             if (read.Layout is not { } layout)
             {
                 failures.Add($"draw {attempt}: refused: {string.Join("; ", read.Problems)}");
+                continue;
+            }
+            int kinds = KindsOf(layout);
+            if (kinds < MinKinds)
+            {
+                failures.Add($"draw {attempt}: only {kinds} kinds of item, a level shows at least {MinKinds}");
                 continue;
             }
             var trial = prove(layout);

@@ -39,6 +39,7 @@ public sealed class LevelGeneratorTests(ITestOutputHelper output)
             var k => k.ToString(),
         }).Distinct().Count();
         Assert.True(kinds >= 4, $"only {kinds} kinds of item");
+        Assert.Equal(kinds, LevelBatch.KindsOf(read.Layout));
     }
 
     [Fact]
