@@ -33,6 +33,9 @@ public sealed class LevelReloader : EngineSystem, IDisposable
     private readonly HashSet<string> refused = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> due = new(StringComparer.Ordinal);
     private readonly List<string> ready = new();
+    // The bytes of each file as last taken or refused: a report of a save that changed nothing (a
+    // second event for one write, a touch) leaves the level on screen alone.
+    private readonly Dictionary<string, byte[]> seen = new(StringComparer.Ordinal);
     private LevelFileWatch? watch;
 
     /// <summary>
@@ -47,7 +50,12 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         ArgumentNullException.ThrowIfNull(playable);
         var reloader = new LevelReloader();
         foreach (var layout in playable)
-            if (layout.SourcePath is { } path) reloader.layouts[Path.GetFullPath(path)] = layout;
+        {
+            if (layout.SourcePath is not { } path) continue;
+            string full = Path.GetFullPath(path);
+            reloader.layouts[full] = layout;
+            if (ReadBytes(full) is { } bytes) reloader.seen[full] = bytes;
+        }
         if (refusedFiles is not null)
             foreach (var path in refusedFiles) reloader.refused.Add(Path.GetFullPath(path));
         engine.AddSystem(reloader);
@@ -100,9 +108,12 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         }
     }
 
-    /// <summary>Reads <paramref name="fullPath"/> again and takes it when it is sound (main thread).</summary>
+    /// <summary>Reads <paramref name="fullPath"/> again and takes it when it changed and is sound (main thread).</summary>
     public void Apply(string fullPath)
     {
+        var bytes = ReadBytes(fullPath);
+        if (bytes is not null && seen.TryGetValue(fullPath, out var before) && before.AsSpan().SequenceEqual(bytes)) return;
+        if (bytes is not null) seen[fullPath] = bytes;
         var result = LevelFile.Read(fullPath);
         if (!layouts.TryGetValue(fullPath, out var layout))
         {
@@ -126,6 +137,19 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         Engine.Log.Info($"LevelReloader: {fullPath} reloaded");
         int index = Engine.SceneIndexOf(layout.Name);
         if (index >= 0 && Engine.ActiveSceneIndex == index) Engine.LoadScene(index);
+    }
+
+    private static byte[]? ReadBytes(string fullPath)
+    {
+        try
+        {
+            var info = new FileInfo(fullPath);
+            return info.Exists && info.Length <= LevelFile.MaxFileBytes ? File.ReadAllBytes(fullPath) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void ShowProblems(string fullPath, IReadOnlyList<string> problems)

@@ -99,6 +99,23 @@ public sealed class LevelReloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_report_of_a_save_that_changed_nothing_leaves_the_level_alone()
+    {
+        // A file watcher often reports one write twice, and a touch changes no byte.
+        Save("a.json", Level("A", finish: 140, saws: 2));
+        int loads = host.Engine.SceneLoadCount;
+
+        reloader.NoteChanged(folder.File("a.json"));
+        host.StepSeconds(1f);
+        File.SetLastWriteTimeUtc(folder.File("a.json"), File.GetLastWriteTimeUtc(folder.File("a.json")).AddSeconds(5));
+        reloader.NoteChanged(folder.File("a.json"));
+        host.StepSeconds(1f);
+
+        Assert.Equal(loads, host.Engine.SceneLoadCount);
+        Assert.Equal(1, reloader.Reloads);
+    }
+
+    [Fact]
     public void A_save_of_a_level_not_on_screen_takes_effect_when_it_is_played()
     {
         int loads = host.Engine.SceneLoadCount;
