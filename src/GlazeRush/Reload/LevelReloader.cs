@@ -65,6 +65,8 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         reloader.Files = reloader.watch.Files;
         reloader.watch.Changed += reloader.NoteChanged;
         engine.Log.Info($"LevelReloader: watching {files.Count} level file(s){(reloader.watch.Polling ? " by checking them twice a second" : "")}");
+        // The files refused at start show their problems from the first frame.
+        foreach (var path in reloader.refused) reloader.Apply(path);
         return reloader;
     }
 

@@ -116,6 +116,22 @@ public sealed class LevelReloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_file_refused_at_start_shows_its_problems_and_says_when_it_is_sound()
+    {
+        string bad = folder.File("c.json");
+        File.WriteAllText(bad, Level("C", finish: 5, saws: 0));
+        using var dev = LevelReloader.Start(host.Engine, set.Layouts, new[] { bad });
+        string key = LevelReloader.KeyOf(bad);
+        Assert.Contains($"{bad}: finish.z", Assert.Single(host.Engine.Notices.Current, n => n.Key == key).Text);
+
+        File.WriteAllText(bad, Level("C", finish: 100, saws: 0));
+        dev.NoteChanged(bad);
+        host.StepSeconds(1f);
+
+        Assert.Contains("restart the game to play it", Assert.Single(host.Engine.Notices.Current, n => n.Key == key).Text);
+    }
+
+    [Fact]
     public void A_save_of_a_level_not_on_screen_takes_effect_when_it_is_played()
     {
         int loads = host.Engine.SceneLoadCount;
