@@ -42,6 +42,8 @@ public static class DesktopProgram
             return ExitCodes.Ok;
         }
         if (options.CheckLevels) return boot.CheckLevels(stdout, stderr);
+        if (options.GenerateLevels is not null) return GenerateCommand.Run(options, stdout, stderr);
+        if (options.LevelFile is string levelFile && !LevelFileOption.Check(levelFile, stderr)) return ExitCodes.Usage;
 
         string? noDisplay = DisplayCheck.Problem(options, environment.IsLinux, environment.GetVariable);
         if (noDisplay is not null)

@@ -1,5 +1,6 @@
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Logging;
+using GlazeRush.Flow;
 using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Haptics;
@@ -38,7 +39,8 @@ internal sealed class DesktopSession : IDisposable
         Engine = new Engine(new EngineOptions
         {
             Clock = clock,
-            Settings = settings,
+            // A single level file is played without touching the player's progress.
+            Settings = options.LevelFile is null ? settings : new ProgressShield(settings),
             Seed = Seed,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,

@@ -41,7 +41,8 @@ internal sealed class PlayWatch
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         if (options.Autopilot || options.Levels is not null)
-            return new PlayWatch(new PlaySession(engine, options.Levels), null, null);
+            // A single level file is played once unless --levels asks for more.
+            return new PlayWatch(new PlaySession(engine, options.Levels ?? (options.LevelFile is null ? null : 1)), null, null);
         // A person can play for hours: like an endless session, the report keeps the latest reports.
         var analytics = new AnalyticsRecorder(engine.Analytics) { Limit = 2 * PlaySession.RecordLimit };
         engine.Analytics = analytics;

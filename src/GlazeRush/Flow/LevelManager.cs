@@ -91,7 +91,8 @@ public sealed partial class LevelManager : Component
     public void LoadScene()
     {
         int index = currentLevel;
-        if (currentLevel >= levelCount)
+        if (currentLevel >= levelCount && FreshLevelSlot.SceneFor(Engine) is int fresh) index = fresh;
+        else if (currentLevel >= levelCount)
         {
             if (!IsDesignedLevel(fakeLevel) && !(startTestLevel && fakeLevel == TestLevel))
             {

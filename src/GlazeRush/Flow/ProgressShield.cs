@@ -1,0 +1,54 @@
+using GlazeRush.Platform.Storage;
+
+namespace GlazeRush.Flow;
+
+/// <summary>
+/// The settings store of a run that must leave the player's progress alone (a single level file
+/// played from the command line): the level counter, the replay level, the fresh-level seed and the
+/// currency are kept in memory for the run and never written through, while every other setting
+/// (volumes, quality, window) reads and writes the player's store as usual. The counter starts
+/// afresh at level 1; the currency shows the player's total until the run changes it.
+/// </summary>
+public sealed class ProgressShield : ISettingsStore
+{
+    private readonly ISettingsStore inner;
+    private readonly InMemorySettingsStore run = new();
+
+    public ProgressShield(ISettingsStore inner) => this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
+
+    /// <summary>Whether <paramref name="key"/> is part of the progress this store keeps off the player's store.</summary>
+    public static bool IsProgress(string key) =>
+        key is LevelManager.LevelKey or LevelManager.FakeLevelKey or GameManager.CurrencyKey or AfterLastLevel.FreshSeedKey;
+
+    public bool IsDirty => inner.IsDirty;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!IsProgress(key)) return inner.GetInt(key, defaultValue);
+        if (run.HasKey(key)) return run.GetInt(key, defaultValue);
+        // The currency on screen is the player's; the counter and the draws start afresh.
+        return key == GameManager.CurrencyKey ? inner.GetInt(key, defaultValue) : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        if (IsProgress(key)) run.SetInt(key, value);
+        else inner.SetInt(key, value);
+    }
+
+    public bool HasKey(string key) =>
+        IsProgress(key) ? run.HasKey(key) || (key == GameManager.CurrencyKey && inner.HasKey(key)) : inner.HasKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (IsProgress(key)) run.DeleteKey(key);
+        else inner.DeleteKey(key);
+    }
+
+    /// <summary>Forgets the run's progress; the player's own settings stay (this run may not wipe them).</summary>
+    public void DeleteAll() => run.DeleteAll();
+
+    public void Save() => inner.Save();
+
+    public void EndFrame() => inner.EndFrame();
+}

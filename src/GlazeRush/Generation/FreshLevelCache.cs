@@ -1,0 +1,25 @@
+using GlazeRush.Levels;
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.Generation;
+
+/// <summary>The fresh level last made on an engine, so a retry of it loads at once instead of proving it again.</summary>
+public sealed class FreshLevelCache : EngineSystem
+{
+    private int seed;
+    private int counter;
+    private LevelLayout? layout;
+
+    public bool TryGet(int forSeed, int forCounter, out LevelLayout found)
+    {
+        found = layout!;
+        return layout is not null && seed == forSeed && counter == forCounter;
+    }
+
+    public void Keep(int forSeed, int forCounter, LevelLayout made)
+    {
+        seed = forSeed;
+        counter = forCounter;
+        layout = made ?? throw new ArgumentNullException(nameof(made));
+    }
+}

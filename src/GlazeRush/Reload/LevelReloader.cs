@@ -1,0 +1,173 @@
+using System.Collections.Concurrent;
+using GlazeRush.Levels;
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.Reload;
+
+/// <summary>
+/// Live reload of level files for designers (<c>--dev</c>): when a watched file is saved, the
+/// layout in the build list takes the file's new version and, if that level is on screen, the
+/// scene is loaded again, so the level appears rebuilt at its start screen; stored progress stays
+/// as it is. A save that no longer passes the checks leaves the last good version in play and shows
+/// the file's problems on screen (under <see cref="NoticeKey"/> and the path) until a good save
+/// clears them.
+/// </summary>
+/// <remarks>
+/// Changes arrive on the watcher's thread and wait in a queue; the main thread picks them up at the
+/// end of a frame, once the file has been quiet for <see cref="SettleSeconds"/> (editors write in
+/// bursts). A frame without changes costs one look at an empty queue.
+/// </remarks>
+public sealed class LevelReloader : EngineSystem, IDisposable
+{
+    /// <summary>Start of the keys of this system's on-screen notices; the file's full path follows.</summary>
+    public const string NoticeKey = "level-reload:";
+
+    /// <summary>Unscaled seconds a file must stay quiet before it is read again.</summary>
+    public const float SettleSeconds = 0.25f;
+
+    /// <summary>Most problems a notice lists; the rest are counted.</summary>
+    public const int ProblemsShown = 4;
+
+    private readonly ConcurrentQueue<string> arrived = new();
+    private readonly Dictionary<string, LevelLayout> layouts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refused = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> due = new(StringComparer.Ordinal);
+    private readonly List<string> ready = new();
+    // The bytes of each file as last taken or refused: a report of a save that changed nothing (a
+    // second event for one write, a touch) leaves the level on screen alone.
+    private readonly Dictionary<string, byte[]> seen = new(StringComparer.Ordinal);
+    private LevelFileWatch? watch;
+
+    /// <summary>
+    /// Puts a reloader on <paramref name="engine"/> for the <paramref name="playable"/> layouts of its
+    /// build list (those read from a file) and the files <paramref name="refusedFiles"/> refused at
+    /// start (watched so their problems show and clear), and starts watching them.
+    /// <paramref name="useWatcher"/> false uses the timer fallback alone.
+    /// </summary>
+    public static LevelReloader Start(Engine engine, IEnumerable<LevelLayout> playable, IEnumerable<string>? refusedFiles = null, bool useWatcher = true)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(playable);
+        var reloader = new LevelReloader();
+        foreach (var layout in playable)
+        {
+            if (layout.SourcePath is not { } path) continue;
+            string full = Path.GetFullPath(path);
+            reloader.layouts[full] = layout;
+            if (ReadBytes(full) is { } bytes) reloader.seen[full] = bytes;
+        }
+        if (refusedFiles is not null)
+            foreach (var path in refusedFiles) reloader.refused.Add(Path.GetFullPath(path));
+        engine.AddSystem(reloader);
+        var files = new List<string>(reloader.layouts.Keys);
+        files.AddRange(reloader.refused);
+        reloader.watch = new LevelFileWatch(files, useWatcher);
+        reloader.Files = reloader.watch.Files;
+        reloader.watch.Changed += reloader.NoteChanged;
+        engine.Log.Info($"LevelReloader: watching {files.Count} level file(s){(reloader.watch.Polling ? " by checking them twice a second" : "")}");
+        // The files refused at start show their problems from the first frame.
+        foreach (var path in reloader.refused) reloader.Apply(path);
+        return reloader;
+    }
+
+    /// <summary>The files watched, full paths.</summary>
+    public IReadOnlyCollection<string> Files { get; private set; } = Array.Empty<string>();
+
+    /// <summary>True when the watcher fell back to checking the files on a timer.</summary>
+    public bool Polling => watch?.Polling ?? false;
+
+    /// <summary>Good saves taken so far.</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>Saves refused so far.</summary>
+    public int Refusals { get; private set; }
+
+    /// <summary>Notes that <paramref name="path"/> may have changed. Safe from any thread.</summary>
+    public void NoteChanged(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        arrived.Enqueue(Path.GetFullPath(path));
+    }
+
+    /// <summary>The notice key of one file.</summary>
+    public static string KeyOf(string fullPath) => NoticeKey + fullPath;
+
+    // After the game's own systems, once the frame's scene load (if any) is done.
+    public override int Order => 900;
+
+    protected override void EndOfFrame()
+    {
+        if (arrived.IsEmpty && due.Count == 0) return;
+        float now = Engine.Time.UnscaledTime;
+        while (arrived.TryDequeue(out var path)) due[path] = now + SettleSeconds;
+        ready.Clear();
+        foreach (var (path, at) in due)
+            if (at <= now) ready.Add(path);
+        foreach (var path in ready)
+        {
+            due.Remove(path);
+            Apply(path);
+        }
+    }
+
+    /// <summary>Reads <paramref name="fullPath"/> again and takes it when it changed and is sound (main thread).</summary>
+    public void Apply(string fullPath)
+    {
+        var bytes = ReadBytes(fullPath);
+        if (bytes is not null && seen.TryGetValue(fullPath, out var before) && before.AsSpan().SequenceEqual(bytes)) return;
+        if (bytes is not null) seen[fullPath] = bytes;
+        var result = LevelFile.Read(fullPath);
+        if (!layouts.TryGetValue(fullPath, out var layout))
+        {
+            if (!refused.Contains(fullPath)) return;
+            if (result.Ok)
+                Engine.Notices.Post(KeyOf(fullPath), $"{fullPath}: sound now; restart the game to play it", 8f);
+            else
+                ShowProblems(fullPath, result.Problems);
+            return;
+        }
+        if (!result.Ok)
+        {
+            Refusals++;
+            ShowProblems(fullPath, result.Problems);
+            Engine.Log.Warning($"LevelReloader: {fullPath} was refused; the last good version stays in play");
+            return;
+        }
+        layout.TakeFrom(result.Layout!);
+        Reloads++;
+        Engine.Notices.Clear(KeyOf(fullPath));
+        Engine.Log.Info($"LevelReloader: {fullPath} reloaded");
+        int index = Engine.SceneIndexOf(layout.Name);
+        if (index >= 0 && Engine.ActiveSceneIndex == index) Engine.LoadScene(index);
+    }
+
+    private static byte[]? ReadBytes(string fullPath)
+    {
+        try
+        {
+            var info = new FileInfo(fullPath);
+            return info.Exists && info.Length <= LevelFile.MaxFileBytes ? File.ReadAllBytes(fullPath) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void ShowProblems(string fullPath, IReadOnlyList<string> problems)
+    {
+        int shown = Math.Min(problems.Count, ProblemsShown);
+        var lines = new List<string>(shown + 2) { $"{Path.GetFileName(fullPath)} was not loaded; the last good version stays:" };
+        for (int i = 0; i < shown; i++) lines.Add(problems[i]);
+        if (problems.Count > shown) lines.Add($"... and {problems.Count - shown} more");
+        Engine.Notices.Post(KeyOf(fullPath), string.Join("\n", lines));
+        foreach (var problem in problems) Engine.Log.Warning(problem);
+    }
+
+    /// <summary>Stops watching.</summary>
+    public void Dispose()
+    {
+        watch?.Dispose();
+        watch = null;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Text.Json;
+using GlazeRush.Tests.Reliability;
+
+namespace GlazeRush.Tests.Desktop;
+
+/// <summary><c>--level-file PATH</c>: one file played headless, and a bad one refused before anything starts.</summary>
+public sealed class LevelFileRunTests
+{
+    private const string Level = """
+        {
+          "name": "MyTrack",
+          "track": {"length": 122, "width": 8},
+          "finish": {"z": 100},
+          "items": [
+            {"kind": "LooseDonut", "x": 0, "z": 12, "repeat": {"count": 3, "dz": 8}},
+            {"kind": "Coin", "x": 0, "z": 50, "repeat": {"count": 4, "dz": 2}},
+            {"kind": "Saw", "x": 2, "z": 70}
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_level_file_is_played_once_and_the_players_progress_and_currency_stay()
+    {
+        using var scratch = new ScratchFolder("levelfile");
+        string level = scratch.File("mytrack.json");
+        File.WriteAllText(level, Level);
+        string data = scratch.File("data");
+        Directory.CreateDirectory(data);
+        string settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, """{"level": 7, "fakel": 3, "Currency": 77, "MusicVolume": 30}""");
+        string report = scratch.File("report.json");
+
+        var run = InProcessGame.Run("--level-file", level, "--headless", "--autopilot", "--report", report, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Console);
+        var levels = InProcessGame.ReadReport(report).GetProperty("levels");
+        var record = Assert.Single(levels.EnumerateArray());
+        Assert.Equal("MyTrack", record.GetProperty("scene").GetString());
+        Assert.Equal("WIN", record.GetProperty("result").GetString());
+        Assert.Equal(1, record.GetProperty("counter").GetInt32());
+        Assert.True(record.GetProperty("coins").GetInt32() > 0, "no coin was collected, so the currency was never at risk");
+
+        using var stored = JsonDocument.Parse(File.ReadAllText(settings));
+        var values = stored.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.Equal((7, 3, 77, 30), (values["level"], values["fakel"], values["Currency"], values["MusicVolume"]));
+    }
+
+    [Fact]
+    public void A_bad_level_file_exits_2_naming_each_problem_before_the_game_starts()
+    {
+        using var scratch = new ScratchFolder("levelfile-bad");
+        string level = scratch.File("broken.json");
+        File.WriteAllText(level, Level.Replace("\"x\": 2, \"z\": 70", "\"x\": 9, \"z\": 70").Replace("\"z\": 100", "\"z\": 5"));
+        var boot = new FakeBoot();
+
+        // No display is set: a refused file must be reported before the window would have been opened.
+        var run = DesktopRun.Of(new[] { "--level-file", level }, boot);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(0, boot.Starts);
+        Assert.Contains($"{level}: finish.z: must be at least 10", run.Stderr);
+        Assert.Contains($"{level}: items[2].x: must lie inside the walls", run.Stderr);
+        Assert.DoesNotContain("display", run.Stderr, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_missing_level_file_exits_2_with_its_path()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), "glazerush-no-such-level.json");
+        var run = DesktopRun.Of(new[] { "--level-file", missing, "--headless" });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"{missing}: the file does not exist", run.Stderr);
+    }
+}
