@@ -4,6 +4,7 @@ using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.Replays;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
 using Raylib_cs;
@@ -29,7 +30,13 @@ internal static class WindowRunner
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
-            return Loop(options, boot, dataFolder, stdout, stderr);
+            // "Watch replay" on an end panel ends the game's session, plays the run, then the game starts again.
+            while (true)
+            {
+                int code = Loop(options, boot, dataFolder, stdout, stderr, out var settings);
+                if (ReplayWatch.Take() is not { } run || WindowShouldClose()) return code;
+                ReplayWindow.Play(run, options, boot, dataFolder, stdout, stderr, settings);
+            }
         }
         finally
         {
@@ -37,7 +44,8 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
+    private static int Loop(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
+        out Platform.Storage.ISettingsStore settings)
     {
         SetWindowMinSize(270, 480);
         // Escape belongs to the game (pause), not to raylib's quit.
@@ -54,6 +62,7 @@ internal static class WindowRunner
         using var session = new DesktopSession(options, dataFolder, new SystemClock(), input,
             screen.Width, screen.Height, stdout, stderr);
         var engine = session.Engine;
+        settings = engine.Settings;
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
         engine.Haptics = new GamepadHaptics(engine.Log, static () => IsGamepadAvailable(0));
@@ -64,6 +73,7 @@ internal static class WindowRunner
 
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
+        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true);
 
         var limit = new RunLimit(options.Frames, options.MaxSeconds);
         var times = new FrameTimes();
@@ -77,7 +87,7 @@ internal static class WindowRunner
         long frames = 0;
         double seconds = 0;
         string drawnScene = engine.ActiveSceneName;
-        while (!WindowShouldClose() && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
+        while (!WindowShouldClose() && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false) && ReplayWatch.Requested is null)
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
