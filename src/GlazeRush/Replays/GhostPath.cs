@@ -2,8 +2,9 @@ namespace GlazeRush.Replays;
 
 /// <summary>
 /// Where a recorded run's leader was, at the end of a frame about every tenth of a second of game
-/// time from the level's start, with the size of its stack there. A ghost reads it back at any time
-/// since the level's start, blending the two samples around it.
+/// time from the moment play started (the start screen's wait is left out), with the size of its
+/// stack there. A ghost reads it back at any time since play started, blending the two samples
+/// around it.
 /// </summary>
 public sealed class GhostPath
 {
@@ -32,7 +33,7 @@ public sealed class GhostPath
     /// <summary>Number of samples.</summary>
     public int Count => times.Length;
 
-    /// <summary>The game seconds since the level's start at sample <paramref name="index"/>.</summary>
+    /// <summary>The game seconds since play started at sample <paramref name="index"/>.</summary>
     public float Time(int index) => times[index];
 
     /// <summary>The leader's position at sample <paramref name="index"/>.</summary>
@@ -42,7 +43,7 @@ public sealed class GhostPath
     public int Stack(int index) => stacks[index];
 
     /// <summary>
-    /// The leader's position <paramref name="seconds"/> after the level's start, blending between
+    /// The leader's position <paramref name="seconds"/> after play started, blending between
     /// samples; before the first sample the first, after the last the last. Allocates nothing.
     /// </summary>
     public Vec3 At(float seconds)
@@ -55,7 +56,7 @@ public sealed class GhostPath
         return Vec3.Lerp(Position(i), Position(i + 1), t);
     }
 
-    /// <summary>The stack's size <paramref name="seconds"/> after the level's start (the sample before).</summary>
+    /// <summary>The stack's size <paramref name="seconds"/> after play started (the sample before).</summary>
     public int StackAt(float seconds) => Count == 0 ? 0 : Stack(Math.Max(Before(seconds), 0));
 
     /// <summary>The last sample at or before <paramref name="seconds"/>; -1 when there is none.</summary>

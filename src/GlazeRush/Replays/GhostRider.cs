@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
@@ -7,8 +8,8 @@ namespace GlazeRush.Replays;
 
 /// <summary>
 /// A translucent copy of a stored run's leader that rides the level with the player, with a faint
-/// trail of that run's stack behind it. It only reads the stored path (counting physics steps from
-/// the level's start, so it keeps the recorded run's pace) and moves its own picture: no collider,
+/// trail of that run's stack behind it. It only reads the stored path (from the moment the player starts,
+/// so it keeps the recorded run's pace) and moves its own picture: no collider,
 /// no body, no donut, nothing the stack, the triggers or the count can see.
 /// </summary>
 public sealed class GhostRider : Component
@@ -25,7 +26,7 @@ public sealed class GhostRider : Component
 
     private readonly Transform[] trail = new Transform[TrailLength];
     private GhostPath path = GhostPath.Empty;
-    private float start;
+    private float start = -1f;
 
     /// <summary>The path being ridden.</summary>
     public GhostPath Path => path;
@@ -38,7 +39,6 @@ public sealed class GhostRider : Component
         var root = engine.CreateObject("Ghost");
         var rider = root.AddComponent<GhostRider>();
         rider.path = path;
-        rider.start = engine.Time.Time;
         var leaderLook = new Material("ghost", LeaderColor, lit: true);
         var trailLook = new Material("ghost trail", TrailColor, lit: true);
         var ring = MeshFactory.Torus(Radius * 0.73f, Radius * 0.27f, 20, 10);
@@ -68,7 +68,10 @@ public sealed class GhostRider : Component
 
     private void Place()
     {
-        float at = Time.Time - start;
+        // The ghost waits on the start line until the player starts, then keeps the recorded pace.
+        var game = GameManager.instance;
+        if (start < 0f && game.Exists() && ReferenceEquals(game!.Engine, Engine) && game.gameState != GameState.READY) start = Time.Time;
+        float at = start < 0f ? 0f : Time.Time - start;
         var head = path.At(at);
         Transform.Position = head;
         int shown = Math.Min(path.StackAt(at) - 1, TrailLength);

@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Runner;
@@ -22,7 +23,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
     private float stagedTime;
     private bool hasStaged;
     private bool armed;
-    private float startTime;
+    private float playStart = -1f;
     private int ghostIndex;
 
     public ReplayPlayer(RunReplay replay, IInputSource? live = null)
@@ -156,14 +157,15 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
             return;
         }
         Playing = true;
-        startTime = Engine.Time.Time;
         if (Ghost is { Count: > 0 } ghost) GhostRider.Spawn(Engine, ghost);
     }
 
     protected override void EndOfFrame()
     {
         if (!Playing || Done) return;
-        CheckLeader(Engine.Time.Time - startTime);
+        var game = GameManager.instance;
+        if (playStart < 0f && game.Exists() && game!.gameState != GameState.READY) playStart = Engine.Time.Time;
+        if (playStart >= 0f) CheckLeader(Engine.Time.Time - playStart);
         if (FramesPlayed < Replay.FrameCount || hasStaged) return;
         Done = true;
         FoundHash = Convert.ToHexString(StateHash.Compute(Engine, FramesPlayed));

@@ -51,6 +51,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     private EngineClocks start;
     private StoredValue[] stored = [];
     private float startTime;
+    private float playStart;
     private int screenWidth;
     private int screenHeight;
     private int frameCount;
@@ -152,6 +153,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         ghostCount = 0;
         frameCount = 0;
         samples = 0;
+        playStart = -1f;
         stack = largestStack = finishStack = 0;
         if (Engine.Settings.GetInt(GhostKey, 1) != 0 && BestRun?.Invoke(name) is { } best && best.Ghost.Count > 0)
             GhostRider.Spawn(Engine, best.Ghost);
@@ -166,14 +168,16 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         if (stack > largestStack) largestStack = stack;
         var leader = CharacterMovement.leader;
         if (game!.gameState == GameState.INGAME && leader.Exists() && leader!.isActive) finishStack = stack;
+        if (playStart < 0f && game.gameState != GameState.READY) playStart = Engine.Time.Time;
         Sample(leader);
         if (game.gameState is GameState.WIN or GameState.FAIL) Finish(game.gameState == GameState.WIN ? ReplayResult.Win : ReplayResult.Fail);
     }
 
-    /// <summary>The leader's position at the end of the first frame past each tenth of a second.</summary>
+    /// <summary>The leader's position at the end of the first frame past each tenth of a second of play.</summary>
     private void Sample(CharacterMovement? leader)
     {
-        float since = Engine.Time.Time - startTime;
+        if (playStart < 0f) return;
+        float since = Engine.Time.Time - playStart;
         if (!leader.Exists() || since < (samples + 1) * GhostPath.SampleSeconds) return;
         samples = (int)(since / GhostPath.SampleSeconds);
         if (ghostCount == ghostStacks.Length)

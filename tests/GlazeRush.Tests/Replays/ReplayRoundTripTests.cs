@@ -160,11 +160,12 @@ public sealed class ReplayRoundTripTests
             var recorder = ReplayRecorder.Install(p.Engine, new LevelSources(layouts), seed: 0);
             RunReplay? done = null;
             recorder.Finished += r => done = r;
-            float levelStart = 0f;
-            p.Engine.SceneLoadFinished += _ => levelStart = p.Engine.Time.Time;
+            float playStart = -1f;
             p.Engine.AddSystem(new LeaderLog(() =>
             {
-                if (recorder.Recording && CharacterMovement.leader.Exists()) leaderAt[p.Engine.Time.Time - levelStart] = CharacterMovement.leader!.Transform.Position;
+                if (!GameManager.instance.Exists()) return;
+                if (playStart < 0f && p.Game.gameState != GameState.READY) playStart = p.Engine.Time.Time;
+                if (playStart >= 0f && CharacterMovement.leader.Exists()) leaderAt[p.Engine.Time.Time - playStart] = CharacterMovement.leader!.Transform.Position;
             }));
             p.WaitForScene(layouts[0].Name);
             p.Tap(p.Centre);
@@ -173,7 +174,7 @@ public sealed class ReplayRoundTripTests
             replay = done!;
         }
 
-        // The stored path is the leader's position at the end of the frames it was sampled in.
+        // The stored path is the leader's position at the end of the frames it was sampled in, timed from the start of play.
         Assert.True(replay.Ghost.Count > 40, $"{replay.Ghost.Count} ghost points");
         for (int i = 0; i < replay.Ghost.Count; i++)
             Assert.Equal(leaderAt[replay.Ghost.Time(i)], replay.Ghost.Position(i));
@@ -183,14 +184,14 @@ public sealed class ReplayRoundTripTests
         var sampleTimes = new HashSet<float>();
         for (int i = 0; i < replay.Ghost.Count; i++) sampleTimes.Add(replay.Ghost.Time(i));
         int sampleFrames = 0, onLeader = 0;
-        float playStart = 0f;
+        float ridingFrom = -1f;
         var player = Playback.Play(replay, layouts, withGhost: true, eachFrame: (host, pl) =>
         {
-            if (host.Engine.Time.TimeSinceLevelLoad == 0f) playStart = host.Engine.Time.Time;
+            if (ridingFrom < 0f && pl.Playing && GameManager.instance.Exists() && GameManager.instance!.gameState != GameState.READY) ridingFrom = host.Engine.Time.Time;
             var ghost = FindGhost(host.Engine);
             if (ghost is null || !pl.Playing || !CharacterMovement.leader.Exists() || !CharacterMovement.leader!.isActive) return;
             var leader = CharacterMovement.leader.Transform.Position;
-            if (!sampleTimes.Contains(host.Engine.Time.Time - playStart)) return;
+            if (ridingFrom < 0f || !sampleTimes.Contains(host.Engine.Time.Time - ridingFrom)) return;
             sampleFrames++;
             if (ghost.Transform.Position == leader) onLeader++;
         });
