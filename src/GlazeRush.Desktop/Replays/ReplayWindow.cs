@@ -58,6 +58,9 @@ internal static class ReplayWindow
         var pacer = new FramePacer(rate > 0 ? rate : 60);
         var screen = new ScreenInfo(replay.ScreenWidth, replay.ScreenHeight);
         var input = new RaylibInputSource(screen);
+        // The end panels of a run being watched offer nothing; the game's next session fills the hooks again.
+        ReplayOffer.Available = null;
+        ReplayOffer.Watch = null;
         try
         {
             using var session = ReplayPlayback.Open(replay, options, dataFolder, new SystemClock(), input, stdout, stderr, presentation);
@@ -113,6 +116,7 @@ internal static class ReplayWindow
         finally
         {
             ReplayOffer.InPlayback = false;
+            ReplayWatch.Take();
             if (resized) SetWindowSize(oldWidth, oldHeight);
         }
     }

@@ -23,6 +23,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
     private float stagedTime;
     private bool hasStaged;
     private bool armed;
+    private int framesWaited;
     private float playStart = -1f;
     private int ghostIndex;
 
@@ -160,8 +161,13 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         if (Ghost is { Count: > 0 } ghost) GhostRider.Spawn(Engine, ghost);
     }
 
+    /// <summary>Frames the game may take from its start to the recorded level before the playback gives up.</summary>
+    public const int FramesToReachTheLevel = 600;
+
     protected override void EndOfFrame()
     {
+        if (!Playing && Problem is null && ++framesWaited > FramesToReachTheLevel)
+            Problem = $"the run's stored progress does not lead to level '{Replay.Scene}': the game stayed on '{Engine.ActiveSceneName}'";
         if (!Playing || Done) return;
         var game = GameManager.instance;
         if (playStart < 0f && game.Exists() && game!.gameState != GameState.READY) playStart = Engine.Time.Time;
