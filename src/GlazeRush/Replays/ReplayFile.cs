@@ -94,7 +94,7 @@ public static partial class ReplayFile
     private static byte[] Pack(ReadOnlySpan<byte> raw)
     {
         using var memory = new MemoryStream();
-        using (var brotli = new BrotliStream(memory, CompressionLevel.SmallestSize, leaveOpen: true)) brotli.Write(raw);
+        using (var brotli = new BrotliStream(memory, CompressionLevel.Optimal, leaveOpen: true)) brotli.Write(raw);
         return memory.ToArray();
     }
 }

@@ -124,6 +124,15 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         frameCount++;
     }
 
+    /// <summary>Forgets the frames and path recorded so far of the current level (a benchmark keeps a run of any length in steady play with it).</summary>
+    internal void ForgetFrames()
+    {
+        frames.Reset(ReservedFrameBytes);
+        encoder.Reset(Engine.Screen.Width, Engine.Screen.Height);
+        frameCount = 0;
+        ghostCount = 0;
+    }
+
     protected override void SceneUnloaded()
     {
         // Whatever was being recorded ended without a result (a retry, a reload): it is dropped.
