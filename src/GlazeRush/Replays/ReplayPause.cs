@@ -3,9 +3,10 @@ using GlazeRush.Platform.Core;
 namespace GlazeRush.Replays;
 
 /// <summary>
-/// Whether the game is paused, as recording and playback see it: a paused frame runs no simulation,
-/// so it is neither recorded nor fed from a recording. The pause stops the game clock, so a time
-/// scale of zero is a paused frame.
+/// Whether the game clock is stopped, as recording and playback see it: such a frame runs no
+/// simulation, so it is neither recorded nor fed from a recording. (A pause that steps the engine
+/// without a simulation leaves the frame count standing; the recorder and the player see that
+/// themselves.)
 /// </summary>
 public static class ReplayPause
 {

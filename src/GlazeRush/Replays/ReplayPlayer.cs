@@ -12,7 +12,8 @@ namespace GlazeRush.Replays;
 /// stored values. When the level's scene is about to be built it puts back the recorded clocks,
 /// random state and stored values; from then on each simulated frame gets the recorded input, and
 /// the runner steps it with the recorded frame time (<see cref="NextFrameTime"/>). Only the pause
-/// key stays live, and while the game is paused the live input drives the pause menu. After the
+/// key stays live, and while the game is paused (a frame that simulates nothing: the frame count
+/// stands still, or the clock is stopped) the live input drives the pause menu. After the
 /// last frame it compares the game's fingerprint with the recorded one.
 /// </summary>
 public sealed class ReplayPlayer : EngineSystem, IInputSource
@@ -23,6 +24,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
     private float stagedTime;
     private bool hasStaged;
     private bool armed;
+    private long lastFilledFrame = -1;
     private int framesWaited;
     private float playStart = -1f;
     private int ghostIndex;
@@ -115,7 +117,10 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
     {
         if (Live is not null) Live.Fill(live, unscaledDeltaTime);
         else live.Clear();
-        if (Playing && !Done && ReplayPause.IsPaused(Engine))
+        long frame = Engine.Time.FrameCount;
+        bool simulated = frame != lastFilledFrame;
+        lastFilledFrame = frame;
+        if (Playing && !Done && (!simulated || ReplayPause.IsPaused(Engine)))
         {
             Copy(live, snapshot, live.IsKeyHeld(RecordedKeys.Pause));
             return;

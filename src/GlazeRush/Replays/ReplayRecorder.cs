@@ -46,6 +46,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     private bool pending;
 
     private bool recording;
+    private long lastFilledFrame = -1;
     private string scene = "";
     private LevelSource source = new("", []);
     private EngineClocks start;
@@ -92,9 +93,6 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     /// <summary>The best stored run of a level, by scene name, for the ghost; null or a null answer: no ghost.</summary>
     public Func<string, RunReplay?>? BestRun { get; set; }
 
-    /// <summary>Whether the frame being filled is a paused one (not simulated, so not recorded); the game's pause by default.</summary>
-    public Func<bool>? IsPaused { get; set; }
-
     /// <summary>True while a level is being recorded.</summary>
     public bool Recording => recording;
 
@@ -113,7 +111,11 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     {
         if (Inner is not null) Inner.Fill(snapshot, unscaledDeltaTime);
         else snapshot.Clear();
-        if (!recording || (IsPaused?.Invoke() ?? ReplayPause.IsPaused(Engine))) return;
+        // A paused frame runs no simulation: the engine's frame count stands still, or the clock is stopped.
+        long frame = Engine.Time.FrameCount;
+        bool simulated = frame != lastFilledFrame;
+        lastFilledFrame = frame;
+        if (!recording || !simulated || ReplayPause.IsPaused(Engine)) return;
         if (frames.Length > MaxFrameBytes)
         {
             Engine.Log.Warning($"replay: level '{scene}' has run too long to record; its recording stops");

@@ -48,7 +48,7 @@ public sealed class ReplayRoundTripTests
                 p.Host.StepUntil(() => p.Game.gameState != GameState.INGAME, 10f);
                 break;
             case "pauses":
-                pausedFrames = Weave(p, recorder, pauseEvery: 70);
+                pausedFrames = Weave(p, pauseEvery: 70);
                 break;
         }
         p.Host.Step(10);
@@ -57,18 +57,17 @@ public sealed class ReplayRoundTripTests
 
     /// <summary>
     /// Holds a finger down and weaves; every <paramref name="pauseEvery"/> frames the game pauses for
-    /// 25 frames. A paused frame fills the input (the pause menu reads it) and simulates nothing.
+    /// 25 frames. A paused frame fills the input (the pause menu reads it) and simulates nothing: the
+    /// clocks and the frame count stand still.
     /// </summary>
-    private static int Weave(GamePlayer p, ReplayRecorder recorder, int pauseEvery)
+    private static int Weave(GamePlayer p, int pauseEvery)
     {
         int pausedFrames = 0;
         var finger = p.Centre;
-        bool paused = false;
-        recorder.IsPaused = () => paused;
         p.Host.Script.TouchDown(0, finger);
         for (int frame = 0; frame < 60 * 40 && p.Game.gameState == GameState.INGAME; frame++)
         {
-            paused = frame % pauseEvery >= pauseEvery - 25;
+            bool paused = frame % pauseEvery >= pauseEvery - 25;
             finger.X += 9f * MathF.Sin(frame * 0.06f);
             p.Host.Script.TouchMove(0, finger);
             if (paused)
@@ -82,7 +81,6 @@ public sealed class ReplayRoundTripTests
                 p.Host.Step();
             }
         }
-        paused = false;
         p.Host.Script.TouchUp(0);
         p.Host.StepUntil(() => p.Game.gameState != GameState.INGAME, 30f);
         return pausedFrames;
