@@ -37,10 +37,10 @@ public sealed class FrameDecoder
     public bool AtEnd => source.Remaining == 0;
 
     /// <summary>
-    /// Reads the next frame into <paramref name="input"/> (emptied first; the pause key, which is
-    /// not recorded, is held when <paramref name="pauseHeld"/> says so) and returns its frame time.
+    /// Reads the next frame into <paramref name="input"/> (emptied first; the pause keys, which are
+    /// not recorded, are held as in <paramref name="live"/>) and returns its frame time.
     /// </summary>
-    public float Next(InputSnapshot input, bool pauseHeld = false)
+    public float Next(InputSnapshot input, InputSnapshot? live = null)
     {
         ArgumentNullException.ThrowIfNull(input);
         int frame = FramesRead;
@@ -88,7 +88,7 @@ public sealed class FrameDecoder
         input.PointerUp = (previousPointer & FrameFlags.PointerUp) != 0;
         input.MousePosition = previousMouse;
         foreach (var key in RecordedKeys.Keys)
-            input.SetKey(key, key == RecordedKeys.Pause ? pauseHeld : (previousKeys & (1u << (int)key)) != 0);
+            input.SetKey(key, RecordedKeys.IsLive(key) ? live?.IsKeyHeld(key) ?? false : (previousKeys & (1u << (int)key)) != 0);
         previousTime = time;
         FramesRead++;
         return time;

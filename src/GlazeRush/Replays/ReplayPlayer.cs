@@ -12,7 +12,7 @@ namespace GlazeRush.Replays;
 /// stored values. When the level's scene is about to be built it puts back the recorded clocks,
 /// random state and stored values; from then on each simulated frame gets the recorded input, and
 /// the runner steps it with the recorded frame time (<see cref="NextFrameTime"/>). Only the pause
-/// key stays live, and while the game is paused (a frame that simulates nothing: the frame count
+/// keys stay live, and while the game is paused (a frame that simulates nothing: the frame count
 /// stands still, or the clock is stopped) the live input drives the pause menu. After the
 /// last frame it compares the game's fingerprint with the recorded one.
 /// </summary>
@@ -51,7 +51,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
 
     public RunReplay Replay { get; }
 
-    /// <summary>The viewer's input: its pause key, and all of it while paused.</summary>
+    /// <summary>The viewer's input: its pause keys, and all of it while paused.</summary>
     public IInputSource? Live { get; }
 
     /// <summary>True once the recorded level has been loaded and its frames are being fed.</summary>
@@ -122,13 +122,13 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         lastFilledFrame = frame;
         if (Playing && !Done && (!simulated || ReplayPause.IsPaused(Engine)))
         {
-            Copy(live, snapshot, live.IsKeyHeld(RecordedKeys.Pause));
+            Copy(live, snapshot, live);
             return;
         }
         if (!Playing || Done || Problem is not null)
         {
             snapshot.Clear();
-            foreach (var key in RecordedKeys.Keys) snapshot.SetKey(key, key == RecordedKeys.Pause && live.IsKeyHeld(key));
+            foreach (var key in RecordedKeys.Keys) snapshot.SetKey(key, RecordedKeys.IsLive(key) && live.IsKeyHeld(key));
             return;
         }
         // A runner that did not ask for the frame time first still gets the recorded input.
@@ -138,7 +138,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
             snapshot.Clear();
             return;
         }
-        Copy(staged, snapshot, live.IsKeyHeld(RecordedKeys.Pause));
+        Copy(staged, snapshot, live);
         if (Engine.Screen.Width != decoder.ScreenWidth || Engine.Screen.Height != decoder.ScreenHeight)
             Engine.Screen.Resize(decoder.ScreenWidth, decoder.ScreenHeight);
         hasStaged = false;
@@ -195,7 +195,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
             FirstLeaderDifference = FramesPlayed;
     }
 
-    private static void Copy(InputSnapshot from, InputSnapshot to, bool pauseHeld)
+    private static void Copy(InputSnapshot from, InputSnapshot to, InputSnapshot live)
     {
         to.Clear();
         for (int i = 0; i < from.TouchCount; i++) to.AddTouch(from.GetTouch(i));
@@ -203,6 +203,6 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         to.PointerHeld = from.PointerHeld;
         to.PointerUp = from.PointerUp;
         to.MousePosition = from.MousePosition;
-        foreach (var key in RecordedKeys.Keys) to.SetKey(key, key == RecordedKeys.Pause ? pauseHeld : from.IsKeyHeld(key));
+        foreach (var key in RecordedKeys.Keys) to.SetKey(key, RecordedKeys.IsLive(key) ? live.IsKeyHeld(key) : from.IsKeyHeld(key));
     }
 }

@@ -24,16 +24,20 @@ public sealed class ReplayFileTests
         Assert.Equal(replay.Ghost.Position(1), read.Ghost.Position(1));
         Assert.Equal(replay.Ghost.Time(1), read.Ghost.Time(1));
 
-        // Frame by frame, the input comes back as it was written: the drag, the keys, the frame times, the resize.
+        // Frame by frame, the input comes back as it was written: the drag, the keys, the frame times, the
+        // resize; the pause keys are the live ones.
         var decoder = new FrameDecoder(read.Frames, read.ScreenWidth, read.ScreenHeight);
         var input = new InputSnapshot();
+        var live = new InputSnapshot();
+        live.SetKey(Key.P, true);
         var times = new List<float>();
         var touches = new List<string>();
         for (int i = 0; i < read.FrameCount; i++)
         {
-            times.Add(decoder.Next(input));
+            times.Add(decoder.Next(input, live));
             if (input.TouchCount > 0) touches.Add($"{input.GetTouch(0)} held={input.PointerHeld} down={input.PointerDown} up={input.PointerUp}");
             Assert.Equal(i is > 20 and < 25, input.IsKeyHeld(Key.Left));
+            Assert.Equal((false, true), (input.IsKeyHeld(Key.Escape), input.IsKeyHeld(Key.P)));
         }
         Assert.True(decoder.AtEnd);
         Assert.Equal(0.05f, times[30]);

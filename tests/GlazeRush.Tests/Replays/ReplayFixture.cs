@@ -29,6 +29,9 @@ internal static class ReplayFixture
             }
             input.MousePosition = at;
             input.SetKey(Key.Left, i is > 20 and < 25);
+            // The pause keys are the viewer's: held here, never recorded.
+            input.SetKey(Key.Escape, i is > 22 and < 30);
+            input.SetKey(Key.P, i > 26);
             encoder.Write(sink, i == 30 ? 0.05f : 1f / 60f, input, 540, i < 35 ? 960 : 900);
         }
         return new RunReplay
