@@ -30,7 +30,7 @@ internal static class ReplayWindow
     public static int Run(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(replay.ScreenWidth, replay.ScreenHeight, WindowRunner.Title + " - replay");
         try
         {
@@ -52,7 +52,9 @@ internal static class ReplayWindow
     {
         int oldWidth = GetScreenWidth(), oldHeight = GetScreenHeight();
         bool resized = GetRenderWidth() != replay.ScreenWidth || GetRenderHeight() != replay.ScreenHeight;
-        if (resized) SetWindowSize(replay.ScreenWidth, replay.ScreenHeight);
+        // The recorded size is in drawn pixels; the window is sized in the desktop's units.
+        float scale = MathF.Max(GetWindowScaleDPI().X, 1f);
+        if (resized) SetWindowSize((int)MathF.Round(replay.ScreenWidth / scale), (int)MathF.Round(replay.ScreenHeight / scale));
         int rate = GetMonitorRefreshRate(GetCurrentMonitor());
         SetTargetFPS(0);
         var pacer = new FramePacer(rate > 0 ? rate : 60);
@@ -96,7 +98,7 @@ internal static class ReplayWindow
                 if (player.Problem is not null) break;
                 if (player.Done && code is null)
                 {
-                    code = ReplayPlayback.Verdict(player, replay.Scene, stdout, stderr);
+                    code = ReplayPlayback.Verdict(player, options.ReplayPath ?? replay.Scene, stdout, stderr);
                     engine.Notices.Post("replay", player.Matched ? "Replay ended as recorded" : "Replay differs from its recording");
                 }
                 if (code is not null) linger -= GetFrameTime();
@@ -109,7 +111,7 @@ internal static class ReplayWindow
                 EndDrawing();
             }
             // Closed early by the viewer: that is the viewer's choice, not a failed run.
-            code ??= player.Problem is not null ? ReplayPlayback.Verdict(player, replay.Scene, stdout, stderr) : ExitCodes.Ok;
+            code ??= player.Problem is not null ? ReplayPlayback.Verdict(player, options.ReplayPath ?? replay.Scene, stdout, stderr) : ExitCodes.Ok;
             int finished = ReplayPlayback.Finish(session, play, player, options, stdout, stderr);
             return code != ExitCodes.Ok ? code.Value : finished;
         }
