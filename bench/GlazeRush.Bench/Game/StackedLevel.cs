@@ -31,8 +31,11 @@ public sealed class StackedLevel : IDisposable
     private readonly float rewindAt;
     private Transform camera = null!;
 
-    /// <summary>Builds the level, lines up <paramref name="donuts"/> donuts and starts play.</summary>
-    public StackedLevel(int donuts, LevelLayout? layout = null, int warmUpFrames = 120)
+    /// <summary>
+    /// Builds the level, lines up <paramref name="donuts"/> donuts and starts play;
+    /// <paramref name="beforeLoad"/> sees the engine before the level's scene is loaded.
+    /// </summary>
+    public StackedLevel(int donuts, LevelLayout? layout = null, int warmUpFrames = 120, Action<Engine>? beforeLoad = null)
     {
         if (donuts < 1) throw new ArgumentOutOfRangeException(nameof(donuts), donuts, "StackedLevel: the stack needs at least one donut");
         layout ??= GameScenes.Layouts()[0];
@@ -40,6 +43,7 @@ public sealed class StackedLevel : IDisposable
         Lane = StackLane.Clearest(layout);
         rewindAt = layout.FinishZ - FinishMargin;
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        beforeLoad?.Invoke(Host.Engine);
         Host.LoadScene(layout.Name, engine =>
         {
             LevelBuilder.Build(engine, layout);

@@ -1,4 +1,5 @@
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Replays;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Storage;
 
@@ -87,6 +88,7 @@ public static class DesktopProgram
 
         try
         {
+            if (options.ReplayPath is not null) return ReplayPlayback.Run(options, boot, dataFolder, stdout, stderr);
             if (options.Headless) return HeadlessRunner.Run(options, boot, dataFolder, stdout, stderr);
             if (options.BenchRenderDonuts is not null) return RenderBenchmark.Run(options, dataFolder, stdout, stderr);
             return WindowRunner.Run(options, boot, dataFolder, stdout, stderr);

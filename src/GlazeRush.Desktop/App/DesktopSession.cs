@@ -22,7 +22,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly FileLogSink fileLog;
 
     public DesktopSession(DesktopOptions options, string dataFolder, IClock clock, IInputSource? input,
-        int screenWidth, int screenHeight, TextWriter stdout, TextWriter stderr)
+        int screenWidth, int screenHeight, TextWriter stdout, TextWriter stderr, ISettingsStore? playbackSettings = null, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         DataFolder = dataFolder;
@@ -33,9 +33,10 @@ internal sealed class DesktopSession : IDisposable
         var early = new RelayLogSink();
         var settingsLog = new Log();
         settingsLog.AddSink(early);
-        var settings = new FileSettingsStore(dataFolder, settingsLog, clock);
+        // A playback plays on its recording's stored values and leaves the player's own alone.
+        ISettingsStore settings = playbackSettings ?? new FileSettingsStore(dataFolder, settingsLog, clock);
 
-        Seed = options.Seed ?? (options.Headless ? HeadlessSeed : SeedFrom(clock));
+        Seed = seed ?? options.Seed ?? (options.Headless ? HeadlessSeed : SeedFrom(clock));
         Engine = new Engine(new EngineOptions
         {
             Clock = clock,
@@ -49,7 +50,7 @@ internal sealed class DesktopSession : IDisposable
             LogSinks = [console, fileLog],
         });
         early.Attach(Engine.Log);
-        Engine.Analytics = new FileAnalytics(dataFolder, Engine.Log, clock);
+        if (playbackSettings is null) Engine.Analytics = new FileAnalytics(dataFolder, Engine.Log, clock);
         // The engine's default recorder keeps every call with its host, and with it every level
         // played: a long headless run must not. The window puts in the gamepad's rumble.
         Engine.Haptics = new SilentHaptics();

@@ -1,4 +1,5 @@
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Replays;
 using GlazeRush.Platform.Core;
 
 namespace GlazeRush.Desktop.App;
@@ -27,6 +28,7 @@ internal static class HeadlessRunner
         var engine = session.Engine;
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
+        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: false);
         var limit = LimitOf(options);
         long frames = 0;
         double seconds = 0;

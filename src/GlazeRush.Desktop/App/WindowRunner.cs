@@ -4,6 +4,7 @@ using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.Replays;
 using GlazeRush.Desktop.UI;
 using GlazeRush.Desktop.Window;
 using GlazeRush.Pause;
@@ -33,7 +34,13 @@ internal static class WindowRunner
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
-            return Loop(options, boot, dataFolder, stdout, stderr);
+            // "Watch replay" on an end panel ends the game's session, plays the run, then the game starts again.
+            while (true)
+            {
+                int code = Loop(options, boot, dataFolder, stdout, stderr, out var settings);
+                if (ReplayWatch.Take() is not { } run || WindowShouldClose()) return code;
+                ReplayWindow.Play(run, options, boot, dataFolder, stdout, stderr, settings);
+            }
         }
         finally
         {
@@ -41,7 +48,8 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
+    private static int Loop(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
+        out Platform.Storage.ISettingsStore settings)
     {
         SetWindowMinSize(270, 480);
         // Escape belongs to the game (pause), not to raylib's quit.
@@ -57,6 +65,7 @@ internal static class WindowRunner
         using var session = new DesktopSession(options, dataFolder, new SystemClock(), input,
             screen.Width, screen.Height, stdout, stderr);
         var engine = session.Engine;
+        settings = engine.Settings;
         var placer = new RaylibWindowPlacer(options);
         placer.Restore(engine.Settings);
         input.Screen = engine.Screen;
@@ -73,6 +82,7 @@ internal static class WindowRunner
 
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
+        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true);
 
         var limit = new RunLimit(options.Frames, options.MaxSeconds);
         var times = new FrameTimes();
@@ -88,7 +98,7 @@ internal static class WindowRunner
         double seconds = 0;
         string drawnScene = engine.ActiveSceneName;
         bool focused = true;
-        while (!WindowShouldClose() && !engine.QuitRequested && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false))
+        while (!WindowShouldClose() && !engine.QuitRequested && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false) && ReplayWatch.Requested is null)
         {
             // A person's level in play pauses when the window loses focus or is minimised (the autopilot plays on).
             bool nowFocused = IsWindowFocused() && !IsWindowMinimized();

@@ -17,6 +17,16 @@ public sealed class GameRandom
         state = unchecked((ulong)(long)seed);
     }
 
+    /// <summary>
+    /// The generator's whole state: reading it and writing it back later repeats the sequence from
+    /// that point (a recorded run starts its level from the state the original had).
+    /// </summary>
+    public ulong State
+    {
+        get => state;
+        set => state = value;
+    }
+
     /// <summary>A generator seeded from the clock's UTC time and monotonic reading.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="clock"/> is null.</exception>
     public static GameRandom FromClock(IClock clock)

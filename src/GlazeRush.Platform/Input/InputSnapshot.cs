@@ -7,7 +7,8 @@ namespace GlazeRush.Platform.Input;
 /// </summary>
 public sealed class InputSnapshot
 {
-    private const int MaxTouches = 10;
+    /// <summary>Most touches one frame holds; more are dropped.</summary>
+    public const int MaxTouches = 10;
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];

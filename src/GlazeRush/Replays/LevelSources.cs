@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+using System.Text;
+using GlazeRush.Levels;
+
+namespace GlazeRush.Replays;
+
+/// <summary>
+/// Where each level of a build list came from: its file's name and the SHA-256 of the file's bytes,
+/// read once when the levels are read, so a recording names the exact file it was played on and a
+/// playback can tell when that file has changed. A level made in code has no file; its hash is
+/// that of its name.
+/// </summary>
+public sealed class LevelSources
+{
+    private readonly Dictionary<string, LevelSource> byScene = new(StringComparer.Ordinal);
+
+    /// <summary>The sources of <paramref name="layouts"/>; a file that cannot be read any more gets an empty hash.</summary>
+    public LevelSources(IEnumerable<LevelLayout> layouts)
+    {
+        ArgumentNullException.ThrowIfNull(layouts);
+        foreach (var layout in layouts)
+        {
+            if (layout.SourcePath is not { } path)
+            {
+                byScene[layout.Name] = new LevelSource("", SHA256.HashData(Encoding.UTF8.GetBytes(layout.Name)));
+                continue;
+            }
+            byte[] hash;
+            try
+            {
+                hash = SHA256.HashData(File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                hash = new byte[StateHash.Length];
+            }
+            byScene[layout.Name] = new LevelSource(Path.GetFileName(path), hash);
+        }
+    }
+
+    /// <summary>The sources of the designed levels in the levels folder (<see cref="LevelFiles"/>), or of <paramref name="folder"/>.</summary>
+    public static LevelSources FromFiles(string? folder = null) => new(LevelFiles.Load(folder).Layouts);
+
+    /// <summary>The source of the level whose scene is <paramref name="scene"/>, or null when there is no such level.</summary>
+    public LevelSource? Find(string scene) => byScene.TryGetValue(scene, out var source) ? source : null;
+
+    /// <summary>
+    /// Why <paramref name="replay"/> cannot be played on these levels (the level does not exist, or
+    /// its file changed since the run was recorded), or null when it can.
+    /// </summary>
+    public string? ProblemWith(RunReplay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        string named = replay.LevelFile.Length > 0 ? $"level '{replay.Scene}' (file {replay.LevelFile})" : $"level '{replay.Scene}'";
+        if (Find(replay.Scene) is not { } source) return $"{named} does not exist in this game's levels";
+        if (source.FileName != replay.LevelFile)
+            return $"{named} is now read from file '{source.FileName}', not the one the run was recorded on";
+        if (!source.Hash.AsSpan().SequenceEqual(replay.LevelHash))
+            return $"{named} has changed since the run was recorded (file hash {Convert.ToHexString(source.Hash)[..12]}, recorded {Convert.ToHexString(replay.LevelHash)[..12]})";
+        return null;
+    }
+}

@@ -1,0 +1,70 @@
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.Replays;
+
+/// <summary>
+/// One recorded level: what the run started from (seed, level file, clocks, stored values), how it
+/// ended (result, stacks, seconds, the fingerprint of its last frame) and what happened in between
+/// (every simulated frame's time and input, and the leader's path for a ghost).
+/// </summary>
+public sealed class RunReplay
+{
+    /// <summary>The build of the game that recorded the run.</summary>
+    public required string GameVersion { get; init; }
+
+    /// <summary>The seed of the engine that played the run.</summary>
+    public required int Seed { get; init; }
+
+    /// <summary>The level's scene name.</summary>
+    public required string Scene { get; init; }
+
+    /// <summary>The level file's name (no folder); empty for a level made in code.</summary>
+    public required string LevelFile { get; init; }
+
+    /// <summary>SHA-256 of the level file's bytes (of the scene name for a level made in code).</summary>
+    public required byte[] LevelHash { get; init; }
+
+    /// <summary>The screen's width in pixels when the level started.</summary>
+    public required int ScreenWidth { get; init; }
+
+    /// <summary>The screen's height in pixels when the level started.</summary>
+    public required int ScreenHeight { get; init; }
+
+    /// <summary>The clocks and random state just before the level was built.</summary>
+    public required EngineClocks Start { get; init; }
+
+    /// <summary>The stored values the level started from.</summary>
+    public required IReadOnlyList<StoredValue> Stored { get; init; }
+
+    public required ReplayResult Result { get; init; }
+
+    /// <summary>The largest stack the run had.</summary>
+    public required int LargestStack { get; init; }
+
+    /// <summary>The stack when the leader reached the finish (when it failed, for a failed run).</summary>
+    public required int FinishStack { get; init; }
+
+    /// <summary>Game seconds from the level's start to its end.</summary>
+    public required float Seconds { get; init; }
+
+    /// <summary>Simulated frames recorded.</summary>
+    public required int FrameCount { get; init; }
+
+    /// <summary>The fingerprint of the last frame (<see cref="StateHash.Compute"/> with the frames counted from the level's start).</summary>
+    public required byte[] FinalHash { get; init; }
+
+    /// <summary>The frames, as <see cref="FrameEncoder"/> wrote them.</summary>
+    public required byte[] Frames { get; init; }
+
+    /// <summary>The leader's path.</summary>
+    public required GhostPath Ghost { get; init; }
+
+    /// <summary>True when this run ranks above <paramref name="other"/>: a win over a fail, then the larger stack at the finish, then fewer seconds.</summary>
+    public bool Beats(RunReplay? other)
+    {
+        if (other is null) return true;
+        if (Result != other.Result) return Result == ReplayResult.Win;
+        if (FinishStack != other.FinishStack) return FinishStack > other.FinishStack;
+        return Seconds < other.Seconds;
+    }
+}

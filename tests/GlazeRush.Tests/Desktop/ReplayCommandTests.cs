@@ -1,0 +1,102 @@
+using GlazeRush.Desktop.App;
+using GlazeRush.Levels;
+using GlazeRush.Replays;
+using GlazeRush.Tests.Reliability;
+using GlazeRush.Tests.Replays;
+
+namespace GlazeRush.Tests.Desktop;
+
+/// <summary>
+/// The program records the levels it plays into the data folder, and <c>--replay FILE</c> plays one
+/// back headless: as recorded (exit 0), not as recorded (exit 1, both hashes), or refused before it
+/// plays (exit 2, one line).
+/// </summary>
+public sealed class ReplayCommandTests
+{
+    [Fact]
+    public void A_headless_level_is_recorded_and_its_replay_plays_back_as_recorded_without_touching_the_progress()
+    {
+        using var scratch = new ScratchFolder("replay-cli");
+        var played = InProcessGame.Run("--headless", "--levels", "1", "--data-dir", scratch.Path);
+        Assert.Equal(ExitCodes.Ok, played.ExitCode);
+        string folder = Path.Combine(scratch.Path, "replays");
+        var runs = Directory.GetFiles(folder, "2*.grr");
+        Assert.Single(runs);
+        Assert.True(File.Exists(Path.Combine(folder, "best-" + LevelFiles.Load().Layouts[0].Name + ".grr")));
+        var settingsBefore = SettingsFiles(scratch.Path);
+        Assert.NotEmpty(settingsBefore);
+
+        string report = scratch.File("replay.json");
+        var replayed = InProcessGame.Run("--headless", "--replay", runs[0], "--data-dir", scratch.Path, "--report", report);
+
+        Assert.True(replayed.ExitCode == ExitCodes.Ok, replayed.Console);
+        Assert.Contains("as recorded", replayed.Stdout);
+        Assert.Equal(1, InProcessGame.ReadReport(report).GetProperty("replayMatched").GetInt32());
+        Assert.Equal(settingsBefore, SettingsFiles(scratch.Path));
+        // The playback is not a new run.
+        Assert.Single(Directory.GetFiles(folder, "2*.grr"));
+    }
+
+    [Fact]
+    public void A_replay_that_ends_elsewhere_says_both_hashes_and_exits_1()
+    {
+        using var scratch = new ScratchFolder("replay-cli");
+        Assert.Equal(ExitCodes.Ok, InProcessGame.Run("--headless", "--levels", "1", "--data-dir", scratch.Path).ExitCode);
+        string run = Directory.GetFiles(Path.Combine(scratch.Path, "replays"), "2*.grr")[0];
+        var replay = ReplayFile.Parse(File.ReadAllBytes(run));
+        var wrong = ReplayFixtureCopy.WithFinalHash(replay, new byte[32]);
+        string path = scratch.File("wrong.grr");
+        File.WriteAllBytes(path, ReplayFile.ToBytes(wrong));
+
+        var replayed = InProcessGame.Run("--headless", "--replay", path, "--data-dir", scratch.Path);
+
+        Assert.Equal(ExitCodes.Failure, replayed.ExitCode);
+        Assert.Contains($"expected state hash {new string('0', 64)}, found {Convert.ToHexString(replay.FinalHash)}", replayed.Stderr);
+        Assert.Contains("the leader kept to the recorded path", replayed.Stderr);
+    }
+
+    public static TheoryData<string, string> Refused() => new()
+    {
+        { "truncated", "ends early" },
+        { "no such level", "level 'NoSuchLevel' (file level99.json) does not exist" },
+        { "changed level file", "has changed since the run was recorded" },
+        { "a text file", "is not a replay file" },
+        { "missing", "there is no such file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_replay_that_cannot_be_played_is_refused_in_one_line_with_exit_2_before_anything_plays(string kind, string reason)
+    {
+        using var scratch = new ScratchFolder("replay-cli");
+        var level = LevelFiles.Load().Layouts[0];
+        string path = scratch.File("run.grr");
+        var good = ReplayFixture.Make(level.Name, Path.GetFileName(level.SourcePath!), LevelSources.FromFiles().Find(level.Name)!.Hash);
+        byte[] bytes = kind switch
+        {
+            "truncated" => ReplayFile.ToBytes(good)[..40],
+            "no such level" => ReplayFile.ToBytes(ReplayFixture.Make("NoSuchLevel", "level99.json")),
+            "changed level file" => ReplayFile.ToBytes(ReplayFixture.Make(level.Name, Path.GetFileName(level.SourcePath!), new byte[32])),
+            "a text file" => "hello"u8.ToArray(),
+            _ => [],
+        };
+        if (kind != "missing") File.WriteAllBytes(path, bytes);
+
+        var run = InProcessGame.Run("--headless", "--replay", path, "--data-dir", scratch.Path);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Null(run.Engine);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("GlazeRush.Desktop: replay refused: ", lines[0]);
+        Assert.Contains(reason, lines[0]);
+    }
+
+    private static Dictionary<string, string> SettingsFiles(string folder)
+    {
+        var files = new Dictionary<string, string>();
+        foreach (var f in Directory.GetFiles(folder))
+            if (Path.GetFileName(f).StartsWith("settings", StringComparison.Ordinal)) files[Path.GetFileName(f)] = File.ReadAllText(f);
+        return files;
+    }
+}
