@@ -25,7 +25,7 @@ internal static class WindowRunner
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
@@ -60,7 +60,7 @@ internal static class WindowRunner
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
-        using var renderer = new FrameRenderer(engine.Log);
+        using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
 
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
@@ -100,6 +100,7 @@ internal static class WindowRunner
             if (frames > 0)
             {
                 work.Add((float)(done - start));
+                renderer.Quality.FrameWorked(done - start);
                 byScene.AddWork(drawnScene, (float)(done - start));
             }
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
