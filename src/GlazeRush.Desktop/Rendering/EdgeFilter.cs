@@ -7,36 +7,40 @@ namespace GlazeRush.Desktop.Rendering;
 /// <summary>
 /// Smooths edges after the fact: the world is drawn once a pixel into a picture the size of the
 /// window, which is then copied onto the window through a filter that finds where brightness
-/// changes sharply and blends along the edge there. Flat areas, most of a frame, take one look;
-/// an edge takes six. It costs a fraction of multisampling on a software renderer, whose cost
-/// grows with every sample of every pixel.
+/// changes sharply and blends along the edge there. Flat areas, most of a frame, take five
+/// unfiltered reads; an edge four filtered ones more. It costs a fraction of multisampling on a
+/// software renderer, whose cost grows with every sample of every pixel.
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
+    // The five brightness looks read whole pixels (texelFetch: no filtering, the cheapest read a
+    // software renderer has); only an edge pays for the four filtered reads along it.
     private const string FragmentSource = @"#version 330
-in vec2 fragTexCoord;
 uniform sampler2D texture0;
 uniform vec2 texel;
 out vec4 finalColor;
 const vec3 toLuma = vec3(0.299, 0.587, 0.114);
 void main() {
-    vec3 m = texture(texture0, fragTexCoord).rgb;
+    ivec2 p = ivec2(gl_FragCoord.xy);
+    ivec2 last = textureSize(texture0, 0) - 1;
+    vec3 m = texelFetch(texture0, p, 0).rgb;
     float lm = dot(m, toLuma);
-    float nw = dot(texture(texture0, fragTexCoord + vec2(-texel.x, -texel.y)).rgb, toLuma);
-    float ne = dot(texture(texture0, fragTexCoord + vec2(texel.x, -texel.y)).rgb, toLuma);
-    float sw = dot(texture(texture0, fragTexCoord + vec2(-texel.x, texel.y)).rgb, toLuma);
-    float se = dot(texture(texture0, fragTexCoord + vec2(texel.x, texel.y)).rgb, toLuma);
+    float nw = dot(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb, toLuma);
+    float ne = dot(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb, toLuma);
+    float sw = dot(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb, toLuma);
+    float se = dot(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb, toLuma);
     float lo = min(lm, min(min(nw, ne), min(sw, se)));
     float hi = max(lm, max(max(nw, ne), max(sw, se)));
     // No edge worth smoothing: keep the pixel.
     if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
     // Across the brightness change, then along the edge it makes.
+    vec2 uv = gl_FragCoord.xy * texel;
     vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
     float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
     float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
     dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-    vec3 a = 0.5 * (texture(texture0, fragTexCoord - dir * (1.0 / 6.0)).rgb + texture(texture0, fragTexCoord + dir * (1.0 / 6.0)).rgb);
-    vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+    vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+    vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
     float lb = dot(b, toLuma);
     finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
 }";
