@@ -11,7 +11,8 @@ namespace GlazeRush.Bench.Window;
 /// <c>stack-window N [WxH] [seconds] [quality]</c>: the first designed level with a stack of N
 /// donuts (as in the stack benchmarks) drawn in a window by the game's own renderer, uncapped, for
 /// a number of seconds; prints the median and 95th percentile of the working time of a frame
-/// (stepping and drawing) and which edge smoothing drew the frames. Run it for two stack sizes one
+/// (stepping and drawing), the CPU time of all the process's threads a frame (the rasteriser's
+/// included; less swayed by a busy host than the wall clock) and which edge smoothing drew the frames. Run it for two stack sizes one
 /// after the other, alternating, to compare them under the same load.
 /// </summary>
 internal static class StackWindow
@@ -43,6 +44,8 @@ internal static class StackWindow
             var work = new List<double>();
             var drawnWith = new Dictionary<EdgeSmoothing, int>();
             double begin = GetTime();
+            var process = System.Diagnostics.Process.GetCurrentProcess();
+            TimeSpan cpuStart = TimeSpan.Zero;
             for (int frame = 0; GetTime() - begin < seconds; frame++)
             {
                 double start = GetTime();
@@ -52,13 +55,19 @@ internal static class StackWindow
                 EndDrawing();
                 double done = GetTime();
                 renderer.Quality.FrameWorked(done - start);
-                if (frame < WarmupFrames) continue;
+                if (frame < WarmupFrames)
+                {
+                    if (frame == WarmupFrames - 1) cpuStart = process.TotalProcessorTime;
+                    continue;
+                }
                 work.Add(done - start);
                 drawnWith[renderer.Quality.Last] = drawnWith.GetValueOrDefault(renderer.Quality.Last) + 1;
             }
+            process.Refresh();
+            double cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(work.Count, 1);
             work.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"stack {donuts} at {width}x{height}, quality {quality}: {work.Count} frames, working median {work[work.Count / 2] * 1000:F2} ms, p95 {work[(int)(work.Count * 0.95)] * 1000:F2} ms, drawn {string.Join(", ", drawnWith.Select(p => $"{p.Key} {p.Value}"))}, {renderer.World.LastList.Items.Length} items"));
+                $"stack {donuts} at {width}x{height}, quality {quality}: {work.Count} frames, working median {work[work.Count / 2] * 1000:F2} ms, p95 {work[(int)(work.Count * 0.95)] * 1000:F2} ms, CPU {cpuPerFrame:F2} ms a frame (all threads), drawn {string.Join(", ", drawnWith.Select(p => $"{p.Key} {p.Value}"))}, {renderer.World.LastList.Items.Length} items"));
             return 0;
         }
         finally
