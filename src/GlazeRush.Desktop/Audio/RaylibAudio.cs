@@ -42,6 +42,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             Interlocked.Exchange(ref framesTaken, 0);
             AttachAudioMixedProcessor(&CountFrames);
+            // The watch starts now, so the game's start-up counts toward it.
+            pace.Look(Interlocked.Read(ref framesTaken), GetTime());
         }
     }
 
