@@ -80,9 +80,17 @@ void main() {
         EndShaderMode();
     }
 
+    /// <summary>Lets the picture go; the next <see cref="Begin"/> makes it again.</summary>
+    public void Release()
+    {
+        if (target.Id == 0) return;
+        UnloadRenderTexture(target);
+        target = default;
+    }
+
     public void Dispose()
     {
-        if (target.Id != 0) UnloadRenderTexture(target);
+        Release();
         UnloadShader(shader);
     }
 }

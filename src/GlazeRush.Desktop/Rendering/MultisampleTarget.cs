@@ -67,7 +67,8 @@ internal sealed unsafe class MultisampleTarget(GlEntryPoints gl, int samples) : 
         return complete;
     }
 
-    private void Release()
+    /// <summary>Lets the picture go; the next <see cref="Begin"/> makes it again.</summary>
+    public void Release()
     {
         if (framebuffer == 0) return;
         uint c = color, d = depth;

@@ -30,8 +30,14 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
         if (frames++ % SettingReadFrames == 0) choice.SetSetting(engine.Settings.GetInt(QualityChoice.Key, QualityChoice.Auto));
         choice.SetPixels(width, height);
         drawing = choice.Current;
-        if (drawing == EdgeSmoothing.Multisample && BeginMultisample(width, height)) return;
+        if (drawing == EdgeSmoothing.Multisample && BeginMultisample(width, height))
+        {
+            // The picture not in use is let go: at full HD the two take tens of megabytes.
+            filter?.Release();
+            return;
+        }
         drawing = EdgeSmoothing.EdgeFilter;
+        multisample?.Release();
         (filter ??= new EdgeFilter()).Begin(width, height);
     }
 
