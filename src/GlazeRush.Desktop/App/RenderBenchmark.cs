@@ -24,7 +24,6 @@ internal static class RenderBenchmark
     {
         int donuts = options.BenchRenderDonuts ?? 50;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.Msaa4xHint);
         InitWindow(options.Window.Width, options.Window.Height, WindowRunner.Title + " (render benchmark)");
         try
         {
@@ -52,7 +51,10 @@ internal static class RenderBenchmark
             Action bareFrame = () =>
             {
                 BeginDrawing();
+                // The same edge smoothing as the whole frame, so only the frame's own work differs.
+                renderer.Quality.Begin(engine, w, h);
                 renderer.World.DrawBare(bare, view, w, h);
+                renderer.Quality.End();
                 EndDrawing();
             };
             // Short alternating blocks, so both sides see the same machine load and the bare side

@@ -29,8 +29,9 @@ internal static class WindowRunner
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until the stored placement is applied, so it does not jump on screen.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // Hidden until the stored placement is applied, so it does not jump on screen. No multisampling
+        // hint: the renderer smooths edges off-screen as the Quality setting chooses.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(options.Window.Width, options.Window.Height, Title);
         try
         {
@@ -77,7 +78,7 @@ internal static class WindowRunner
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
         using var music = new RaylibMusic(audio.Ready);
-        using var renderer = new FrameRenderer(engine.Log);
+        using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
         using var noticeDrawer = new NoticeDrawer(engine.Log);
 
         boot.Start(engine, options);
@@ -130,6 +131,7 @@ internal static class WindowRunner
             if (frames > 0)
             {
                 work.Add((float)(done - start));
+                renderer.Quality.FrameWorked(done - start);
                 byScene.AddWork(drawnScene, (float)(done - start));
             }
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.

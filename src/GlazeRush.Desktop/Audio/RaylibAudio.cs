@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using GlazeRush.Platform.Audio;
 using GlazeRush.Platform.Core;
 using Raylib_cs;
@@ -9,16 +11,25 @@ namespace GlazeRush.Desktop.Audio;
 /// Plays the engine mixer's one-shot requests through raylib's audio device. Each clip becomes one
 /// sound on first play, with a few aliases so the same clip can overlap itself. Without a device (no
 /// sound card) it warns once and stays silent, and never makes an alias of an invalid sound, which
-/// would crash natively.
+/// would crash natively. A device that takes sound faster than it can play it (a null device) is
+/// closed again in the first second, so raylib's mixing thread does not spin on a core the
+/// renderer needs; the game then runs silent as without a device.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
     /// <summary>How many copies of one clip may sound at once.</summary>
     public const int VoicesPerClip = 4;
 
+    /// <summary>The rate a device is taken to play at when it is watched for pace.</summary>
+    private const int NominalRate = 48000;
+
+    // Frames the device has taken, counted on raylib's mixing thread.
+    private static long framesTaken;
+
     private readonly Dictionary<AudioClip, Voices> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Action<AudioPlay> play;
     private readonly Log log;
+    private readonly DevicePace pace = new(NominalRate);
 
     public RaylibAudio(Log log)
     {
@@ -27,15 +38,29 @@ internal sealed unsafe class RaylibAudio : IDisposable
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready) log.Warning("no audio device: the game runs silent");
+        else
+        {
+            Interlocked.Exchange(ref framesTaken, 0);
+            AttachAudioMixedProcessor(&CountFrames);
+            // The watch starts now, so the game's start-up counts toward it.
+            pace.Look(Interlocked.Read(ref framesTaken), GetTime());
+        }
     }
 
-    public bool Ready { get; }
+    public bool Ready { get; private set; }
 
     /// <summary>Plays and empties the mixer's queue; silent without a device.</summary>
     public void Drain(AudioMixer mixer)
     {
         if (!Ready)
         {
+            mixer.ClearPending();
+            return;
+        }
+        if (pace.KeepsTime is null && pace.Look(Interlocked.Read(ref framesTaken), GetTime()) == false)
+        {
+            log.Warning("the audio device takes sound faster than it plays it (a null device?): the game runs silent");
+            Close();
             mixer.ClearPending();
             return;
         }
@@ -98,7 +123,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
         return new Voices(all);
     }
 
-    public void Dispose()
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void CountFrames(void* buffer, uint frames) => Interlocked.Add(ref framesTaken, frames);
+
+    public void Dispose() => Close();
+
+    private void Close()
     {
         foreach (var voices in sounds.Values)
         {
@@ -106,7 +136,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
             if (voices.Sounds.Length > 0) UnloadSound(voices.Sounds[0]);
         }
         sounds.Clear();
-        if (Ready) CloseAudioDevice();
+        if (!Ready) return;
+        DetachAudioMixedProcessor(&CountFrames);
+        CloseAudioDevice();
+        Ready = false;
     }
 
     private sealed class Voices(Sound[] sounds)

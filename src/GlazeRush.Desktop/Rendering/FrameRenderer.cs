@@ -4,19 +4,25 @@ using static Raylib_cs.Raylib;
 
 namespace GlazeRush.Desktop.Rendering;
 
-/// <summary>One frame's picture: the world, then the UI on top, at the window's render size.</summary>
-internal sealed class FrameRenderer(Log log) : IDisposable
+/// <summary>One frame's picture: the world with its edges smoothed, then the UI on top, at the window's render size.</summary>
+internal sealed class FrameRenderer(Log log, int refreshRate = 60) : IDisposable
 {
     private readonly WorldRenderer world = new();
     private readonly UiRenderer ui = new(log);
+    private readonly PictureQuality quality = new(log, refreshRate);
 
     public WorldRenderer World => world;
+
+    /// <summary>How the world's edges are smoothed.</summary>
+    public PictureQuality Quality => quality;
 
     /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine)
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
+        quality.Begin(engine, width, height);
         world.Draw(engine, width, height);
+        quality.End();
         ui.Draw(engine, height);
     }
 
@@ -24,5 +30,6 @@ internal sealed class FrameRenderer(Log log) : IDisposable
     {
         world.Dispose();
         ui.Dispose();
+        quality.Dispose();
     }
 }

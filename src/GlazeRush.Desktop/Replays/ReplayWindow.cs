@@ -31,7 +31,7 @@ internal static class ReplayWindow
     public static int Run(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(replay.ScreenWidth, replay.ScreenHeight, WindowRunner.Title + " - replay");
         try
         {
@@ -73,7 +73,7 @@ internal static class ReplayWindow
             var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
             engine.GetSystem<Screenshots>().Taker = shots;
             using var audio = new RaylibAudio(engine.Log);
-            using var renderer = new FrameRenderer(engine.Log);
+            using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
             using var noticeDrawer = new NoticeDrawer(engine.Log);
             var player = ReplayPlayback.Start(session, replay, options, boot);
             var play = PlayWatch.Attach(engine, options with { Autopilot = false, Levels = null });

@@ -61,6 +61,7 @@ public sealed partial class Transform
             Guard.Finite(value, SceneObject, nameof(LocalPosition));
             localPosition = value;
             MarkDirty();
+            if (Parent is not null) MarkLayoutChanged();
         }
     }
 
@@ -83,6 +84,7 @@ public sealed partial class Transform
             Guard.Finite(value, SceneObject, nameof(LocalScale));
             localScale = value;
             MarkDirty();
+            if (Parent is not null) MarkLayoutChanged();
         }
     }
 
@@ -184,6 +186,7 @@ public sealed partial class Transform
         localPosition = position;
         localRotation = Quat.Normalize(rotation);
         MarkDirty();
+        if (Parent is not null) MarkLayoutChanged();
     }
 
     /// <summary>Sets world position and rotation together.</summary>
@@ -251,6 +254,7 @@ public sealed partial class Transform
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"object '{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'");
         bool wasActive = SceneObject.ActiveInHierarchy;
+        MarkLayoutChanged();
         Vec3 pos = Position;
         Quat rot = Rotation;
         Vec3 scale = LossyScale;
@@ -274,6 +278,7 @@ public sealed partial class Transform
             }
         }
         MarkDirty();
+        MarkLayoutChanged();
         SceneObject.Engine.OnParentChanged(SceneObject, wasActive);
     }
 
@@ -331,4 +336,14 @@ public sealed partial class Transform
     private void MarkDirty() => stamp = ++engine.TransformChanges;
 
     internal void DetachChild(Transform child) => children.Remove(child);
+
+    /// <summary>
+    /// Counts changes to what lies below the top of this tree (kept on the top only): a part moved
+    /// or scaled against its parent, a part taken in or out, a body put on or off. Turns below the
+    /// top do not count. The draw list keeps each tree's reach from it.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    /// <summary>Tells the top of this tree that its layout changed.</summary>
+    internal void MarkLayoutChanged() => Root.LayoutVersion++;
 }

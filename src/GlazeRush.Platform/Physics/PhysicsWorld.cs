@@ -84,9 +84,24 @@ public sealed partial class PhysicsWorld : EngineSystem
     protected internal override void PhysicsStep(float stepTime)
     {
         BeforeStep(stepTime);
+        KeepTreeInShape();
         world.Step(stepTime, multiThread: false);
         AfterStep();
         DeliverTriggerEntries();
+    }
+
+    /// <summary>Shapes in the broad phase for each leaf the tree puts in afresh from the top each step.</summary>
+    internal const int ShapesPerTreeRepair = 100;
+
+    // Jitter2 mends its tree by putting one leaf in afresh from the top each step. A long stack
+    // moves hundreds of leaves a step along a line, and one a step no longer keeps up: past a few
+    // thousand shapes each move and each overlap query walked ever deeper. Mending in step with
+    // the number of shapes keeps the cost of a shape the same at any count.
+    private void KeepTreeInShape()
+    {
+        var tree = world.DynamicTree;
+        int budget = Math.Max(1, tree.Proxies.Count / ShapesPerTreeRepair);
+        if (tree.AutomaticOptimizationBudget != budget) tree.AutomaticOptimizationBudget = budget;
     }
 
     protected internal override void SceneUnloaded()

@@ -126,7 +126,7 @@ public sealed partial class Rigidbody : Component
     public Quat InterpolatedRotation =>
         Interpolates ? Quat.Slerp(body!.PreviousRotation, body.CurrentRotation, Engine.Time.PhysicsInterpolation) : Transform.Rotation;
 
-    private bool Interpolates => Interpolation == RigidbodyInterpolation.Interpolate && body is not null && !isKinematic && body.HasSteppedPose;
+    internal bool Interpolates => Interpolation == RigidbodyInterpolation.Interpolate && body is not null && !isKinematic && body.HasSteppedPose;
 
     /// <summary>
     /// Turns the world matrix of this object or of any object below it into the one to draw: the
@@ -145,12 +145,18 @@ public sealed partial class Rigidbody : Component
 
     internal Vec3 StoredAngularVelocity => angularVelocity;
 
-    protected internal override void OnEnable() => Engine.GetSystem<PhysicsWorld>().AddRigidbody(this);
+    protected internal override void OnEnable()
+    {
+        Engine.GetSystem<PhysicsWorld>().AddRigidbody(this);
+        // The draw list finds each part's body again.
+        Transform.MarkLayoutChanged();
+    }
 
     protected internal override void OnDisable()
     {
         KeepVelocities();
         world?.RemoveRigidbody(this);
+        Transform.MarkLayoutChanged();
     }
 
     protected internal override void OnDestroyed() => world?.RemoveRigidbody(this);

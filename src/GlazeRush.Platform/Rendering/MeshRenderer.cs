@@ -14,14 +14,23 @@ public class MeshRenderer : Component
     internal static readonly Material DefaultMaterial = new("default") { IsReadOnly = true };
 
     [CopyIgnore] internal int registrySlot = -1;
+    // The group of this renderer's tree, its place there, and the body it is drawn with (found when the group is measured).
+    [CopyIgnore] internal RenderGroup? group;
+    [CopyIgnore] internal int groupSlot = -1;
+    [CopyIgnore] internal GlazeRush.Platform.Physics.Rigidbody? drawBody;
     private Mesh? mesh;
     private Material sharedMaterial = DefaultMaterial;
+    private bool castsBlobShadow;
 
     /// <summary>The mesh to draw; nothing is drawn while it is null.</summary>
     public Mesh? Mesh
     {
         get => mesh;
-        set => mesh = value;
+        set
+        {
+            mesh = value;
+            group?.MarkDirty();
+        }
     }
 
     /// <summary>The material as it is, possibly shared with other renderers.</summary>
@@ -52,7 +61,15 @@ public class MeshRenderer : Component
     }
 
     /// <summary>Puts a soft round shadow on the ground below the renderer.</summary>
-    public bool CastsBlobShadow { get; set; }
+    public bool CastsBlobShadow
+    {
+        get => castsBlobShadow;
+        set
+        {
+            castsBlobShadow = value;
+            group?.MarkDirty();
+        }
+    }
 
     /// <summary>The mesh the backend draws: the plain mesh here, the morphed copy for a skinned renderer.</summary>
     internal virtual Mesh? DrawMesh => mesh;

@@ -1,6 +1,5 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
-using GlazeRush.Platform.Physics;
 
 namespace GlazeRush.Platform.Rendering;
 
@@ -62,30 +61,41 @@ public static class RenderModel
 
         int mask = camera.CullingMask;
         int culled = 0;
-        var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        registry.RefreshGroups();
+        var groups = registry.Groups;
+        float shadowScale = settings.BlobShadowScale;
+        for (int g = 0; g < groups.Count; g++)
         {
-            var renderer = renderers[i];
-            if ((mask & (1 << renderer.SceneObject.Layer)) == 0) continue;
-            var mesh = renderer.DrawMesh;
-            if (mesh is null || mesh.Indices.Length == 0) continue;
-            var world = renderer.Transform.LocalToWorld;
-            var body = renderer.SceneObject.GetComponentInParent<Rigidbody>();
-            if (body is not null) world = body.InterpolateWorldMatrix(world);
-            Frustum.TransformBox(mesh.BoundsMin, mesh.BoundsMax, world, out var center, out var extent);
-            if (renderer.CastsBlobShadow) AddShadow(list, settings, frustum, center, extent);
-            if (!frustum.Intersects(center, extent))
+            var group = groups[g];
+            var members = group.Members;
+            if (!GroupMayBeSeen(group, frustum, shadowScale))
             {
-                culled++;
+                culled += members.Count;
                 continue;
             }
-            var material = renderer.SharedMaterial;
-            float depth = Vec3.Dot(center - cameraPosition, forward);
-            var key = material.IsTransparent
-                ? DrawSortKey.SeeThrough(depth, list.PendingItems)
-                : DrawSortKey.Opaque(mesh, material, list.PendingItems);
-            bool morphed = !ReferenceEquals(mesh, renderer.Mesh);
-            list.AddItem(new DrawItem(mesh, material, world, renderer, morphed, renderer.DrawMeshVersion, depth), key);
+            for (int i = 0; i < members.Count; i++)
+            {
+                var renderer = members[i];
+                if ((mask & (1 << renderer.SceneObject.Layer)) == 0) continue;
+                var mesh = renderer.DrawMesh;
+                if (mesh is null || mesh.Indices.Length == 0) continue;
+                var world = renderer.Transform.LocalToWorld;
+                if (renderer.drawBody is { } body) world = body.InterpolateWorldMatrix(world);
+                Frustum.TransformBox(mesh.BoundsMin, mesh.BoundsMax, world, out var center, out var extent);
+                if (renderer.CastsBlobShadow) AddShadow(list, settings, frustum, center, extent);
+                if (!frustum.Intersects(center, extent))
+                {
+                    culled++;
+                    continue;
+                }
+                var material = renderer.SharedMaterial;
+                float depth = Vec3.Dot(center - cameraPosition, forward);
+                var key = material.IsTransparent
+                    ? DrawSortKey.SeeThrough(depth, list.PendingItems)
+                    : DrawSortKey.Opaque(mesh, material, list.PendingItems);
+                bool morphed = !ReferenceEquals(mesh, renderer.Mesh);
+                list.AddItem(new DrawItem(mesh, material, world, renderer, morphed, renderer.DrawMeshVersion, depth), key);
+            }
         }
 
         var systems = registry.ParticleSystems;
@@ -104,6 +114,27 @@ public static class RenderModel
 
         list.CulledCount = culled;
         list.Finish();
+    }
+
+    /// <summary>
+    /// False when nothing of the group, nor a blob shadow of it, can be in view: its parts all lie
+    /// within its reach of the top's origin, and a shadow lies below a part, no wider than the
+    /// part times the shadow scale and no lower than the height at which it fades out. A group
+    /// with a body drawn between its steps is always looked at part by part.
+    /// </summary>
+    private static bool GroupMayBeSeen(RenderGroup group, in Frustum frustum, float shadowScale)
+    {
+        if (group.DrawsOffTransform) return true;
+        var root = group.Root;
+        float reach = group.Reach * RenderGroup.LargestScale(root.LocalScale);
+        var center = root.LocalPosition;
+        if (!group.CastsShadow) return frustum.Intersects(center, new Vec3(reach));
+        float shadow = reach * MathF.Max(shadowScale, 0f);
+        float below = reach + ShadowFadeRadii * shadow;
+        // From the lowest shadow to the top of the reach, as wide as a part plus its shadow.
+        return frustum.Intersects(
+            new Vec3(center.X, center.Y + (reach - below) * 0.5f, center.Z),
+            new Vec3(reach + shadow, (reach + below) * 0.5f, reach + shadow));
     }
 
     private static void FillEnvironment(DrawList list, RenderRegistry registry, RenderSettings settings)

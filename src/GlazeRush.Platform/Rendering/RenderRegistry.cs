@@ -18,6 +18,9 @@ internal sealed class RenderRegistry : EngineSystem
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<DirectionalLight> lights = new();
     private readonly List<ParticleSystem> finished = new();
+    private readonly List<RenderGroup> groups = new();
+    private readonly Dictionary<Transform, RenderGroup> groupOfRoot = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> strays = new();
     private Camera? main;
 
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -25,6 +28,9 @@ internal sealed class RenderRegistry : EngineSystem
     public List<MeshRenderer> Renderers => renderers;
 
     public List<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>The renderers by tree; <see cref="RefreshGroups"/> brings them up to date.</summary>
+    public List<RenderGroup> Groups => groups;
 
     public IReadOnlyList<DirectionalLight> Lights => lights;
 
@@ -65,9 +71,83 @@ internal sealed class RenderRegistry : EngineSystem
         main = null;
     }
 
-    public void Add(MeshRenderer renderer) => AddSlotted(renderers, renderer, ref renderer.registrySlot);
+    public void Add(MeshRenderer renderer)
+    {
+        if (renderer.registrySlot >= 0) return;
+        AddSlotted(renderers, renderer, ref renderer.registrySlot);
+        GroupOf(renderer.Transform.Root).Add(renderer);
+    }
 
-    public void Remove(MeshRenderer renderer) => RemoveSlotted(renderers, ref renderer.registrySlot, static r => ref r.registrySlot);
+    public void Remove(MeshRenderer renderer)
+    {
+        if (renderer.registrySlot < 0) return;
+        RemoveSlotted(renderers, ref renderer.registrySlot, static r => ref r.registrySlot);
+        var group = renderer.group!;
+        group.Remove(renderer);
+        if (group.Members.Count == 0) Drop(group);
+    }
+
+    /// <summary>
+    /// Puts every renderer in the group of its tree as the trees are now, and measures again each
+    /// group whose tree changed. A frame in which no tree changed only reads each group's counts.
+    /// </summary>
+    public void RefreshGroups()
+    {
+        // First every renderer whose tree changed goes to its tree's group ...
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (!group.IsStale) continue;
+            var members = group.Members;
+            for (int m = 0; m < members.Count; m++)
+                if (!ReferenceEquals(members[m].Transform.Root, group.Root)) strays.Add(members[m]);
+            if (strays.Count == 0) continue;
+            group.MarkDirty();
+            for (int m = 0; m < strays.Count; m++)
+            {
+                group.Remove(strays[m]);
+                GroupOf(strays[m].Transform.Root).Add(strays[m]);
+            }
+            strays.Clear();
+        }
+        // ... then the groups that changed are measured (emptied ones leave; the last comes in their place).
+        for (int i = 0; i < groups.Count;)
+        {
+            var group = groups[i];
+            if (group.Members.Count == 0)
+            {
+                Drop(group);
+                continue;
+            }
+            if (group.IsStale) group.Measure();
+            i++;
+        }
+    }
+
+    private RenderGroup GroupOf(Transform root)
+    {
+        if (groupOfRoot.TryGetValue(root, out var group)) return group;
+        group = new RenderGroup(root) { Slot = groups.Count };
+        groups.Add(group);
+        groupOfRoot.Add(root, group);
+        return group;
+    }
+
+    private void Drop(RenderGroup group)
+    {
+        int at = group.Slot;
+        if (at < 0) return;
+        int last = groups.Count - 1;
+        if (at != last)
+        {
+            var moved = groups[last];
+            groups[at] = moved;
+            moved.Slot = at;
+        }
+        groups.RemoveAt(last);
+        group.Slot = -1;
+        groupOfRoot.Remove(group.Root);
+    }
 
     public void Add(ParticleSystem system) => AddSlotted(particleSystems, system, ref system.registrySlot);
 

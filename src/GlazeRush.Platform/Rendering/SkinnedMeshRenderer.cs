@@ -41,6 +41,8 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         if (w[index] == weight) return;
         w[index] = weight;
         morphDirty = true;
+        // The morphed bounds change with the weights, and with them the reach of the tree.
+        group?.MarkDirty();
     }
 
     /// <summary>

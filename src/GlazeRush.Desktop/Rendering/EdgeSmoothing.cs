@@ -1,0 +1,11 @@
+namespace GlazeRush.Desktop.Rendering;
+
+/// <summary>How the edges of the 3D picture are smoothed.</summary>
+internal enum EdgeSmoothing
+{
+    /// <summary>Four samples a pixel (multisampling): the smoothest edges, and the dearest on a software renderer.</summary>
+    Multisample,
+
+    /// <summary>One sample a pixel, then a filter that blends across the edges it finds: a fraction of the cost.</summary>
+    EdgeFilter,
+}

@@ -1,0 +1,83 @@
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world with the edge smoothing the "Quality" setting asks for: multisampling off the
+/// window (the window itself has one sample a pixel) or the edge filter, as
+/// <see cref="QualityChoice"/> decides from the setting, the window's size and the measured
+/// frame times. The setting is read on the first frame and once a second after.
+/// </summary>
+internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
+{
+    /// <summary>Frames between two reads of the stored setting.</summary>
+    public const int SettingReadFrames = 60;
+
+    private readonly QualityChoice choice = new(refreshRate);
+    private GlEntryPoints? gl;
+    private MultisampleTarget? multisample;
+    private EdgeFilter? filter;
+    private bool multisampleRefused;
+    private int frames;
+    private EdgeSmoothing drawing;
+
+    /// <summary>The smoothing of the last frame drawn.</summary>
+    public EdgeSmoothing Last => drawing;
+
+    /// <summary>Starts the world's part of a frame; call <see cref="End"/> after the world is drawn.</summary>
+    public void Begin(Engine engine, int width, int height)
+    {
+        if (frames++ % SettingReadFrames == 0) choice.SetSetting(engine.Settings.GetInt(QualityChoice.Key, QualityChoice.Auto));
+        choice.SetPixels(width, height);
+        drawing = choice.Current;
+        if (drawing == EdgeSmoothing.Multisample && BeginMultisample(width, height))
+        {
+            // The picture not in use is let go: at full HD the two take tens of megabytes.
+            filter?.Release();
+            return;
+        }
+        drawing = EdgeSmoothing.EdgeFilter;
+        multisample?.Release();
+        (filter ??= new EdgeFilter()).Begin(width, height);
+    }
+
+    /// <summary>Puts the world's picture on the window.</summary>
+    public void End()
+    {
+        if (drawing == EdgeSmoothing.Multisample) multisample!.ResolveToScreen();
+        else filter!.End();
+    }
+
+    /// <summary>The working time of the frame just finished, in seconds (for Auto).</summary>
+    public void FrameWorked(double seconds) => choice.AddFrame(seconds);
+
+    private bool BeginMultisample(int width, int height)
+    {
+        if (multisampleRefused) return false;
+        if (multisample is null)
+        {
+            gl = GlEntryPoints.Load();
+            if (gl is null)
+            {
+                Refuse("the GL driver's multisampling calls were not found");
+                return false;
+            }
+            multisample = new MultisampleTarget(gl, 4);
+        }
+        if (multisample.Begin(width, height)) return true;
+        Refuse($"the GL driver refused a {multisample.Samples}-sample picture of {width}x{height}");
+        return false;
+    }
+
+    private void Refuse(string why)
+    {
+        multisampleRefused = true;
+        log.Warning($"{why}: edges are smoothed by the edge filter instead");
+    }
+
+    public void Dispose()
+    {
+        multisample?.Dispose();
+        filter?.Dispose();
+    }
+}

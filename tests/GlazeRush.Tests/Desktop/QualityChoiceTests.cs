@@ -1,0 +1,87 @@
+using GlazeRush.Desktop.Rendering;
+
+namespace GlazeRush.Tests.Desktop;
+
+public sealed class QualityChoiceTests
+{
+    private const double Interval = 1.0 / 60.0;
+
+    /// <summary>Feeds whole watches of frames of one working time (a share of the frame interval) each.</summary>
+    private static void Watch(QualityChoice choice, params double[] shares)
+    {
+        foreach (double share in shares)
+            for (int i = 0; i < QualityChoice.WatchFrames; i++) choice.AddFrame(share * Interval);
+    }
+
+    public static TheoryData<string, double[], string> AutoRuns => new()
+    {
+        { "nothing measured yet", [], nameof(EdgeSmoothing.Multisample) },
+        { "frames with headroom keep multisampling", [0.5, 0.6, 0.5], nameof(EdgeSmoothing.Multisample) },
+        { "slow frames step down to the filter", [0.8], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with middling headroom stays", [0.8, 0.5, 0.5, 0.5], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with much headroom tries multisampling again", [0.8, 0.3], nameof(EdgeSmoothing.Multisample) },
+        { "after one try up that was too slow, the filter stays for good", [0.8, 0.3, 0.8, 0.1, 0.1], nameof(EdgeSmoothing.EdgeFilter) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AutoRuns))]
+    public void Auto_follows_the_measured_working_time_without_flicker(string because, double[] watches, string expected)
+    {
+        var choice = new QualityChoice(60);
+        choice.SetPixels(1920, 1080);
+
+        Watch(choice, watches);
+
+        Assert.True(expected == choice.Current.ToString(), $"{because}: expected {expected}, got {choice.Current}");
+    }
+
+    [Fact]
+    public void A_single_slow_frame_does_not_decide_a_watch()
+    {
+        var choice = new QualityChoice(60);
+        for (int i = 0; i < QualityChoice.WatchFrames; i++) choice.AddFrame((i % 5 == 0 ? 3.0 : 0.4) * Interval);
+
+        Assert.Equal(EdgeSmoothing.Multisample, choice.Current);
+    }
+
+    [Fact]
+    public void A_new_window_size_starts_auto_over_and_the_same_size_does_not()
+    {
+        var choice = new QualityChoice(60);
+        choice.SetPixels(1920, 1080);
+        Watch(choice, 0.8, 0.3, 0.8);
+        choice.SetPixels(1920, 1080);
+        Assert.Equal(EdgeSmoothing.EdgeFilter, choice.Current);
+
+        choice.SetPixels(540, 960);
+
+        Assert.Equal(EdgeSmoothing.Multisample, choice.Current);
+    }
+
+    [Theory]
+    [InlineData(QualityChoice.High, nameof(EdgeSmoothing.Multisample))]
+    [InlineData(QualityChoice.Low, nameof(EdgeSmoothing.EdgeFilter))]
+    public void High_and_low_hold_whatever_the_frames_take(int setting, string expected)
+    {
+        var choice = new QualityChoice(60);
+        choice.SetSetting(setting);
+
+        Watch(choice, 0.9, 0.1, 0.9, 0.1);
+
+        Assert.Equal(expected, choice.Current.ToString());
+    }
+
+    [Fact]
+    public void Going_back_to_auto_starts_over_and_an_unknown_value_counts_as_auto()
+    {
+        var choice = new QualityChoice(60);
+        Watch(choice, 0.9);
+        choice.SetSetting(QualityChoice.Low);
+
+        choice.SetSetting(7);
+
+        Assert.Equal(EdgeSmoothing.Multisample, choice.Current);
+        Watch(choice, 0.9);
+        Assert.Equal(EdgeSmoothing.EdgeFilter, choice.Current);
+    }
+}
