@@ -77,7 +77,7 @@ internal static class WindowRunner
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
-        using var music = new RaylibMusic(audio.Ready);
+        using var music = new RaylibMusic(() => audio.Ready);
         using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
         using var noticeDrawer = new NoticeDrawer(engine.Log);
 

@@ -18,20 +18,26 @@ internal sealed unsafe class RaylibMusic : IDisposable
     public const int ChunkFrames = 8192;
 
     private readonly short[] chunk = new short[ChunkFrames];
-    private readonly bool ready;
+    private readonly Func<bool> deviceReady;
     private AudioStream stream;
     private bool loaded;
     private bool paused;
     private AudioClip? playing;
     private int position;
 
-    public RaylibMusic(bool deviceReady) => ready = deviceReady;
+    /// <param name="deviceReady">Asked every frame: the device may be closed while the game runs (a null device found out).</param>
+    public RaylibMusic(Func<bool> deviceReady) => this.deviceReady = deviceReady;
 
     /// <summary>Brings the stream in line with the mixer's music bus; call once a frame with the frame's real time.</summary>
     public void Update(AudioMixer mixer, float deltaTime)
     {
         mixer.Advance(deltaTime);
-        if (!ready) return;
+        if (!deviceReady())
+        {
+            // A closed device took its streams with it: nothing is left to stop or unload.
+            loaded = false;
+            return;
+        }
         var music = mixer.Music;
         if (!ReferenceEquals(music, playing)) Switch(music);
         if (!loaded) return;
