@@ -1,0 +1,61 @@
+using GlazeRush.Desktop.Input;
+using GlazeRush.Flow;
+using GlazeRush.Platform.Input;
+using GlazeRush.Platform.UI;
+using GlazeRush.Tests.Scenes;
+using GlazeRush.Tests.UI;
+
+namespace GlazeRush.Tests.Desktop;
+
+/// <summary>
+/// The start screen of a real level played with the keyboard through the desktop's mapper: its
+/// virtual finger starts a level where the mouse would, and is held by the settings panel as the
+/// mouse is.
+/// </summary>
+public sealed class KeyStartTests
+{
+    private sealed class Keyboard(int width, int height) : IInputSource
+    {
+        private readonly DeviceFrame frame = new();
+        private readonly TouchMapper mapper = new();
+
+        public Key Held { get; set; }
+
+        public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
+        {
+            frame.Clear();
+            if (Held != Key.None) frame.SetKey(Held, true);
+            mapper.Map(frame, unscaledDeltaTime, width, height, snapshot);
+        }
+    }
+
+    public static TheoryData<int, int, Key, bool> Cases()
+    {
+        var data = new TheoryData<int, int, Key, bool>();
+        foreach (var (w, h) in PanelLayoutTests.Shapes)
+            foreach (var key in new[] { Key.Space, Key.Right })
+                foreach (bool settingsOpen in new[] { false, true })
+                    data.Add(w, h, key, settingsOpen);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_key_starts_the_level_unless_the_settings_panel_is_open(int width, int height, Key key, bool settingsOpen)
+    {
+        using var p = new GamePlayer(width, height);
+        p.WaitForScene(TestLevels.Both()[0].Name);
+        if (settingsOpen) p.Press(UiFind.Named<Button>(p.Canvas.startPanel, "Settings Button"));
+        var keys = new Keyboard(width, height);
+        p.Engine.InputSource = keys;
+
+        keys.Held = key;
+        p.Host.Step(12);
+        keys.Held = Key.None;
+        p.Host.Step(10);
+
+        // The key is a tap where its finger rests: on a tall window that is the panel's shade, which
+        // closes the panel; the level behind it never starts.
+        Assert.Equal(settingsOpen ? GameState.READY : GameState.INGAME, p.Game.gameState);
+    }
+}
