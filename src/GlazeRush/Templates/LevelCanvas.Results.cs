@@ -37,6 +37,7 @@ public sealed partial class LevelCanvas
         // Switched off until the delay has passed, and grown in from nothing just before then.
         ContinueButton.Enabled = false;
         ContinueButton.SceneObject.AddComponent<UIButtonDelay>().time = ContinueDelay;
+        ContinueButton.SceneObject.AddComponent<ConfirmKeyButton>();
         Pop(ContinueButton.SceneObject, from: 0f, delay: ContinueDelay - 0.3f, time: 0.3f);
         WinReplayButton = ReplayButton(engine, panel, p, UiKit.Bottom, new Vec2(0f, 130f));
         return panel;

@@ -2,17 +2,18 @@ using GlazeRush.Desktop.Input;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
+using GlazeRush.Templates;
 using GlazeRush.Tests.Scenes;
 using GlazeRush.Tests.UI;
 
 namespace GlazeRush.Tests.Desktop;
 
 /// <summary>
-/// The start screen of a real level played with the keyboard through the desktop's mapper: its
-/// virtual finger starts a level where the mouse would, and is held by the settings panel as the
-/// mouse is.
+/// The start screen and the win screen of a real level played with the keyboard through the
+/// desktop's mapper, at every window shape: its virtual finger starts a level where the mouse
+/// would and is held by the settings panel as the mouse is; Space or Enter continues after a win.
 /// </summary>
-public sealed class KeyStartTests
+public sealed class KeyPanelTests
 {
     private sealed class Keyboard(int width, int height) : IInputSource
     {
@@ -57,5 +58,40 @@ public sealed class KeyStartTests
         // The key is a tap where its finger rests: on a tall window that is the panel's shade, which
         // closes the panel; the level behind it never starts.
         Assert.Equal(settingsOpen ? GameState.READY : GameState.INGAME, p.Game.gameState);
+    }
+
+    public static TheoryData<int, int, Key> WinCases()
+    {
+        var data = new TheoryData<int, int, Key>();
+        foreach (var (w, h) in PanelLayoutTests.Shapes)
+            foreach (var key in new[] { Key.Space, Key.Enter })
+                data.Add(w, h, key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WinCases))]
+    public void Space_or_enter_continues_from_the_win_screen_once_its_button_is_up(int width, int height, Key key)
+    {
+        using var p = new GamePlayer(width, height);
+        var levels = TestLevels.Both();
+        p.WaitForScene(levels[0].Name);
+        p.Tap(p.Centre);
+        p.Game.Win();
+        var keys = new Keyboard(width, height);
+        p.Engine.InputSource = keys;
+
+        // Before the button has come in, a key does nothing.
+        keys.Held = key;
+        p.Host.Step(3);
+        keys.Held = Key.None;
+        p.Host.Step(3);
+        Assert.Equal(levels[0].Name, p.Engine.ActiveSceneName);
+
+        p.Host.StepSeconds(LevelCanvas.ContinueDelay);
+        keys.Held = key;
+        p.Host.Step(3);
+        keys.Held = Key.None;
+        p.WaitForScene(levels[1].Name);
     }
 }
