@@ -9,9 +9,10 @@ using GlazeRush.Tests.UI;
 namespace GlazeRush.Tests.Desktop;
 
 /// <summary>
-/// The start screen and the win screen of a real level played with the keyboard through the
-/// desktop's mapper, at every window shape: its virtual finger starts a level where the mouse
-/// would and is held by the settings panel as the mouse is; Space or Enter continues after a win.
+/// The start, win and fail screens of a real level played with the keyboard through the desktop's
+/// mapper: its virtual finger starts a level where the mouse would and is held by the settings
+/// panel as the mouse is; Space or Enter continues after a win at every window shape; the fail
+/// screen names Space, which retries.
 /// </summary>
 public sealed class KeyPanelTests
 {
@@ -93,5 +94,28 @@ public sealed class KeyPanelTests
         p.Host.Step(3);
         keys.Held = Key.None;
         p.WaitForScene(levels[1].Name);
+    }
+
+    [Fact]
+    public void After_a_fall_played_with_keys_the_fail_screen_names_space_and_space_retries()
+    {
+        using var p = new GamePlayer(540, 960);
+        var level = TestLevels.Both()[0].Name;
+        p.WaitForScene(level);
+        var keys = new Keyboard(540, 960);
+        p.Engine.InputSource = keys;
+        keys.Held = Key.Space;
+        p.Host.Step(3);
+        keys.Held = Key.None;
+        p.Host.Step(3);
+        p.Game.Fail();
+        p.Host.StepSeconds(0.5f);
+
+        Assert.Equal("SPACE OR R TO RETRY", UiFind.Named<Text>(p.Canvas.failPanel, "Retry Hint").Content);
+        keys.Held = Key.Space;
+        p.Host.Step(3);
+        keys.Held = Key.None;
+        p.Host.Step(10);
+        Assert.True(p.Host.StepUntil(() => p.Game.gameState == GameState.READY && p.Canvas.startPanel.ActiveSelf, 2f), "Space did not retry");
     }
 }

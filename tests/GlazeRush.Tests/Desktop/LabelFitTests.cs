@@ -15,7 +15,7 @@ namespace GlazeRush.Tests.Desktop;
 
 /// <summary>
 /// Every caption of every panel, measured with the bundled font the way the window draws it, fits
-/// the width of its own box at every window shape; the start hint is checked in each of its texts.
+/// the width of its own box at every window shape; a hint that names the controls is checked in each of its texts.
 /// </summary>
 public sealed class LabelFitTests : IDisposable
 {
@@ -86,7 +86,7 @@ public sealed class LabelFitTests : IDisposable
 
         var list = new UiDrawList();
         host.Engine.GetSystem<UiSystem>().BuildDrawList(list);
-        var hint = panel == "start" ? root.GetComponentInChildren<GlazeRush.Input.ControlsHint>() : null;
+        var hint = root.GetComponentInChildren<GlazeRush.Input.ControlsHint>();
         int checkedTexts = 0;
         foreach (var item in list.Items)
         {
