@@ -15,7 +15,10 @@ public sealed class TapToStart : Component
     protected override void OnFrame()
     {
         if (!Input.PointerDown) return;
-        bool overUi = UiPointer.IsPointerOverUI(FirstTouch);
+        // Asked of the finger that went down by its own id: the keyboard's and the gamepad's
+        // finger is not pointer 0, and a panel over the screen must hold it as it holds the mouse.
+        int pointer = Input.TouchCount > 0 ? Input.GetTouch(0).FingerId : FirstTouch;
+        bool overUi = UiPointer.IsPointerOverUI(pointer);
         // A scene with a start trigger always has its game manager.
         if (Time.TimeSinceLevelLoad > MinTimeSinceLoad && !overUi) GameManager.instance!.LevelInGame();
     }

@@ -37,6 +37,7 @@ public sealed partial class LevelCanvas
         // Switched off until the delay has passed, and grown in from nothing just before then.
         ContinueButton.Enabled = false;
         ContinueButton.SceneObject.AddComponent<UIButtonDelay>().time = ContinueDelay;
+        ContinueButton.SceneObject.AddComponent<ConfirmKeyButton>();
         Pop(ContinueButton.SceneObject, from: 0f, delay: ContinueDelay - 0.3f, time: 0.3f);
         WinReplayButton = ReplayButton(engine, panel, p, UiKit.Bottom, new Vec2(0f, 130f));
         return panel;
@@ -50,7 +51,12 @@ public sealed partial class LevelCanvas
         UiKit.Label(engine, p, "Fail Title", "OH NO!", 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Pink);
         UiKit.Label(engine, p, "Fail Subtitle", "THE STACK IS GONE", 62f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
         UiKit.Sprite(engine, p, "Retry Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(0f, 360f), new Vec2(170f, 170f));
-        UiKit.Label(engine, p, "Retry Hint", "TAP TO RETRY", 80f, UiKit.Bottom, new Vec2(0f, 150f), new Vec2(1000f, 120f));
+        var retry = UiKit.Label(engine, p, "Retry Hint", "TAP TO RETRY", 80f, UiKit.Bottom, new Vec2(0f, 150f), new Vec2(1000f, 120f));
+        // Named for the device used last, as the start hint is: Space (or R) and the A button retry too.
+        var retryHint = retry.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
+        retryHint.pointerText = "TAP TO RETRY";
+        retryHint.keyboardText = "SPACE OR R TO RETRY";
+        retryHint.gamepadText = "PRESS A TO RETRY";
         FailReplayButton = ReplayButton(engine, panel, p, UiKit.Centre, Vec2.Zero);
         panel.AddComponent<TapToRetry>();
         return panel;

@@ -169,8 +169,10 @@ public sealed partial class LevelCanvas
         ring.FillAmount = 0f;
         Handler.customProgressBar = ring;
         Handler.gameLevelNumberTextCustomProgressBar = UiKit.Label(engine, badge.Transform, "Badge Level Number", "1", 50f, UiKit.Centre, Vec2.Zero, new Vec2(96f, 96f));
+        // The badge shows this level's number; the one at the bar's far end the level that comes next.
+        Handler.gameLevelNumberText = Handler.gameLevelNumberTextCustomProgressBar;
         var next = UiKit.Sprite(engine, p, "Next Badge", "circle", new Rgba(1f, 1f, 1f, 0.8f), UiKit.Top, new Vec2(360f, -215f), new Vec2(80f, 80f));
-        Handler.gameLevelNumberText = UiKit.Label(engine, next.Transform, "Game Level Number", "1", 42f, UiKit.Centre, Vec2.Zero, new Vec2(80f, 80f), UiKit.Pink);
+        Handler.nextLevelNumberText = UiKit.Label(engine, next.Transform, "Next Level Number", "2", 42f, UiKit.Centre, Vec2.Zero, new Vec2(80f, 80f), UiKit.Pink);
 
         var purse = UiKit.Sprite(engine, p, "Currency Back", "bar", new Rgba(0f, 0f, 0f, 0.25f), UiKit.TopRight, new Vec2(-170f, -330f), new Vec2(260f, 90f));
         var coin = UiKit.Sprite(engine, purse.Transform, "Currency Icon", "coin", UiKit.Gold, UiKit.Centre, new Vec2(-85f, 0f), new Vec2(76f, 76f));

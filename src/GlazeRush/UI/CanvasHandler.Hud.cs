@@ -17,7 +17,11 @@ public sealed partial class CanvasHandler
         if (customProgressBar.Exists() && customProgressBar!.FillAmount < amount) customProgressBar.FillAmount = amount;
     }
 
-    /// <summary>Writes "LEVEL n" on the two captions and the bare number on the two number labels.</summary>
+    /// <summary>
+    /// Writes "LEVEL n" on the two captions, the bare number on the two number labels and the number
+    /// of the level after it on the next-level label (the counter goes on past the designed levels,
+    /// and stops at the largest int, where the next level is the same one).
+    /// </summary>
     public void UpdateLevelInfo(int levelNumber)
     {
         string number = levelNumber.ToString(CultureInfo.InvariantCulture);
@@ -26,5 +30,10 @@ public sealed partial class CanvasHandler
         gameLevelText.Content = caption;
         gameLevelNumberText.Content = number;
         gameLevelNumberTextCustomProgressBar.Content = number;
+        if (nextLevelNumberText.Exists())
+        {
+            int next = levelNumber < int.MaxValue ? levelNumber + 1 : levelNumber;
+            nextLevelNumberText!.Content = next.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -42,6 +42,8 @@ public sealed partial class CanvasHandler : Component
     public Text gameLevelNumberText = null!;
     /// <summary>Bare level number beside the custom progress bar.</summary>
     public Text gameLevelNumberTextCustomProgressBar = null!;
+    /// <summary>Number of the level that follows this one, at the far end of the progress bar; optional.</summary>
+    public Text? nextLevelNumberText;
     /// <summary>Template of a floating message placed in the world.</summary>
     public SceneObject? messageWorld;
     /// <summary>Template of a floating message placed on the screen.</summary>

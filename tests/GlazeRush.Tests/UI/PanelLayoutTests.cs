@@ -63,7 +63,7 @@ public sealed class PanelLayoutTests : IDisposable
         return ui;
     }
 
-    private static SceneObject Show(LevelCanvas ui, string panel)
+    internal static SceneObject Show(LevelCanvas ui, string panel)
     {
         var h = ui.Handler;
         switch (panel)

@@ -1,0 +1,114 @@
+using GlazeRush.Desktop.UI;
+using GlazeRush.Flow;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Hosting;
+using GlazeRush.Platform.Rendering;
+using GlazeRush.Platform.UI;
+using GlazeRush.Services;
+using GlazeRush.Templates;
+using GlazeRush.Tests.Flow;
+using GlazeRush.Tests.UI;
+using Raylib_cs;
+using Transform = GlazeRush.Platform.Core.Transform;
+
+namespace GlazeRush.Tests.Desktop;
+
+/// <summary>
+/// Every caption of every panel, measured with the bundled font the way the window draws it, fits
+/// the width of its own box at every window shape; a hint that names the controls is checked in each of its texts.
+/// </summary>
+public sealed class LabelFitTests : IDisposable
+{
+    /// <summary>Advance of each character, in pixels, with the font loaded at each size the window loads it at.</summary>
+    private static readonly Dictionary<int, Dictionary<int, float>> Advances = LoadAdvances();
+
+    private HeadlessHost host = new();
+
+    public LabelFitTests() => GameStatics.Reset();
+
+    public void Dispose() => GameStatics.EndAll(host);
+
+    private static unsafe Dictionary<int, Dictionary<int, float>> LoadAdvances()
+    {
+        byte[] data = File.ReadAllBytes(FontCache.FontPath);
+        int[] codepoints = FontCache.Codepoints;
+        var all = new Dictionary<int, Dictionary<int, float>>();
+        foreach (int size in TextLayout.LoadedSizes)
+        {
+            var advances = new Dictionary<int, float>();
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+                for (int i = 0; i < codepoints.Length; i++)
+                    advances[glyphs[i].Value] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width + glyphs[i].OffsetX;
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+            }
+            all[size] = advances;
+        }
+        return all;
+    }
+
+    /// <summary>The widest line of <paramref name="text"/> at <paramref name="size"/> pixels, as the window measures it.</summary>
+    private static float Width(string text, float size)
+    {
+        int loaded = TextLayout.LoadedSizeFor(size);
+        var advances = Advances[loaded];
+        float widest = 0f;
+        foreach (var line in text.Split('\n'))
+        {
+            float width = 0f;
+            foreach (char c in line) width += advances.TryGetValue(c, out float a) ? a : advances['?'];
+            widest = MathF.Max(widest, width * size / loaded);
+        }
+        return widest;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelLayoutTests.Cases), MemberType = typeof(PanelLayoutTests))]
+    public void Every_caption_fits_its_box(string panel, int width, int height)
+    {
+        host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+        DeveloperMode.Enabled = true;
+        ReplayOffer.Available = () => true;
+        ReplayOffer.Watch = () => { };
+        LevelCanvas ui = null!;
+        host.LoadScene("fit", engine =>
+        {
+            var camera = engine.CreateObject("Main Camera");
+            camera.Tag = "MainCamera";
+            camera.AddComponent<Camera>();
+            ui = LevelCanvas.Build(engine, level: 12345);
+        });
+        host.Step();
+        var root = PanelLayoutTests.Show(ui, panel);
+        host.StepSeconds(2.5f);
+
+        var list = new UiDrawList();
+        host.Engine.GetSystem<UiSystem>().BuildDrawList(list);
+        var hint = root.GetComponentInChildren<GlazeRush.Input.ControlsHint>();
+        int checkedTexts = 0;
+        foreach (var item in list.Items)
+        {
+            if (item.Kind != UiDrawKind.Text || item.Source is not Text text || !Below(text.Transform, root.Transform)) continue;
+            var texts = hint is not null && ReferenceEquals(text.SceneObject, hint.SceneObject)
+                ? new[] { hint.pointerText, hint.keyboardText, hint.gamepadText }
+                : new[] { item.Text! };
+            foreach (var content in texts)
+            {
+                float needed = Width(content, item.FontSize);
+                Assert.True(needed <= item.Size.X + 1f,
+                    $"{panel} at {width}x{height}: '{content}' ({text.Name}) needs {needed:0.#} px at {item.FontSize:0.#} px, its box is {item.Size.X:0.#} wide");
+                checkedTexts++;
+            }
+        }
+        Assert.True(checkedTexts >= 2, $"{panel} at {width}x{height}: only {checkedTexts} captions drawn");
+    }
+
+    private static bool Below(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
+    }
+}
