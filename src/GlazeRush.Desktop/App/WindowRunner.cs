@@ -71,7 +71,11 @@ internal static class WindowRunner
         placer.Restore(engine.Settings);
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
-        unsafe { MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log); }
+        unsafe
+        {
+            MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log);
+            ScreenshotKeyHook.Install((nint)GetWindowHandle(), engine.Log);
+        }
         using var pads = SdlGamepads.TryStart(out string? noPads);
         engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
@@ -108,7 +112,7 @@ internal static class WindowRunner
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             placer.Track();
             pads?.Update();
-            if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
+            if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
             if (frames > 0)

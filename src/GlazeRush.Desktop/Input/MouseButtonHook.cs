@@ -15,7 +15,6 @@ namespace GlazeRush.Desktop.Input;
 internal static unsafe class MouseButtonHook
 {
     private const string Setter = "glfwSetMouseButtonCallback";
-    private const string Anchor = "IsMouseButtonDown";
     private const int LeftButton = 0;
     private const int Press = 1;
 
@@ -37,25 +36,10 @@ internal static unsafe class MouseButtonHook
 
     private static string? TryInstall(nint window)
     {
-        if (!OperatingSystem.IsLinux()) return "the click hook is made for Linux";
         if (window == 0) return "no window";
-        string? path = LoadedLibraryPath("libraylib.so");
-        if (path is null) return "raylib's library is not among the loaded ones";
-        Dictionary<string, ulong> symbols;
-        try
-        {
-            symbols = ElfSymbols.FindFunctions(File.ReadAllBytes(path), [Setter, Anchor]);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"cannot read {path}: {e.Message}";
-        }
-        if (!symbols.TryGetValue(Setter, out ulong setterAt) || !symbols.TryGetValue(Anchor, out ulong anchorAt))
-            return $"{path} does not list {Setter}";
-        if (!NativeLibrary.TryLoad(path, out nint library) || !NativeLibrary.TryGetExport(library, Anchor, out nint anchor))
-            return $"cannot open {path}";
-        var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)
-            (anchor - (nint)anchorAt + (nint)setterAt);
+        nint setter = RaylibInternals.Find(Setter, out string? why);
+        if (setter == 0) return why;
+        var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setter;
         previous = set(window, &OnButton);
         Installed = true;
         return null;
@@ -66,23 +50,5 @@ internal static unsafe class MouseButtonHook
     {
         if (button == LeftButton) Left.Record(action == Press);
         if (previous != null) previous(window, button, action, mods);
-    }
-
-    private static string? LoadedLibraryPath(string fileName)
-    {
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/self/maps"))
-            {
-                int slash = line.IndexOf('/');
-                if (slash < 0) continue;
-                string path = line[slash..];
-                if (Path.GetFileName(path) == fileName) return path;
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return null;
     }
 }

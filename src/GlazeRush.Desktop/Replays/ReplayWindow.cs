@@ -89,7 +89,7 @@ internal static class ReplayWindow
             int? code = null;
             while (!WindowShouldClose() && !engine.QuitRequested && linger > 0f && frames < replay.FrameCount + ReplayPlayback.SpareFrames * 100L)
             {
-                if (IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
+                if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
                 float dt = player.NextFrameTime(GetFrameTime());
                 BeginDrawing();
                 engine.Step(dt, draw);
