@@ -70,6 +70,8 @@ internal static class ReplayWindow
             var engine = session.Engine;
             input.Screen = engine.Screen;
             engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
+            // A quick click on the pause menu's buttons counts as in the game's window (already there when watched from the game).
+            unsafe { MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log); }
             var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
             engine.GetSystem<Screenshots>().Taker = shots;
             using var audio = new RaylibAudio(engine.Log);
