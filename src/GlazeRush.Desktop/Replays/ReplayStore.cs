@@ -37,8 +37,11 @@ internal sealed class ReplayStore
     /// <summary>The run saved last; null before the first.</summary>
     public RunReplay? Last { get; private set; }
 
-    /// <summary>Writes <paramref name="replay"/> as a new run, makes it the level's best when it is, and drops the oldest runs.</summary>
-    public string Save(RunReplay replay, DateTime utcNow)
+    /// <summary>
+    /// Writes <paramref name="replay"/> as a new run, makes it the level's best when it is (and <paramref name="mayBeBest"/>),
+    /// and drops the oldest runs.
+    /// </summary>
+    public string Save(RunReplay replay, DateTime utcNow, bool mayBeBest = true)
     {
         ArgumentNullException.ThrowIfNull(replay);
         Directory.CreateDirectory(Folder);
@@ -49,7 +52,7 @@ internal sealed class ReplayStore
         WriteAtomically(path, bytes);
         LastPath = path;
         Last = replay;
-        if (replay.Beats(Best(replay.Scene)))
+        if (mayBeBest && replay.Beats(Best(replay.Scene)))
         {
             WriteAtomically(BestPath(replay.Scene), bytes);
             best[replay.Scene] = replay;
