@@ -52,7 +52,10 @@ internal sealed class ReplayStore
         WriteAtomically(path, bytes);
         LastPath = path;
         Last = replay;
-        if (mayBeBest && replay.Beats(Best(replay.Scene)))
+        // A best run of another version of the level (a game update, a saved edit) cannot be played on it any more.
+        var kept = Best(replay.Scene);
+        bool stale = kept is not null && !kept.LevelHash.AsSpan().SequenceEqual(replay.LevelHash);
+        if (mayBeBest && (stale || replay.Beats(kept)))
         {
             WriteAtomically(BestPath(replay.Scene), bytes);
             best[replay.Scene] = replay;
