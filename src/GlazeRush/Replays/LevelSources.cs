@@ -1,5 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Globalization;
+using GlazeRush.Flow;
+using GlazeRush.Generation;
 using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
@@ -31,8 +34,29 @@ public sealed class LevelSources
         }
     }
 
-    /// <summary>The sources of the designed levels in the levels folder (<see cref="LevelFiles"/>), or of <paramref name="folder"/>.</summary>
-    public static LevelSources FromFiles(string? folder = null) => new(LevelFiles.Load(folder).Layouts);
+    /// <summary>
+    /// The sources of the designed levels in the levels folder (<see cref="LevelFiles"/>), or of <paramref name="folder"/>,
+    /// and of the fresh levels that follow them.
+    /// </summary>
+    public static LevelSources FromFiles(string? folder = null) => new(LevelFiles.Load(folder).Layouts) { IncludesFresh = true };
+
+    /// <summary>True when the fresh levels past the designed ones are among these levels.</summary>
+    public bool IncludesFresh { get; init; }
+
+    /// <summary>
+    /// The source of the level whose scene is <paramref name="scene"/>, started from the stored values
+    /// <paramref name="stored"/>: a fresh level is made from its stored seed and counter, so those name it.
+    /// </summary>
+    public LevelSource? Find(string scene, IReadOnlyList<StoredValue> stored)
+    {
+        ArgumentNullException.ThrowIfNull(stored);
+        if (!IncludesFresh || scene != FreshLevels.SceneName) return Find(scene);
+        var text = new StringBuilder(scene);
+        foreach (var value in stored)
+            if (value.Key is LevelManager.LevelKey or AfterLastLevel.FreshSeedKey)
+                text.Append(' ').Append(value.Key).Append('=').Append(value.Present ? value.Value.ToString(CultureInfo.InvariantCulture) : "none");
+        return new LevelSource("", SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+    }
 
     /// <summary>The source of the level whose scene is <paramref name="scene"/>, or null when there is no such level.</summary>
     public LevelSource? Find(string scene)
@@ -63,7 +87,7 @@ public sealed class LevelSources
     {
         ArgumentNullException.ThrowIfNull(replay);
         string named = replay.LevelFile.Length > 0 ? $"level '{replay.Scene}' (file {replay.LevelFile})" : $"level '{replay.Scene}'";
-        if (Find(replay.Scene) is not { } source) return $"{named} does not exist in this game's levels";
+        if (Find(replay.Scene, replay.Stored) is not { } source) return $"{named} does not exist in this game's levels";
         if (source.FileName != replay.LevelFile)
             return $"{named} is now read from file '{source.FileName}', not the one the run was recorded on";
         if (!source.Hash.AsSpan().SequenceEqual(replay.LevelHash))

@@ -150,7 +150,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         pending = false;
         string name = Engine.ActiveSceneName;
         if (name == StartupScene.Name || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
-        if (levels.Find(name) is not { } found) return;
+        if (levels.Find(name, pendingStored) is not { } found) return;
         recording = true;
         scene = name;
         source = found;
