@@ -87,7 +87,7 @@ internal static class WindowRunner
 
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
-        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true);
+        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true, options.LevelFile);
 
         var limit = new RunLimit(options.Frames, options.MaxSeconds);
         var times = new FrameTimes();

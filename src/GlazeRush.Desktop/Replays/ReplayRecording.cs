@@ -1,3 +1,4 @@
+using GlazeRush.Desktop.App;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Replays;
@@ -24,20 +25,28 @@ internal sealed class ReplayRecording
     /// <summary>The run the end panels offer, set when a level ends and cleared when the next starts.</summary>
     public RunReplay? JustPlayed { get; private set; }
 
-    /// <summary>Starts recording <paramref name="engine"/>'s levels; <paramref name="offer"/> fills the end panels' "Watch replay".</summary>
-    public static ReplayRecording Attach(Engine engine, string dataFolder, int seed, bool offer)
+    /// <summary>
+    /// Starts recording <paramref name="engine"/>'s levels; <paramref name="offer"/> fills the end panels' "Watch replay".
+    /// With <paramref name="levelFile"/> (<c>--level-file</c>) the runs are recorded on that file; they are kept among
+    /// the last runs but never become a designed level's best run, and no stored best run rides along as a ghost.
+    /// </summary>
+    public static ReplayRecording Attach(Engine engine, string dataFolder, int seed, bool offer, string? levelFile = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var store = new ReplayStore(dataFolder, engine.Log);
-        var recorder = ReplayRecorder.Install(engine, LevelSources.FromFiles(), seed);
+        var sources = levelFile is null
+            ? LevelSources.FromFiles()
+            : new LevelSources(LevelFileOption.Read(levelFile, out _) is { } layout ? [layout] : []);
+        var recorder = ReplayRecorder.Install(engine, sources, seed);
         var recording = new ReplayRecording(recorder, store);
-        recorder.BestRun = store.Best;
+        // A level file may share its level's name with a designed level: the two runs must not be mixed up.
+        if (levelFile is null) recorder.BestRun = store.Best;
         recorder.Finished += replay =>
         {
             recording.JustPlayed = replay;
             try
             {
-                string path = store.Save(replay, engine.Time.UtcNow);
+                string path = store.Save(replay, engine.Time.UtcNow, mayBeBest: levelFile is null);
                 engine.Log.Info($"replay: {replay.Result} on '{replay.Scene}' in {replay.Seconds:F1} s, {replay.FrameCount} frames, saved to {path}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -37,8 +37,11 @@ internal sealed class ReplayStore
     /// <summary>The run saved last; null before the first.</summary>
     public RunReplay? Last { get; private set; }
 
-    /// <summary>Writes <paramref name="replay"/> as a new run, makes it the level's best when it is, and drops the oldest runs.</summary>
-    public string Save(RunReplay replay, DateTime utcNow)
+    /// <summary>
+    /// Writes <paramref name="replay"/> as a new run, makes it the level's best when it is (and <paramref name="mayBeBest"/>),
+    /// and drops the oldest runs.
+    /// </summary>
+    public string Save(RunReplay replay, DateTime utcNow, bool mayBeBest = true)
     {
         ArgumentNullException.ThrowIfNull(replay);
         Directory.CreateDirectory(Folder);
@@ -49,7 +52,10 @@ internal sealed class ReplayStore
         WriteAtomically(path, bytes);
         LastPath = path;
         Last = replay;
-        if (replay.Beats(Best(replay.Scene)))
+        // A best run of another version of the level (a game update, a saved edit) cannot be played on it any more.
+        var kept = Best(replay.Scene);
+        bool stale = kept is not null && !kept.LevelHash.AsSpan().SequenceEqual(replay.LevelHash);
+        if (mayBeBest && (stale || replay.Beats(kept)))
         {
             WriteAtomically(BestPath(replay.Scene), bytes);
             best[replay.Scene] = replay;

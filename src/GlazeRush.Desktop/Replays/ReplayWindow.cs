@@ -27,6 +27,17 @@ internal static class ReplayWindow
     /// <summary>Seconds the last picture stays after the run's end.</summary>
     public const float LingerSeconds = 3f;
 
+    /// <summary>How many recorded frames go by per drawn frame while the run waits on its level's start screen.</summary>
+    public const int StartScreenSpeed = 8;
+
+    /// <summary>True while the recorded level is on its start screen (nothing moves but the hint).</summary>
+    private static bool OnStartScreen(ReplayPlayer player)
+    {
+        var game = GameManager.instance;
+        return player.Playing && !player.Done && player.Problem is null && !ReplayPause.IsPaused(player.Engine)
+            && game.Exists() && ReferenceEquals(game!.Engine, player.Engine) && game.gameState == GameState.READY;
+    }
+
     /// <summary><c>--replay FILE</c> in a window of its own; returns the exit code.</summary>
     public static int Run(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
@@ -70,12 +81,20 @@ internal static class ReplayWindow
             var engine = session.Engine;
             input.Screen = engine.Screen;
             engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
+            // A quick click on the pause menu's buttons counts as in the game's window (already there when watched from the game).
+            unsafe
+            {
+                MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log);
+                ScreenshotKeyHook.Install((nint)GetWindowHandle(), engine.Log);
+            }
             var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
             engine.GetSystem<Screenshots>().Taker = shots;
             using var audio = new RaylibAudio(engine.Log);
             using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
             using var noticeDrawer = new NoticeDrawer(engine.Log);
             var player = ReplayPlayback.Start(session, replay, options, boot);
+            // The picture is the game's own: say that this is a recorded run and how to leave it.
+            engine.Notices.Post("replay", $"Replay of {replay.Scene}: Escape pauses, Quit ends it", 4f);
             var play = PlayWatch.Attach(engine, options with { Autopilot = false, Levels = null });
             Action draw = () =>
             {
@@ -90,6 +109,9 @@ internal static class ReplayWindow
             while (!WindowShouldClose() && !engine.QuitRequested && linger > 0f && frames < replay.FrameCount + ReplayPlayback.SpareFrames * 100L)
             {
                 if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
+                // The time the player waited on the start screen goes by quickly; the same frames are stepped, undrawn.
+                for (int skip = 1; skip < StartScreenSpeed && OnStartScreen(player); skip++, frames++)
+                    engine.Step(player.NextFrameTime(GetFrameTime()));
                 float dt = player.NextFrameTime(GetFrameTime());
                 BeginDrawing();
                 engine.Step(dt, draw);

@@ -1,5 +1,6 @@
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.UI;
 using GlazeRush.UI;
 
 namespace GlazeRush.Pause;
@@ -26,6 +27,10 @@ public sealed class PauseMenu : Component
     private bool hudHidden;
     /// <summary>Buttons a playback does not offer: restart, settings, controls.</summary>
     public List<SceneObject> playOnly = new();
+    /// <summary>The Quit button, which a playback moves up beside Resume into the first hidden button's place.</summary>
+    public RectTransform? quit;
+    /// <summary>Where <see cref="quit"/> sits in play, and during a playback.</summary>
+    public Vec3 quitAt, quitInPlaybackAt;
 
     protected override void OnCreate() => Engine.GetSystem<GamePause>().Menu = this;
 
@@ -52,6 +57,7 @@ public sealed class PauseMenu : Component
         }
         ShowMenuPage();
         for (int i = 0; i < playOnly.Count; i++) playOnly[i].SetActive(!ReplayOffer.InPlayback);
+        if (quit is not null) quit.AnchoredPosition = ReplayOffer.InPlayback ? quitInPlaybackAt : quitAt;
     }
 
     /// <summary>Hides the overlay, and the settings panel if it was opened from here.</summary>

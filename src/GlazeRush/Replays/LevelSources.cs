@@ -1,18 +1,23 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Globalization;
+using GlazeRush.Flow;
+using GlazeRush.Generation;
 using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 
 /// <summary>
 /// Where each level of a build list came from: its file's name and the SHA-256 of the file's bytes,
-/// read once when the levels are read, so a recording names the exact file it was played on and a
-/// playback can tell when that file has changed. A level made in code has no file; its hash is
-/// that of its name.
+/// read each time a level is asked for (a level file saved while the game runs is reloaded, and the
+/// run that follows is played on the new content), so a recording names the exact file it was
+/// played on and a playback can tell when that file has changed. A level made in code has no file;
+/// its hash is that of its name.
 /// </summary>
 public sealed class LevelSources
 {
     private readonly Dictionary<string, LevelSource> byScene = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
 
     /// <summary>The sources of <paramref name="layouts"/>; a file that cannot be read any more gets an empty hash.</summary>
     public LevelSources(IEnumerable<LevelLayout> layouts)
@@ -25,24 +30,54 @@ public sealed class LevelSources
                 byScene[layout.Name] = new LevelSource("", SHA256.HashData(Encoding.UTF8.GetBytes(layout.Name)));
                 continue;
             }
-            byte[] hash;
-            try
-            {
-                hash = SHA256.HashData(File.ReadAllBytes(path));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                hash = new byte[StateHash.Length];
-            }
-            byScene[layout.Name] = new LevelSource(Path.GetFileName(path), hash);
+            paths[layout.Name] = path;
         }
     }
 
-    /// <summary>The sources of the designed levels in the levels folder (<see cref="LevelFiles"/>), or of <paramref name="folder"/>.</summary>
-    public static LevelSources FromFiles(string? folder = null) => new(LevelFiles.Load(folder).Layouts);
+    /// <summary>
+    /// The sources of the designed levels in the levels folder (<see cref="LevelFiles"/>), or of <paramref name="folder"/>,
+    /// and of the fresh levels that follow them.
+    /// </summary>
+    public static LevelSources FromFiles(string? folder = null) => new(LevelFiles.Load(folder).Layouts) { IncludesFresh = true };
+
+    /// <summary>True when the fresh levels past the designed ones are among these levels.</summary>
+    public bool IncludesFresh { get; init; }
+
+    /// <summary>
+    /// The source of the level whose scene is <paramref name="scene"/>, started from the stored values
+    /// <paramref name="stored"/>: a fresh level is made from its stored seed and counter, so those name it.
+    /// </summary>
+    public LevelSource? Find(string scene, IReadOnlyList<StoredValue> stored)
+    {
+        ArgumentNullException.ThrowIfNull(stored);
+        if (!IncludesFresh || scene != FreshLevels.SceneName) return Find(scene);
+        var text = new StringBuilder(scene);
+        foreach (var value in stored)
+            if (value.Key is LevelManager.LevelKey or AfterLastLevel.FreshSeedKey)
+                text.Append(' ').Append(value.Key).Append('=').Append(value.Present ? value.Value.ToString(CultureInfo.InvariantCulture) : "none");
+        return new LevelSource("", SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+    }
 
     /// <summary>The source of the level whose scene is <paramref name="scene"/>, or null when there is no such level.</summary>
-    public LevelSource? Find(string scene) => byScene.TryGetValue(scene, out var source) ? source : null;
+    public LevelSource? Find(string scene)
+    {
+        if (paths.TryGetValue(scene, out var path)) return new LevelSource(Path.GetFileName(path), HashOf(path));
+        return byScene.TryGetValue(scene, out var source) ? source : null;
+    }
+
+    private static byte[] HashOf(string path)
+    {
+        try
+        {
+            // What took the file's place may be no file at all (a pipe would never end): no content to name.
+            if (FileKind.NotRegular(path) is not null || new FileInfo(path).Length > LevelFile.MaxFileBytes) return new byte[StateHash.Length];
+            return SHA256.HashData(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new byte[StateHash.Length];
+        }
+    }
 
     /// <summary>
     /// Why <paramref name="replay"/> cannot be played on these levels (the level does not exist, or
@@ -52,7 +87,7 @@ public sealed class LevelSources
     {
         ArgumentNullException.ThrowIfNull(replay);
         string named = replay.LevelFile.Length > 0 ? $"level '{replay.Scene}' (file {replay.LevelFile})" : $"level '{replay.Scene}'";
-        if (Find(replay.Scene) is not { } source) return $"{named} does not exist in this game's levels";
+        if (Find(replay.Scene, replay.Stored) is not { } source) return $"{named} does not exist in this game's levels";
         if (source.FileName != replay.LevelFile)
             return $"{named} is now read from file '{source.FileName}', not the one the run was recorded on";
         if (!source.Hash.AsSpan().SequenceEqual(replay.LevelHash))

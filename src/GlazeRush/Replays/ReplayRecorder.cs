@@ -150,7 +150,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         pending = false;
         string name = Engine.ActiveSceneName;
         if (name == StartupScene.Name || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
-        if (levels.Find(name) is not { } found) return;
+        if (levels.Find(name, pendingStored) is not { } found) return;
         recording = true;
         scene = name;
         source = found;
@@ -166,7 +166,9 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         samples = 0;
         playStart = -1f;
         stack = largestStack = finishStack = 0;
-        if (Engine.Settings.GetInt(GhostKey, 1) != 0 && BestRun?.Invoke(name) is { } best && best.Ghost.Count > 0)
+        // A best run of another version of the level file went another way: it does not ride this one.
+        if (Engine.Settings.GetInt(GhostKey, 1) != 0 && BestRun?.Invoke(name) is { } best && best.Ghost.Count > 0
+            && best.LevelHash.AsSpan().SequenceEqual(found.Hash))
             GhostRider.Spawn(Engine, best.Ghost);
     }
 

@@ -80,6 +80,9 @@ public sealed partial class LevelCanvas
         // The HUD steps aside while the menu is open.
         component.hud = handler.gamePanel;
         component.playOnly.AddRange([RestartButton.SceneObject, PauseSettingsButton.SceneObject, ControlsButton.SceneObject]);
+        component.quit = QuitButton.SceneObject.GetComponent<RectTransform>();
+        component.quitAt = component.quit!.AnchoredPosition;
+        component.quitInPlaybackAt = RestartButton.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
         PauseMenu = component;
     }
 }

@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using System.Text.Json;
+using GlazeRush.Replays;
 using GlazeRush.Tests.Reliability;
 
 namespace GlazeRush.Tests.Desktop;
@@ -44,6 +46,26 @@ public sealed class LevelFileRunTests
         using var stored = JsonDocument.Parse(File.ReadAllText(settings));
         var values = stored.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         Assert.Equal((7, 3, 77, 30), (values["level"], values["fakel"], values["Currency"], values["MusicVolume"]));
+    }
+
+    [Fact]
+    public void A_level_file_run_is_recorded_on_that_file_and_never_becomes_the_designed_levels_best_run()
+    {
+        // Named like the first designed level: its recording must not pass for one of that level.
+        using var scratch = new ScratchFolder("levelfile-replay");
+        string level = scratch.File("mytrack.json");
+        File.WriteAllText(level, Level.Replace("MyTrack", "Level1"));
+        string data = scratch.File("data");
+        Directory.CreateDirectory(data);
+
+        var run = InProcessGame.Run("--level-file", level, "--headless", "--autopilot", "--levels", "1", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Console);
+        string[] files = Directory.GetFiles(Path.Combine(data, "replays"));
+        Assert.DoesNotContain(files, f => Path.GetFileName(f).StartsWith("best-", StringComparison.Ordinal));
+        var replay = ReplayFile.Load(Assert.Single(files)).Replay!;
+        Assert.Equal(("Level1", "mytrack.json"), (replay.Scene, replay.LevelFile));
+        Assert.Equal(SHA256.HashData(File.ReadAllBytes(level)), replay.LevelHash);
     }
 
     [Fact]

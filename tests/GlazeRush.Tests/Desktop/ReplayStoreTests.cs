@@ -55,6 +55,22 @@ public sealed class ReplayStoreTests
     }
 
     [Fact]
+    public void A_best_run_of_another_version_of_the_level_gives_way_to_any_run_of_the_current_one()
+    {
+        using var scratch = new ScratchFolder("replay-store");
+        var store = new ReplayStore(scratch.Path, new Log());
+        var old = Run("Level1", ReplayResult.Win, 9, 20f);
+        var now = Run("Level1", ReplayResult.Fail, 1, 50f);
+        now.LevelHash[0] ^= 1;
+        store.Save(old, new DateTime(2026, 1, 1, 10, 0, 0, DateTimeKind.Utc));
+        store.Save(now, new DateTime(2026, 1, 1, 10, 1, 0, DateTimeKind.Utc));
+
+        var best = new ReplayStore(scratch.Path, new Log()).Best("Level1")!;
+        Assert.Equal(ReplayResult.Fail, best.Result);
+        Assert.Equal(now.LevelHash, best.LevelHash);
+    }
+
+    [Fact]
     public void Only_the_last_twenty_runs_stay_and_each_level_keeps_its_best()
     {
         using var scratch = new ScratchFolder("replay-store");

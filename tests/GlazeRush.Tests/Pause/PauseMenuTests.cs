@@ -206,8 +206,18 @@ public sealed class PauseMenuTests : IDisposable
         var shown = new List<Button>();
         Menu.menuPage.GetComponentsInChildren(shown);
         Assert.Equal(new[] { "Resume Button", "Quit Button" }, shown.Select(b => b.Name));
+        // The two sit together, Quit in the place of the first hidden button, not far below a gap.
+        float Y(string name) => MenuButton(name).GetComponent<Platform.UI.RectTransform>()!.ScreenRect.Center.Y;
+        Assert.Equal(Y("Restart Button"), Y("Quit Button"), 0.5f);
 
         Key(Platform.Input.Key.R);
         Assert.True(p.Engine.Paused, "R restarted a playback");
+
+        // Out of playback the whole menu is back, Quit last.
+        ReplayOffer.InPlayback = false;
+        Pause.Resume();
+        WaitForPlay();
+        Key(Platform.Input.Key.Escape);
+        Assert.True(Math.Abs(Y("Quit Button") - Y("Resume Button")) > Math.Abs(Y("Controls Button") - Y("Resume Button")), "Quit is not below Controls");
     }
 }

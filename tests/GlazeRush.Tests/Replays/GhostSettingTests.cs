@@ -9,16 +9,20 @@ namespace GlazeRush.Tests.Replays;
 public sealed class GhostSettingTests
 {
     [Theory]
-    [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void The_ghost_rides_unless_it_is_switched_off(int? setting, bool rides)
+    [InlineData(null, true, true)]
+    [InlineData(1, true, true)]
+    [InlineData(0, true, false)]
+    // A best run of another version of the level (an update, a saved edit) went another way: no ghost.
+    [InlineData(1, false, false)]
+    public void The_ghost_rides_unless_it_is_switched_off_or_was_recorded_on_another_version_of_the_level(int? setting, bool sameLevel, bool rides)
     {
         var layouts = TestLevels.Both();
         using var p = new GamePlayer(layouts: layouts);
         if (setting is int v) p.Engine.Settings.SetInt(ReplayRecorder.GhostKey, v);
-        var recorder = ReplayRecorder.Install(p.Engine, new LevelSources(layouts), seed: 0);
-        var best = ReplayFixture.Make(layouts[0].Name);
+        var sources = new LevelSources(layouts);
+        var recorder = ReplayRecorder.Install(p.Engine, sources, seed: 0);
+        var source = sources.Find(layouts[0].Name)!;
+        var best = ReplayFixture.Make(layouts[0].Name, source.FileName, sameLevel ? source.Hash : new byte[source.Hash.Length]);
         recorder.BestRun = scene => scene == best.Scene ? best : null;
 
         p.WaitForScene(layouts[0].Name);

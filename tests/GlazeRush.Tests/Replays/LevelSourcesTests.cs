@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using GlazeRush.Levels;
 using GlazeRush.Replays;
 using GlazeRush.Tests.Reliability;
@@ -39,5 +40,22 @@ public sealed class LevelSourcesTests
 
         if (reason is null) Assert.Null(problem);
         else Assert.Contains(reason, problem);
+    }
+
+    [Fact]
+    public void A_level_file_saved_while_the_game_runs_is_named_by_its_new_content()
+    {
+        // With live reload the level played after a save is the saved one: its recording must carry that file's hash.
+        using var scratch = new ScratchFolder("replay-levels-reload");
+        string copy = scratch.File("level01.json");
+        File.Copy(Path.Combine(LevelFiles.FindFolder()!, "level01.json"), copy);
+        var sources = LevelSources.FromFiles(scratch.Path);
+        string scene = LevelFiles.Load(scratch.Path).Layouts[0].Name;
+
+        File.WriteAllText(copy, File.ReadAllText(copy).Replace("\"x\": 0, \"z\": 12", "\"x\": 1, \"z\": 12"));
+
+        Assert.Equal(SHA256.HashData(File.ReadAllBytes(copy)), sources.Find(scene)!.Hash);
+        var replay = ReplayFixture.Make(scene, "level01.json", sources.Find(scene)!.Hash);
+        Assert.Null(LevelSources.FromFiles(scratch.Path).ProblemWith(replay));
     }
 }

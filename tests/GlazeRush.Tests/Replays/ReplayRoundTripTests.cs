@@ -50,6 +50,20 @@ public sealed class ReplayRoundTripTests
             case "pauses":
                 pausedFrames = Weave(p, pauseEvery: 70);
                 break;
+            case "restart":
+                // Some way into the level, R starts it again; the run that counts is the one after.
+                p.Steer(_ => 2f, () => !InPlay() || p.Engine.Time.TimeSinceLevelLoad > 4f, 10f);
+                Assert.True(InPlay(), "the first try ended before the restart");
+                float before = p.Engine.Time.TimeSinceLevelLoad;
+                p.Host.Script.KeyDown(Platform.Input.Key.R);
+                p.Host.Step();
+                p.Host.Script.KeyUp(Platform.Input.Key.R);
+                Assert.True(p.Host.StepUntil(() => p.Engine.Time.TimeSinceLevelLoad < before, 2f), "R did not start the level again");
+                p.WaitForScene(layouts[0].Name);
+                p.Tap(p.Centre);
+                p.Steer(GamePlayer.NextDonut(layouts[0]), () => !InPlay(), 30f);
+                p.Host.StepUntil(() => p.Game.gameState == GameState.WIN, 10f);
+                break;
         }
         p.Host.Step(10);
         return done;
@@ -91,6 +105,7 @@ public sealed class ReplayRoundTripTests
     [InlineData("saw", "Short1", ReplayResult.Fail)]
     [InlineData("second level", "Short2", null)]
     [InlineData("pauses", "Short1", null)]
+    [InlineData("restart", "Short1", ReplayResult.Win)]
     public void A_recorded_run_plays_back_to_its_recorded_fingerprint(string script, string scene, ReplayResult? result)
     {
         var recorded = Record(script, out int paused);
@@ -99,6 +114,8 @@ public sealed class ReplayRoundTripTests
         if (result is not null) Assert.Equal(result, replay.Result);
         // The fingerprint counts the frames, so a paused frame that went into the recording would show.
         if (script == "pauses") Assert.True(paused > 100, $"only {paused} paused frames");
+        // The run cut short by the restart is dropped, not kept as a recording or glued to the next.
+        if (script == "restart") Assert.Single(recorded);
 
         var read = ReplayFile.Parse(ReplayFile.ToBytes(replay));
         var player = Playback.Play(read, TestLevels.Both());

@@ -1,5 +1,7 @@
 using GlazeRush.Flow;
+using GlazeRush.Levels;
 using GlazeRush.Platform.UI;
+using GlazeRush.Replays;
 using GlazeRush.Tests.Scenes;
 
 namespace GlazeRush.Tests.UI;
@@ -10,7 +12,13 @@ public sealed class ReplayButtonTests : IDisposable
     private readonly GamePlayer p = new();
     private int watched;
 
-    public ReplayButtonTests() => p.WaitForScene(TestLevels.Both()[0].Name);
+    private readonly ReplayRecorder recorder;
+
+    public ReplayButtonTests()
+    {
+        recorder = ReplayRecorder.Install(p.Engine, new LevelSources(TestLevels.Both()), seed: 0);
+        p.WaitForScene(TestLevels.Both()[0].Name);
+    }
 
     public void Dispose() => p.Dispose();
 
@@ -49,5 +57,27 @@ public sealed class ReplayButtonTests : IDisposable
         // The tap went to the button: the fail screen did not reload the level, the win screen did not go on.
         Assert.Equal(scene, p.Engine.ActiveSceneName);
         Assert.Equal(won ? GameState.WIN : GameState.FAIL, p.Game.gameState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_run_just_recorded_is_offered_although_its_recording_ends_after_the_panel_appears(bool won)
+    {
+        // Wired as the window does it: the run can be watched once the recorder has handed it over,
+        // at the end of the frame that showed the panel.
+        RunReplay? justPlayed = null;
+        recorder.Finished += run => justPlayed = run;
+        ReplayOffer.Available = () => justPlayed is not null;
+        ReplayOffer.Watch = () => watched++;
+        p.Tap(p.Centre);
+        p.Host.Step(30);
+        if (won) p.Game.Win();
+        else p.Game.Fail();
+        p.Host.StepSeconds(0.5f);
+
+        Assert.NotNull(justPlayed);
+        var button = UiFind.Named<Button>(won ? p.Canvas.winPanel : p.Canvas.failPanel, "Watch Replay Button");
+        Assert.True(button.SceneObject.ActiveSelf);
     }
 }
