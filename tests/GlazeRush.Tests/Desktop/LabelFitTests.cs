@@ -68,19 +68,7 @@ public sealed class LabelFitTests : IDisposable
     [MemberData(nameof(PanelLayoutTests.Cases), MemberType = typeof(PanelLayoutTests))]
     public void Every_caption_fits_its_box(string panel, int width, int height)
     {
-        host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
-        DeveloperMode.Enabled = true;
-        ReplayOffer.Available = () => true;
-        ReplayOffer.Watch = () => { };
-        LevelCanvas ui = null!;
-        host.LoadScene("fit", engine =>
-        {
-            var camera = engine.CreateObject("Main Camera");
-            camera.Tag = "MainCamera";
-            camera.AddComponent<Camera>();
-            ui = LevelCanvas.Build(engine, level: 12345);
-        });
-        host.Step();
+        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 12345, out host);
         var root = PanelLayoutTests.Show(ui, panel);
         host.StepSeconds(2.5f);
 

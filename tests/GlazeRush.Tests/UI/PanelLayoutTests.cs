@@ -45,7 +45,13 @@ public sealed class PanelLayoutTests : IDisposable
         return data;
     }
 
-    private LevelCanvas Build(int width, int height)
+    private LevelCanvas Build(int width, int height) => BuildCanvas(width, height, level: 5, out host);
+
+    /// <summary>
+    /// A level canvas alone in a scene with a camera, on a fresh host of the given screen size, with
+    /// every optional button there (the debug button, Watch replay), one frame after it was built.
+    /// </summary>
+    internal static LevelCanvas BuildCanvas(int width, int height, int level, out HeadlessHost host)
     {
         host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
         DeveloperMode.Enabled = true;
@@ -57,7 +63,7 @@ public sealed class PanelLayoutTests : IDisposable
             var camera = engine.CreateObject("Main Camera");
             camera.Tag = "MainCamera";
             camera.AddComponent<Camera>();
-            ui = LevelCanvas.Build(engine, level: 5);
+            ui = LevelCanvas.Build(engine, level);
         });
         host.Step();
         return ui;
