@@ -11,7 +11,7 @@ namespace GlazeRush.Desktop.Rendering;
 /// unfiltered reads; an edge four filtered ones more. It costs a fraction of multisampling on a
 /// software renderer, whose cost grows with every sample of every pixel.
 /// </summary>
-internal sealed class EdgeFilter : IDisposable
+internal sealed partial class EdgeFilter : IDisposable
 {
     // The five brightness looks read whole pixels (texelFetch: no filtering, the cheapest read a
     // software renderer has); only an edge pays for the four filtered reads along it.
@@ -55,8 +55,14 @@ void main() {
         texelLoc = GetShaderLocation(shader, "texel");
     }
 
-    /// <summary>Starts drawing into the picture, made or remade for this size.</summary>
+    /// <summary>Starts drawing into the picture, made or remade for this size (the window's).</summary>
     public void Begin(int width, int height)
+    {
+        ReleaseStretch();
+        BeginPicture(width, height);
+    }
+
+    private void BeginPicture(int width, int height)
     {
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
@@ -68,10 +74,23 @@ void main() {
         BeginTextureMode(target);
     }
 
-    /// <summary>Copies the picture onto the window through the filter.</summary>
+    /// <summary>Copies the picture onto the window through the filter (stretched, when begun smaller).</summary>
     public void End()
     {
         EndTextureMode();
+        if (stretch.Id != 0)
+        {
+            BeginTextureMode(stretch);
+            Filter();
+            EndTextureMode();
+            Stretch();
+            return;
+        }
+        Filter();
+    }
+
+    private void Filter()
+    {
         int w = target.Texture.Width, h = target.Texture.Height;
         SetShaderValue(shader, texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         BeginShaderMode(shader);
@@ -83,6 +102,7 @@ void main() {
     /// <summary>Lets the picture go; the next <see cref="Begin"/> makes it again.</summary>
     public void Release()
     {
+        ReleaseStretch();
         if (target.Id == 0) return;
         UnloadRenderTexture(target);
         target = default;

@@ -8,4 +8,11 @@ internal enum EdgeSmoothing
 
     /// <summary>One sample a pixel, then a filter that blends across the edges it finds: a fraction of the cost.</summary>
     EdgeFilter,
+
+    /// <summary>
+    /// The world drawn at a fraction of a large window's pixels, smoothed by the edge filter at that
+    /// size and stretched onto the window with bilinear filtering; the UI stays at the window's own
+    /// pixels. The cheapest, for large windows only.
+    /// </summary>
+    ScaledFilter,
 }

@@ -6,7 +6,7 @@ namespace GlazeRush.Desktop.Rendering;
 /// Draws the world with the edge smoothing the "Quality" setting asks for: multisampling off the
 /// window (the window itself has one sample a pixel) or the edge filter, as
 /// <see cref="QualityChoice"/> decides from the setting, the window's size and the measured
-/// frame times. The setting is read on the first frame and once a second after.
+/// frame times; on a large window the world may be drawn smaller and stretched onto it. The setting is read on the first frame and once a second after.
 /// </summary>
 internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
 {
@@ -24,21 +24,36 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     /// <summary>The smoothing of the last frame drawn.</summary>
     public EdgeSmoothing Last => drawing;
 
+    /// <summary>The width in pixels the world is drawn at this frame (the window's, or less when scaled).</summary>
+    public int PictureWidth { get; private set; }
+
+    /// <summary>The height in pixels the world is drawn at this frame.</summary>
+    public int PictureHeight { get; private set; }
+
     /// <summary>Starts the world's part of a frame; call <see cref="End"/> after the world is drawn.</summary>
     public void Begin(Engine engine, int width, int height)
     {
         if (frames++ % SettingReadFrames == 0) choice.SetSetting(engine.Settings.GetInt(QualityChoice.Key, QualityChoice.Auto));
         choice.SetPixels(width, height);
         drawing = choice.Current;
+        PictureWidth = width;
+        PictureHeight = height;
         if (drawing == EdgeSmoothing.Multisample && BeginMultisample(width, height))
         {
             // The picture not in use is let go: at full HD the two take tens of megabytes.
             filter?.Release();
             return;
         }
-        drawing = EdgeSmoothing.EdgeFilter;
         multisample?.Release();
-        (filter ??= new EdgeFilter()).Begin(width, height);
+        filter ??= new EdgeFilter();
+        if (drawing == EdgeSmoothing.ScaledFilter)
+        {
+            (PictureWidth, PictureHeight) = choice.PictureSize(width, height);
+            filter.BeginStretched(PictureWidth, PictureHeight, width, height);
+            return;
+        }
+        drawing = EdgeSmoothing.EdgeFilter;
+        filter.Begin(width, height);
     }
 
     /// <summary>Puts the world's picture on the window.</summary>
