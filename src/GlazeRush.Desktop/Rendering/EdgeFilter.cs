@@ -11,7 +11,7 @@ namespace GlazeRush.Desktop.Rendering;
 /// unfiltered reads; an edge four filtered ones more. It costs a fraction of multisampling on a
 /// software renderer, whose cost grows with every sample of every pixel.
 /// </summary>
-internal sealed partial class EdgeFilter : IDisposable
+internal sealed class EdgeFilter : IDisposable
 {
     // The five brightness looks read whole pixels (texelFetch: no filtering, the cheapest read a
     // software renderer has); only an edge pays for the four filtered reads along it.
@@ -55,14 +55,8 @@ void main() {
         texelLoc = GetShaderLocation(shader, "texel");
     }
 
-    /// <summary>Starts drawing into the picture, made or remade for this size (the window's).</summary>
+    /// <summary>Starts drawing into the picture, made or remade for this size.</summary>
     public void Begin(int width, int height)
-    {
-        ReleaseStretch();
-        BeginPicture(width, height);
-    }
-
-    private void BeginPicture(int width, int height)
     {
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
@@ -74,23 +68,10 @@ void main() {
         BeginTextureMode(target);
     }
 
-    /// <summary>Copies the picture onto the window through the filter (stretched, when begun smaller).</summary>
+    /// <summary>Copies the picture onto the window through the filter.</summary>
     public void End()
     {
         EndTextureMode();
-        if (stretch.Id != 0)
-        {
-            BeginTextureMode(stretch);
-            Filter();
-            EndTextureMode();
-            Stretch();
-            return;
-        }
-        Filter();
-    }
-
-    private void Filter()
-    {
         int w = target.Texture.Width, h = target.Texture.Height;
         SetShaderValue(shader, texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         BeginShaderMode(shader);
@@ -102,7 +83,6 @@ void main() {
     /// <summary>Lets the picture go; the next <see cref="Begin"/> makes it again.</summary>
     public void Release()
     {
-        ReleaseStretch();
         if (target.Id == 0) return;
         UnloadRenderTexture(target);
         target = default;

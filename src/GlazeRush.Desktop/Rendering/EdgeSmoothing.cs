@@ -10,9 +10,9 @@ internal enum EdgeSmoothing
     EdgeFilter,
 
     /// <summary>
-    /// The world drawn at a fraction of a large window's pixels, smoothed by the edge filter at that
-    /// size and stretched onto the window with bilinear filtering; the UI stays at the window's own
+    /// The world drawn once a pixel at a fraction of a large window's pixels and stretched onto the
+    /// window with bilinear filtering, which softens its edges; the UI stays at the window's own
     /// pixels. The cheapest, for large windows only.
     /// </summary>
-    ScaledFilter,
+    Scaled,
 }

@@ -17,6 +17,8 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     private GlEntryPoints? gl;
     private MultisampleTarget? multisample;
     private EdgeFilter? filter;
+    private ScaledPicture? scaled;
+    private bool glLoaded;
     private bool multisampleRefused;
     private int frames;
     private EdgeSmoothing drawing;
@@ -38,28 +40,31 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
         drawing = choice.Current;
         PictureWidth = width;
         PictureHeight = height;
+        // The pictures not in use are let go: at full HD they take tens of megabytes.
         if (drawing == EdgeSmoothing.Multisample && BeginMultisample(width, height))
         {
-            // The picture not in use is let go: at full HD the two take tens of megabytes.
             filter?.Release();
+            scaled?.Release();
             return;
         }
         multisample?.Release();
-        filter ??= new EdgeFilter();
-        if (drawing == EdgeSmoothing.ScaledFilter)
+        if (drawing == EdgeSmoothing.Scaled)
         {
+            filter?.Release();
             (PictureWidth, PictureHeight) = choice.PictureSize(width, height);
-            filter.BeginStretched(PictureWidth, PictureHeight, width, height);
+            (scaled ??= new ScaledPicture(Gl())).Begin(PictureWidth, PictureHeight, width, height);
             return;
         }
+        scaled?.Release();
         drawing = EdgeSmoothing.EdgeFilter;
-        filter.Begin(width, height);
+        (filter ??= new EdgeFilter()).Begin(width, height);
     }
 
     /// <summary>Puts the world's picture on the window.</summary>
     public void End()
     {
         if (drawing == EdgeSmoothing.Multisample) multisample!.ResolveToScreen();
+        else if (drawing == EdgeSmoothing.Scaled) scaled!.End();
         else filter!.End();
     }
 
@@ -71,8 +76,7 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
         if (multisampleRefused) return false;
         if (multisample is null)
         {
-            gl = GlEntryPoints.Load();
-            if (gl is null)
+            if (Gl() is not { } gl)
             {
                 Refuse("the GL driver's multisampling calls were not found");
                 return false;
@@ -82,6 +86,14 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
         if (multisample.Begin(width, height)) return true;
         Refuse($"the GL driver refused a {multisample.Samples}-sample picture of {width}x{height}");
         return false;
+    }
+
+    /// <summary>The GL calls raylib does not wrap, looked up once; null when the driver lacks them.</summary>
+    private GlEntryPoints? Gl()
+    {
+        if (!glLoaded) gl = GlEntryPoints.Load();
+        glLoaded = true;
+        return gl;
     }
 
     private void Refuse(string why)
@@ -94,5 +106,6 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     {
         multisample?.Dispose();
         filter?.Dispose();
+        scaled?.Dispose();
     }
 }

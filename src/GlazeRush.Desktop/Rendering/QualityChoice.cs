@@ -4,12 +4,12 @@ namespace GlazeRush.Desktop.Rendering;
 /// Picks how edges are smoothed from the stored "Quality" setting (0 Auto, 1 High, 2 Low) and, for
 /// Auto, from the measured working time of the window's frames (the part of a frame spent stepping
 /// and drawing, before the wait for the next beat). The rungs, dearest first, are multisampling,
-/// the edge filter and, on a large window only, the edge filter over a world drawn at a fraction
-/// of the window's pixels. Auto starts every window size on multisampling and steps one rung down
+/// the edge filter and, on a large window only, the world drawn at a fraction of the window's
+/// pixels and stretched onto it. Auto starts every window size on multisampling and steps one rung down
 /// each time the median working time of a watch leaves too little headroom under the beat; it
 /// steps one rung back up only when a watch leaves a lot, and at most once for a window size, so a
 /// choice never flickers. A new window size starts over. High is always multisampling; Low is the
-/// edge filter, over the smaller world picture on a large window.
+/// edge filter, and the smaller world picture on a large window.
 /// </summary>
 internal sealed class QualityChoice
 {
@@ -20,10 +20,10 @@ internal sealed class QualityChoice
     /// <summary>Frames in one watch; their median decides.</summary>
     public const int WatchFrames = 45;
 
-    /// <summary>Above this share of the frame interval, multisampling is given up.</summary>
+    /// <summary>Above this share of the frame interval, Auto steps a rung down.</summary>
     public const double DownShare = 0.66;
 
-    /// <summary>Below this share of the interval with the filter, multisampling is tried again.</summary>
+    /// <summary>Below this share of the interval, the rung above is tried again (once for a window size).</summary>
     public const double UpShare = 0.36;
 
     /// <summary>From this many pixels on, a window counts as large and the world may be drawn smaller.</summary>
@@ -55,16 +55,16 @@ internal sealed class QualityChoice
     public EdgeSmoothing Current => setting switch
     {
         High => EdgeSmoothing.Multisample,
-        Low => Large ? EdgeSmoothing.ScaledFilter : EdgeSmoothing.EdgeFilter,
+        Low => Large ? EdgeSmoothing.Scaled : EdgeSmoothing.EdgeFilter,
         _ => autoChoice,
     };
 
     /// <summary>
     /// The share of the window's width and height the world is drawn at: below 1 only with
-    /// <see cref="EdgeSmoothing.ScaledFilter"/>, chosen so the world's picture has about
+    /// <see cref="EdgeSmoothing.Scaled"/>, chosen so the world's picture has about
     /// <see cref="ScaledPixels"/> pixels, never under <see cref="MinScale"/>.
     /// </summary>
-    public float Scale => Current == EdgeSmoothing.ScaledFilter ? largeScale : 1f;
+    public float Scale => Current == EdgeSmoothing.Scaled ? largeScale : 1f;
 
     private bool Large => pixels >= LargePixels;
 
@@ -107,12 +107,12 @@ internal sealed class QualityChoice
         if (median > DownShare * interval)
         {
             if (autoChoice == EdgeSmoothing.Multisample) autoChoice = EdgeSmoothing.EdgeFilter;
-            else if (autoChoice == EdgeSmoothing.EdgeFilter && Large) autoChoice = EdgeSmoothing.ScaledFilter;
+            else if (autoChoice == EdgeSmoothing.EdgeFilter && Large) autoChoice = EdgeSmoothing.Scaled;
         }
         else if (!triedUp && median < UpShare * interval && autoChoice != EdgeSmoothing.Multisample)
         {
             triedUp = true;
-            autoChoice = autoChoice == EdgeSmoothing.ScaledFilter ? EdgeSmoothing.EdgeFilter : EdgeSmoothing.Multisample;
+            autoChoice = autoChoice == EdgeSmoothing.Scaled ? EdgeSmoothing.EdgeFilter : EdgeSmoothing.Multisample;
         }
     }
 
