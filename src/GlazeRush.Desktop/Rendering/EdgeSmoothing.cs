@@ -8,4 +8,11 @@ internal enum EdgeSmoothing
 
     /// <summary>One sample a pixel, then a filter that blends across the edges it finds: a fraction of the cost.</summary>
     EdgeFilter,
+
+    /// <summary>
+    /// The world drawn once a pixel at a fraction of a large window's pixels and stretched onto the
+    /// window with bilinear filtering, which softens its edges; the UI stays at the window's own
+    /// pixels. The cheapest, for large windows only.
+    /// </summary>
+    Scaled,
 }

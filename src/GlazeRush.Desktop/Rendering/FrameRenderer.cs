@@ -21,7 +21,7 @@ internal sealed class FrameRenderer(Log log, int refreshRate = 60) : IDisposable
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
         quality.Begin(engine, width, height);
-        world.Draw(engine, width, height);
+        world.Draw(engine, quality.PictureWidth, quality.PictureHeight);
         quality.End();
         ui.Draw(engine, height);
     }

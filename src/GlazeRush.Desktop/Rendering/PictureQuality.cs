@@ -6,7 +6,7 @@ namespace GlazeRush.Desktop.Rendering;
 /// Draws the world with the edge smoothing the "Quality" setting asks for: multisampling off the
 /// window (the window itself has one sample a pixel) or the edge filter, as
 /// <see cref="QualityChoice"/> decides from the setting, the window's size and the measured
-/// frame times. The setting is read on the first frame and once a second after.
+/// frame times; on a large window the world may be drawn smaller and stretched onto it. The setting is read on the first frame and once a second after.
 /// </summary>
 internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
 {
@@ -17,6 +17,8 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     private GlEntryPoints? gl;
     private MultisampleTarget? multisample;
     private EdgeFilter? filter;
+    private ScaledPicture? scaled;
+    private bool glLoaded;
     private bool multisampleRefused;
     private int frames;
     private EdgeSmoothing drawing;
@@ -24,20 +26,37 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     /// <summary>The smoothing of the last frame drawn.</summary>
     public EdgeSmoothing Last => drawing;
 
+    /// <summary>The width in pixels the world is drawn at this frame (the window's, or less when scaled).</summary>
+    public int PictureWidth { get; private set; }
+
+    /// <summary>The height in pixels the world is drawn at this frame.</summary>
+    public int PictureHeight { get; private set; }
+
     /// <summary>Starts the world's part of a frame; call <see cref="End"/> after the world is drawn.</summary>
     public void Begin(Engine engine, int width, int height)
     {
         if (frames++ % SettingReadFrames == 0) choice.SetSetting(engine.Settings.GetInt(QualityChoice.Key, QualityChoice.Auto));
         choice.SetPixels(width, height);
         drawing = choice.Current;
+        PictureWidth = width;
+        PictureHeight = height;
+        // The pictures not in use are let go: at full HD they take tens of megabytes.
         if (drawing == EdgeSmoothing.Multisample && BeginMultisample(width, height))
         {
-            // The picture not in use is let go: at full HD the two take tens of megabytes.
             filter?.Release();
+            scaled?.Release();
             return;
         }
-        drawing = EdgeSmoothing.EdgeFilter;
         multisample?.Release();
+        if (drawing == EdgeSmoothing.Scaled)
+        {
+            filter?.Release();
+            (PictureWidth, PictureHeight) = choice.PictureSize(width, height);
+            (scaled ??= new ScaledPicture(Gl())).Begin(PictureWidth, PictureHeight, width, height);
+            return;
+        }
+        scaled?.Release();
+        drawing = EdgeSmoothing.EdgeFilter;
         (filter ??= new EdgeFilter()).Begin(width, height);
     }
 
@@ -45,6 +64,7 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     public void End()
     {
         if (drawing == EdgeSmoothing.Multisample) multisample!.ResolveToScreen();
+        else if (drawing == EdgeSmoothing.Scaled) scaled!.End();
         else filter!.End();
     }
 
@@ -56,8 +76,7 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
         if (multisampleRefused) return false;
         if (multisample is null)
         {
-            gl = GlEntryPoints.Load();
-            if (gl is null)
+            if (Gl() is not { } gl)
             {
                 Refuse("the GL driver's multisampling calls were not found");
                 return false;
@@ -67,6 +86,14 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
         if (multisample.Begin(width, height)) return true;
         Refuse($"the GL driver refused a {multisample.Samples}-sample picture of {width}x{height}");
         return false;
+    }
+
+    /// <summary>The GL calls raylib does not wrap, looked up once; null when the driver lacks them.</summary>
+    private GlEntryPoints? Gl()
+    {
+        if (!glLoaded) gl = GlEntryPoints.Load();
+        glLoaded = true;
+        return gl;
     }
 
     private void Refuse(string why)
@@ -79,5 +106,6 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     {
         multisample?.Dispose();
         filter?.Dispose();
+        scaled?.Dispose();
     }
 }

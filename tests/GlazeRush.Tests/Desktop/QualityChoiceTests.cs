@@ -35,6 +35,37 @@ public sealed class QualityChoiceTests
         Assert.True(expected == choice.Current.ToString(), $"{because}: expected {expected}, got {choice.Current}");
     }
 
+    public static TheoryData<string, int, int, int, double[], string, int, int> SizedRuns => new()
+    {
+        { "Low on a small window filters at full size", 540, 960, QualityChoice.Low, [], nameof(EdgeSmoothing.EdgeFilter), 540, 960 },
+        { "Low on a window just under large stays at full size", 1280, 1080, QualityChoice.Low, [], nameof(EdgeSmoothing.EdgeFilter), 1280, 1080 },
+        { "Low on full HD draws the world at three quarters", 1920, 1080, QualityChoice.Low, [], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "Low on a 4K window stops at half", 3840, 2160, QualityChoice.Low, [], nameof(EdgeSmoothing.Scaled), 1920, 1080 },
+        { "High on full HD never draws smaller", 1920, 1080, QualityChoice.High, [0.9, 0.9, 0.9], nameof(EdgeSmoothing.Multisample), 1920, 1080 },
+        { "Auto on full HD starts at full size", 1920, 1080, QualityChoice.Auto, [], nameof(EdgeSmoothing.Multisample), 1920, 1080 },
+        { "Auto on full HD steps down a rung a slow watch", 1920, 1080, QualityChoice.Auto, [0.8, 0.8], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "Auto on a small window has no rung below the filter", 540, 960, QualityChoice.Auto, [0.8, 0.8, 0.8], nameof(EdgeSmoothing.EdgeFilter), 540, 960 },
+        { "Auto scaled with much headroom goes back to full size once", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.3], nameof(EdgeSmoothing.EdgeFilter), 1920, 1080 },
+        { "Auto scaled stays for good after a try up that was too slow", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.3, 0.8, 0.1, 0.1], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "Auto scaled with middling headroom stays", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.5, 0.5], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SizedRuns))]
+    public void The_world_is_drawn_smaller_only_on_a_large_window_below_high(
+        string because, int width, int height, int setting, double[] watches, string expected, int pictureWidth, int pictureHeight)
+    {
+        var choice = new QualityChoice(60);
+        choice.SetSetting(setting);
+        choice.SetPixels(width, height);
+
+        Watch(choice, watches);
+
+        var picture = choice.PictureSize(width, height);
+        Assert.True(expected == choice.Current.ToString() && picture == (pictureWidth, pictureHeight),
+            $"{because}: expected {expected} at {pictureWidth}x{pictureHeight}, got {choice.Current} at {picture.Width}x{picture.Height}");
+    }
+
     [Fact]
     public void A_single_slow_frame_does_not_decide_a_watch()
     {
