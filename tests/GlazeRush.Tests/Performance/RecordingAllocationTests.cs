@@ -1,4 +1,5 @@
 using GlazeRush.Levels;
+using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Replays;
 using GlazeRush.Runner;
@@ -19,8 +20,10 @@ public sealed class RecordingAllocationTests : IDisposable
     [Fact]
     public void A_recorded_level_in_play_with_a_moving_finger_allocates_nothing_frame_after_frame()
     {
-        var layout = GameScenes.Layouts()[0];
-        var recorder = ReplayRecorder.Install(host.Engine, new LevelSources(GameScenes.Layouts()), seed: 0);
+        // A track with nothing on it: what is measured is the recording, not the first meeting of a
+        // level item, whose physics bookkeeping may grow once depending on what ran before.
+        var layout = new LevelLayout { Name = "Empty", TrackLength = 400f, FinishZ = 390f };
+        var recorder = ReplayRecorder.Install(host.Engine, new LevelSources([layout]), seed: 0);
         LongStack.Load(host, layout, 12);
         var finger = new Vec2(270f, 400f);
         host.Script.TouchDown(0, finger);
@@ -34,6 +37,12 @@ public sealed class RecordingAllocationTests : IDisposable
                 host.Step();
             }
         }
+        // Warm up until the whole stack runs over the floor: until then every donut that reaches it
+        // adds a pair to the trigger bookkeeping, whose lists grow to their steady size.
+        Transform last = null!;
+        foreach (var link in DonutStack.Walk()) last = link.Transform;
+        for (int i = 0; i < 600 && last.Position.Z <= LevelLayout.TrackStart + 1f; i++) Wiggle(1);
+        Assert.True(last.Position.Z > LevelLayout.TrackStart + 1f, "the stack never reached the floor");
         Wiggle(120);
         int framesBefore = recorder.FramesRecorded;
 
