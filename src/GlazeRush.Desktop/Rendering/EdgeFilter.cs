@@ -47,7 +47,7 @@ void main() {
 
     private readonly Shader shader;
     private readonly int texelLoc;
-    private RenderTexture2D target;
+    private OffscreenPicture picture;
 
     public EdgeFilter()
     {
@@ -58,20 +58,14 @@ void main() {
     /// <summary>Starts drawing into the picture, made or remade for this size.</summary>
     public void Begin(int width, int height)
     {
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0) UnloadRenderTexture(target);
-            target = LoadRenderTexture(width, height);
-            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        }
-        BeginTextureMode(target);
+        picture.Begin(width, height);
     }
 
     /// <summary>Copies the picture onto the window through the filter.</summary>
     public void End()
     {
         EndTextureMode();
+        var target = picture.Target;
         int w = target.Texture.Width, h = target.Texture.Height;
         SetShaderValue(shader, texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         BeginShaderMode(shader);
@@ -81,12 +75,7 @@ void main() {
     }
 
     /// <summary>Lets the picture go; the next <see cref="Begin"/> makes it again.</summary>
-    public void Release()
-    {
-        if (target.Id == 0) return;
-        UnloadRenderTexture(target);
-        target = default;
-    }
+    public void Release() => picture.Release();
 
     public void Dispose()
     {

@@ -15,7 +15,7 @@ internal sealed unsafe class ScaledPicture(GlEntryPoints? gl) : IDisposable
 {
     private const int Linear = 0x2601;
 
-    private RenderTexture2D target;
+    private OffscreenPicture picture;
     private int windowWidth;
     private int windowHeight;
 
@@ -24,20 +24,14 @@ internal sealed unsafe class ScaledPicture(GlEntryPoints? gl) : IDisposable
     {
         this.windowWidth = windowWidth;
         this.windowHeight = windowHeight;
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            Release();
-            target = LoadRenderTexture(width, height);
-            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        }
-        BeginTextureMode(target);
+        picture.Begin(width, height);
     }
 
     /// <summary>Stretches the picture over the whole window and draws there again.</summary>
     public void End()
     {
         EndTextureMode();
+        var target = picture.Target;
         int w = target.Texture.Width, h = target.Texture.Height;
         if (gl is null)
         {
@@ -55,12 +49,7 @@ internal sealed unsafe class ScaledPicture(GlEntryPoints? gl) : IDisposable
     }
 
     /// <summary>Lets the picture go; the next <see cref="Begin"/> makes it again.</summary>
-    public void Release()
-    {
-        if (target.Id == 0) return;
-        UnloadRenderTexture(target);
-        target = default;
-    }
+    public void Release() => picture.Release();
 
     public void Dispose() => Release();
 }
