@@ -1,4 +1,3 @@
-using System.Globalization;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
@@ -36,14 +35,7 @@ public sealed class LevelMutationTests : IDisposable
         return files;
     }
 
-    public static TheoryData<int> Mutations()
-    {
-        string? asked = Environment.GetEnvironmentVariable("GLAZERUSH_MUTATIONS");
-        int count = int.TryParse(asked, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : DefaultMutations;
-        var rows = new TheoryData<int>();
-        for (int i = 0; i < count; i++) rows.Add(i);
-        return rows;
-    }
+    public static TheoryData<int> Mutations() => MutationRows.Of("GLAZERUSH_MUTATIONS", DefaultMutations);
 
     [Theory]
     [MemberData(nameof(Mutations))]

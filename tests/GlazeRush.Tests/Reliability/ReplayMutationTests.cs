@@ -1,4 +1,3 @@
-using System.Globalization;
 using GlazeRush.Platform.Core;
 using GlazeRush.Replays;
 using GlazeRush.Scenes;
@@ -47,14 +46,7 @@ public sealed class ReplayMutationTests : IClassFixture<ReplayMutationTests.Reco
         public void Dispose() => data.Dispose();
     }
 
-    public static TheoryData<int> Mutations()
-    {
-        string? asked = Environment.GetEnvironmentVariable("GLAZERUSH_REPLAY_MUTATIONS");
-        int count = int.TryParse(asked, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : DefaultMutations;
-        var rows = new TheoryData<int>();
-        for (int i = 0; i < count; i++) rows.Add(i);
-        return rows;
-    }
+    public static TheoryData<int> Mutations() => MutationRows.Of("GLAZERUSH_REPLAY_MUTATIONS", DefaultMutations);
 
     [Theory]
     [MemberData(nameof(Mutations))]
