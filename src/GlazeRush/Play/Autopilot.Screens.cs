@@ -99,7 +99,8 @@ public sealed partial class Autopilot
         Button? found = null;
         foreach (var b in buttons)
         {
-            if (!b.IsUsable) continue;
+            // The one the confirm keys press: the panel's other buttons (watch the replay) lead away from play.
+            if (!b.IsUsable || b.GetComponent<ConfirmKeyButton>() is null) continue;
             var rect = b.GetComponent<RectTransform>();
             if (rect is null) continue;
             // Only a button that would take the press at its own centre (nothing drawn over it).

@@ -1,6 +1,7 @@
 using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.UI;
+using GlazeRush.Play;
 using GlazeRush.Replays;
 using GlazeRush.Tests.Scenes;
 
@@ -79,5 +80,21 @@ public sealed class ReplayButtonTests : IDisposable
         Assert.NotNull(justPlayed);
         var button = UiFind.Named<Button>(won ? p.Canvas.winPanel : p.Canvas.failPanel, "Watch Replay Button");
         Assert.True(button.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_autopilot_goes_on_from_the_win_screen_and_never_watches_the_replay()
+    {
+        // The replay button is usable before CONTINUE (which waits out its delay): a pilot that
+        // pressed the first usable button watched every run it won instead of playing on.
+        Autopilot.Install(p.Engine);
+        ReplayOffer.Available = () => true;
+        ReplayOffer.Watch = () => watched++;
+        var first = p.Engine.ActiveSceneName;
+        Assert.True(p.Host.StepUntil(() => p.Game.gameState == GameState.INGAME, 5f), "the autopilot never started the level");
+        p.Game.Win();
+
+        Assert.True(p.Host.StepUntil(() => p.Engine.ActiveSceneName != first, 10f), "the autopilot never went on to the next level");
+        Assert.Equal(0, watched);
     }
 }
