@@ -20,11 +20,18 @@ internal sealed class QualityChoice
     /// <summary>Frames in one watch; their median decides.</summary>
     public const int WatchFrames = 45;
 
-    /// <summary>Above this share of the frame interval, Auto steps a rung down.</summary>
-    public const double DownShare = 0.66;
+    /// <summary>
+    /// Above this share of the frame interval, Auto steps a rung down: about half the beat stays
+    /// free (8 ms at 60 Hz), so a busier moment or a busier machine does not cost a frame.
+    /// </summary>
+    public const double DownShare = 0.48;
 
-    /// <summary>Below this share of the interval, the rung above is tried again (once for a window size).</summary>
-    public const double UpShare = 0.36;
+    /// <summary>
+    /// Below this share of the interval, the rung above is tried again (once for a window size); far
+    /// enough under <see cref="DownShare"/> that multisampling, some 2 ms dearer on a small window,
+    /// stays under it.
+    /// </summary>
+    public const double UpShare = 0.30;
 
     /// <summary>From this many pixels on, a window counts as large and the world may be drawn smaller.</summary>
     public const long LargePixels = 1_500_000;

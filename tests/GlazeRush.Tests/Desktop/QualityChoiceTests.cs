@@ -16,11 +16,12 @@ public sealed class QualityChoiceTests
     public static TheoryData<string, double[], string> AutoRuns => new()
     {
         { "nothing measured yet", [], nameof(EdgeSmoothing.Multisample) },
-        { "frames with headroom keep multisampling", [0.5, 0.6, 0.5], nameof(EdgeSmoothing.Multisample) },
+        { "frames with headroom keep multisampling", [0.4, 0.45, 0.4], nameof(EdgeSmoothing.Multisample) },
+        { "frames past half the beat step down to the filter", [0.55], nameof(EdgeSmoothing.EdgeFilter) },
         { "slow frames step down to the filter", [0.8], nameof(EdgeSmoothing.EdgeFilter) },
-        { "a filter with middling headroom stays", [0.8, 0.5, 0.5, 0.5], nameof(EdgeSmoothing.EdgeFilter) },
-        { "a filter with much headroom tries multisampling again", [0.8, 0.3], nameof(EdgeSmoothing.Multisample) },
-        { "after one try up that was too slow, the filter stays for good", [0.8, 0.3, 0.8, 0.1, 0.1], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with middling headroom stays", [0.8, 0.4, 0.35, 0.4], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with much headroom tries multisampling again", [0.8, 0.25], nameof(EdgeSmoothing.Multisample) },
+        { "after one try up that was too slow, the filter stays for good", [0.8, 0.25, 0.8, 0.1, 0.1], nameof(EdgeSmoothing.EdgeFilter) },
     };
 
     [Theory]
@@ -45,9 +46,9 @@ public sealed class QualityChoiceTests
         { "Auto on full HD starts at full size", 1920, 1080, QualityChoice.Auto, [], nameof(EdgeSmoothing.Multisample), 1920, 1080 },
         { "Auto on full HD steps down a rung a slow watch", 1920, 1080, QualityChoice.Auto, [0.8, 0.8], nameof(EdgeSmoothing.Scaled), 1440, 810 },
         { "Auto on a small window has no rung below the filter", 540, 960, QualityChoice.Auto, [0.8, 0.8, 0.8], nameof(EdgeSmoothing.EdgeFilter), 540, 960 },
-        { "Auto scaled with much headroom goes back to full size once", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.3], nameof(EdgeSmoothing.EdgeFilter), 1920, 1080 },
-        { "Auto scaled stays for good after a try up that was too slow", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.3, 0.8, 0.1, 0.1], nameof(EdgeSmoothing.Scaled), 1440, 810 },
-        { "Auto scaled with middling headroom stays", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.5, 0.5], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "Auto scaled with much headroom goes back to full size once", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.25], nameof(EdgeSmoothing.EdgeFilter), 1920, 1080 },
+        { "Auto scaled stays for good after a try up that was too slow", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.25, 0.8, 0.1, 0.1], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "Auto scaled with middling headroom stays", 1920, 1080, QualityChoice.Auto, [0.8, 0.8, 0.4, 0.4], nameof(EdgeSmoothing.Scaled), 1440, 810 },
     };
 
     [Theory]
@@ -80,7 +81,7 @@ public sealed class QualityChoiceTests
     {
         var choice = new QualityChoice(60);
         choice.SetPixels(1920, 1080);
-        Watch(choice, 0.8, 0.3, 0.8);
+        Watch(choice, 0.8, 0.25, 0.8);
         choice.SetPixels(1920, 1080);
         Assert.Equal(EdgeSmoothing.EdgeFilter, choice.Current);
 
