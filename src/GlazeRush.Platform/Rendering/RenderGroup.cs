@@ -24,7 +24,7 @@ internal sealed class RenderGroup
     public Transform Root { get; }
 
     /// <summary>Index in the registry's list of groups.</summary>
-    public int Slot { get; set; } = -1;
+    public int slot = -1;
 
     public List<MeshRenderer> Members => members;
 
@@ -61,16 +61,7 @@ internal sealed class RenderGroup
 
     public void Remove(MeshRenderer renderer)
     {
-        int at = renderer.groupSlot;
-        int last = members.Count - 1;
-        if (at != last)
-        {
-            var moved = members[last];
-            members[at] = moved;
-            moved.groupSlot = at;
-        }
-        members.RemoveAt(last);
-        renderer.groupSlot = -1;
+        SlottedList.Remove(members, ref renderer.groupSlot, static r => ref r.groupSlot);
         renderer.group = null;
         dirty = true;
     }

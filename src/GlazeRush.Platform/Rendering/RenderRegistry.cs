@@ -74,14 +74,14 @@ internal sealed class RenderRegistry : EngineSystem
     public void Add(MeshRenderer renderer)
     {
         if (renderer.registrySlot >= 0) return;
-        AddSlotted(renderers, renderer, ref renderer.registrySlot);
+        SlottedList.Add(renderers, renderer, ref renderer.registrySlot);
         GroupOf(renderer.Transform.Root).Add(renderer);
     }
 
     public void Remove(MeshRenderer renderer)
     {
         if (renderer.registrySlot < 0) return;
-        RemoveSlotted(renderers, ref renderer.registrySlot, static r => ref r.registrySlot);
+        SlottedList.Remove(renderers, ref renderer.registrySlot, static r => ref r.registrySlot);
         var group = renderer.group!;
         group.Remove(renderer);
         if (group.Members.Count == 0) Drop(group);
@@ -127,7 +127,7 @@ internal sealed class RenderRegistry : EngineSystem
     private RenderGroup GroupOf(Transform root)
     {
         if (groupOfRoot.TryGetValue(root, out var group)) return group;
-        group = new RenderGroup(root) { Slot = groups.Count };
+        group = new RenderGroup(root) { slot = groups.Count };
         groups.Add(group);
         groupOfRoot.Add(root, group);
         return group;
@@ -135,23 +135,14 @@ internal sealed class RenderRegistry : EngineSystem
 
     private void Drop(RenderGroup group)
     {
-        int at = group.Slot;
-        if (at < 0) return;
-        int last = groups.Count - 1;
-        if (at != last)
-        {
-            var moved = groups[last];
-            groups[at] = moved;
-            moved.Slot = at;
-        }
-        groups.RemoveAt(last);
-        group.Slot = -1;
+        if (group.slot < 0) return;
+        SlottedList.Remove(groups, ref group.slot, static g => ref g.slot);
         groupOfRoot.Remove(group.Root);
     }
 
-    public void Add(ParticleSystem system) => AddSlotted(particleSystems, system, ref system.registrySlot);
+    public void Add(ParticleSystem system) => SlottedList.Add(particleSystems, system, ref system.registrySlot);
 
-    public void Remove(ParticleSystem system) => RemoveSlotted(particleSystems, ref system.registrySlot, static s => ref s.registrySlot);
+    public void Remove(ParticleSystem system) => SlottedList.Remove(particleSystems, ref system.registrySlot, static s => ref s.registrySlot);
 
     public void Add(DirectionalLight light) => lights.Add(light);
 
@@ -167,30 +158,5 @@ internal sealed class RenderRegistry : EngineSystem
         // Stop actions switch objects off or destroy them, which changes the list above; run them after.
         for (int i = 0; i < finished.Count; i++) finished[i].RunStopAction();
         finished.Clear();
-    }
-
-    private delegate ref int SlotOf<T>(T item);
-
-    // Each item remembers its index, so leaving the list is a swap with the last item, not a search.
-    private static void AddSlotted<T>(List<T> list, T item, ref int slot)
-    {
-        if (slot >= 0) return;
-        slot = list.Count;
-        list.Add(item);
-    }
-
-    private static void RemoveSlotted<T>(List<T> list, ref int slot, SlotOf<T> slotOf)
-    {
-        int at = slot;
-        if (at < 0) return;
-        int last = list.Count - 1;
-        if (at != last)
-        {
-            var moved = list[last];
-            list[at] = moved;
-            slotOf(moved) = at;
-        }
-        list.RemoveAt(last);
-        slot = -1;
     }
 }
