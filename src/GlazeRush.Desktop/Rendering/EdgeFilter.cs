@@ -69,8 +69,11 @@ void main() {
         int w = target.Texture.Width, h = target.Texture.Height;
         SetShaderValue(shader, texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         BeginShaderMode(shader);
+        // The picture covers the window: written, not blended over what was there.
+        Rlgl.DisableColorBlend();
         // Render textures lie upside down; a source of negative height turns the picture over.
         DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+        Rlgl.EnableColorBlend();
         EndShaderMode();
     }
 

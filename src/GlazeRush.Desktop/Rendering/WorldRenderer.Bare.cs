@@ -30,12 +30,21 @@ internal sealed partial class WorldRenderer
         ClearBackground(list.SkyBottom.ToColor());
         WorldPass.Begin(view, width, height);
         SetSceneUniforms();
+        // Like the full frame: the opaque draws, which come first, without blending.
+        Rlgl.DisableColorBlend();
+        bool blending = false;
         for (int i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
+            if (!blending && d.Color.A < 255)
+            {
+                Rlgl.EnableColorBlend();
+                blending = true;
+            }
             shader.SetMaterial(d.Color, d.Emissive, d.Lit);
             DrawMesh(d.Mesh, shader.Material, d.Transform);
         }
+        if (!blending) Rlgl.EnableColorBlend();
         WorldPass.End();
     }
 }

@@ -8,8 +8,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace GlazeRush.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's 3D draw list: the opaque meshes batch by batch with the lit shader, the sky
-/// behind them, the blob shadows, the see-through meshes from far to near, then the particles. The draw list
+/// Draws the engine's 3D draw list: the opaque meshes batch by batch with the lit shader, nearest
+/// batch first and without blending, the sky behind them, the blob shadows, the see-through meshes from far to near, then the particles. The draw list
 /// already holds the culled, sorted items at their interpolated poses; morphing renderers upload
 /// their vertices only when the morph changed.
 /// </summary>
@@ -38,9 +38,13 @@ internal sealed partial class WorldRenderer : IDisposable
         var items = list.Items;
         var batches = list.Batches;
         int b = 0;
+        // Opaque colours replace what is under them: without blending a software renderer writes
+        // each pixel instead of reading it back, mixing and writing it.
+        Rlgl.DisableColorBlend();
         for (; b < batches.Length && batches[b].Start < list.OpaqueCount; b++)
             DrawBatch(batches[b], items);
         if (skyBehind) DrawSkyBehind(list.SkyTop.ToColor(), list.SkyBottom.ToColor());
+        Rlgl.EnableColorBlend();
         DrawShadows(list.Shadows);
         for (; b < batches.Length; b++)
             DrawBatch(batches[b], items);

@@ -5,7 +5,7 @@ namespace GlazeRush.Platform.Rendering;
 
 /// <summary>
 /// Everything a backend needs to draw one frame of the 3D world: the camera, the light and sky,
-/// the meshes that the camera can see (opaque ones grouped by mesh and material, then see-through
+/// the meshes that the camera can see (opaque ones grouped by mesh and material, nearest group first, then see-through
 /// ones from far to near), the blob shadows and the particle systems. <see cref="RenderModel.Build(GlazeRush.Platform.Core.Engine, Camera?, DrawList)"/>
 /// fills it; one list is kept and refilled every frame, and its storage only grows, so a frame
 /// of the same size allocates nothing.
@@ -16,6 +16,7 @@ public sealed class DrawList
     private DrawItem[] unsorted = new DrawItem[64];
     private ulong[] keys = new ulong[64];
     private DrawBatch[] batches = new DrawBatch[64];
+    private OpaqueRun[] opaqueRuns = new OpaqueRun[64];
     private BlobShadow[] shadows = new BlobShadow[16];
     private ParticleSystem[] particleSystems = new ParticleSystem[16];
     private int itemCount;
@@ -153,33 +154,62 @@ public sealed class DrawList
         ParticleCount += system.AliveCount;
     }
 
-    /// <summary>Puts the items in drawing order and groups them into batches.</summary>
+    /// <summary>
+    /// Puts the items in drawing order and groups them into batches. The opaque runs of one mesh
+    /// and material are drawn in order of their nearest item, so what stands in front is mostly
+    /// drawn before what it hides (the ground under everything, say) and the depth test spares the
+    /// hidden pixels their shading; each run keeps its items together for fewer state changes.
+    /// </summary>
     internal void Finish()
     {
         var order = keys.AsSpan(0, itemCount);
         order.Sort();
         int opaque = 0;
-        batchCount = 0;
-        int runStart = 0;
-        Mesh? runMesh = null;
-        Material? runMaterial = null;
-        for (int i = 0; i < order.Length; i++)
-        {
-            ulong key = order[i];
-            ref readonly var item = ref unsorted[DrawSortKey.Index(key)];
-            items[i] = item;
-            if (!DrawSortKey.IsSeeThrough(key)) opaque++;
-            if (!ReferenceEquals(runMesh, item.Mesh) || !ReferenceEquals(runMaterial, item.Material))
-            {
-                if (i > 0) AddBatch(runStart, i - runStart, runMesh!, runMaterial!);
-                runStart = i;
-                runMesh = item.Mesh;
-                runMaterial = item.Material;
-            }
-        }
-        if (order.Length > 0) AddBatch(runStart, order.Length - runStart, runMesh!, runMaterial!);
+        while (opaque < order.Length && !DrawSortKey.IsSeeThrough(order[opaque])) opaque++;
         OpaqueCount = opaque;
+
+        int runs = 0;
+        for (int i = 0; i < opaque; )
+        {
+            ref readonly var first = ref unsorted[DrawSortKey.Index(order[i])];
+            int end = i + 1;
+            while (end < opaque && SameRun(unsorted[DrawSortKey.Index(order[end])], first)) end++;
+            if (runs == opaqueRuns.Length) Array.Resize(ref opaqueRuns, runs * 2);
+            // Within a run the items lie near to far, so its first is its nearest.
+            opaqueRuns[runs++] = new OpaqueRun(i, end - i, first.Depth);
+            i = end;
+        }
+        opaqueRuns.AsSpan(0, runs).Sort();
+
+        batchCount = 0;
+        int at = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            var run = opaqueRuns[r];
+            for (int k = 0; k < run.Count; k++) items[at + k] = unsorted[DrawSortKey.Index(order[run.Start + k])];
+            AddBatch(at, run.Count, items[at].Mesh, items[at].Material);
+            at += run.Count;
+        }
+        for (int i = opaque; i < order.Length; i++)
+        {
+            items[i] = unsorted[DrawSortKey.Index(order[i])];
+            if (i == opaque || !SameRun(items[i], items[i - 1])) AddBatch(i, 1, items[i].Mesh, items[i].Material);
+            else batches[batchCount - 1] = batches[batchCount - 1] with { Count = batches[batchCount - 1].Count + 1 };
+        }
         ReleaseTail();
+    }
+
+    private static bool SameRun(in DrawItem a, in DrawItem b) =>
+        ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material);
+
+    /// <summary>A run of opaque items in the sorted keys, ordered by the depth of its nearest item (ties by place).</summary>
+    private readonly record struct OpaqueRun(int Start, int Count, float Depth) : IComparable<OpaqueRun>
+    {
+        public int CompareTo(OpaqueRun other)
+        {
+            int byDepth = Depth.CompareTo(other.Depth);
+            return byDepth != 0 ? byDepth : Start.CompareTo(other.Start);
+        }
     }
 
     private void AddBatch(int start, int count, Mesh mesh, Material material)

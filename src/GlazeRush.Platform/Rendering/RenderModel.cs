@@ -92,7 +92,7 @@ public static class RenderModel
                 float depth = Vec3.Dot(center - cameraPosition, forward);
                 var key = material.IsTransparent
                     ? DrawSortKey.SeeThrough(depth, list.PendingItems)
-                    : DrawSortKey.Opaque(mesh, material, list.PendingItems);
+                    : DrawSortKey.Opaque(mesh, material, depth, list.PendingItems);
                 bool morphed = !ReferenceEquals(mesh, renderer.Mesh);
                 list.AddItem(new DrawItem(mesh, material, world, renderer, morphed, renderer.DrawMeshVersion, depth), key);
             }

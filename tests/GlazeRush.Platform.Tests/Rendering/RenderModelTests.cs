@@ -98,6 +98,30 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void Opaque_groups_are_drawn_nearest_first_and_near_to_far_within_a_group()
+    {
+        var scene = new RenderScene();
+        scene.AddCamera();
+        // The ground's mesh was made first, so grouping alone would draw it first, under everything.
+        var ground = MeshFactory.Plane(40f, 40f);
+        var box = MeshFactory.Box();
+        var grass = new Material("grass", Rgba.Green);
+        var red = new Material("red", Rgba.Red);
+        var plane = scene.AddRenderer(new Vec3(0f, -2f, 20f), ground, grass);
+        var mid = scene.AddRenderer(new Vec3(0f, 0f, 9f), box, red);
+        var far = scene.AddRenderer(new Vec3(1f, 0f, 14f), box, red);
+        var near = scene.AddRenderer(new Vec3(-1f, 0f, 4f), box, red);
+
+        var list = scene.Build();
+
+        Assert.Equal(4, list.OpaqueCount);
+        Assert.Equal([near, mid, far, plane], list.Items.ToArray().Select(i => i.Renderer));
+        Assert.Equal(2, list.Batches.Length);
+        Assert.Equal((0, 3), (list.Batches[0].Start, list.Batches[0].Count));
+        Assert.Equal((3, 1), (list.Batches[1].Start, list.Batches[1].Count));
+    }
+
+    [Fact]
     public void A_skinned_renderer_is_drawn_with_its_morphed_copy()
     {
         var scene = new RenderScene();
