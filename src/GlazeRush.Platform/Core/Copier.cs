@@ -55,6 +55,7 @@ internal sealed class Copier
             copy.Attach(obj);
             copy.SetEnabledRaw(c.Enabled);
             obj.components.Add(copy);
+            obj.Engine.StructureChanged();
             map[c] = copy;
             pairs.Add((c, copy));
         }

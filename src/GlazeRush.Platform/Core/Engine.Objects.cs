@@ -75,6 +75,7 @@ public sealed partial class Engine
         DisableComponent(component);
         component.StopAllCoroutines();
         component.IsDestroyed = true;
+        StructureChanged();
         if (component.created) Call(component, CallbackKind.Destroyed);
         component.SceneObject.components.Remove(component);
     }
@@ -235,6 +236,7 @@ public sealed partial class Engine
             if (c.created) Call(c, CallbackKind.Destroyed);
         }
         obj.State = ObjectState.Destroyed;
+        StructureChanged();
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
     }

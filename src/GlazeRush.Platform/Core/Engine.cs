@@ -27,6 +27,15 @@ public sealed partial class Engine
     /// <summary>Counts changes of any object's layer.</summary>
     internal long LayerChanges;
 
+    /// <summary>
+    /// Increases whenever a component is added to an object or destroyed, or an object is
+    /// destroyed: a walk over objects and their components that found something stays valid
+    /// while this and whatever the walk follows are unchanged.
+    /// </summary>
+    public long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();

@@ -101,6 +101,7 @@ public sealed partial class SceneObject
         if (component.attached) throw new InvalidOperationException($"{component.GetType().Name} already belongs to an object");
         component.Attach(this);
         components.Add(component);
+        Engine.StructureChanged();
         if (State == ObjectState.Live && ActiveInHierarchy) Engine.ActivateComponent(component);
         return component;
     }

@@ -18,7 +18,17 @@ public sealed partial class CharacterMovement : Component
     public bool isLeader;
 
     /// <summary>The donut that currently leads the stack, or none once the last donut is lost.</summary>
-    public static CharacterMovement? leader;
+    public static CharacterMovement? leader
+    {
+        get => currentLeader;
+        set
+        {
+            currentLeader = value;
+            DonutStack.LinksChanged();
+        }
+    }
+
+    private static CharacterMovement? currentLeader;
 
     private float xDragAmount;
 

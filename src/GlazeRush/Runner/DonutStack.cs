@@ -10,13 +10,31 @@ namespace GlazeRush.Runner;
 /// </summary>
 public static class DonutStack
 {
+    // The last count and what it was counted from: the camera and the counter label ask every
+    // physics step, and a long stack changes far less often than that. The walk depends only on
+    // the leader, the links and which objects and components are destroyed or added.
+    private static long linkVersion;
+    private static long countedLinks = -1;
+    private static long countedStructure = -1;
+    private static int counted;
+
     /// <summary>The number of donuts the walk visits; 0 when there is no leader.</summary>
     public static int Count()
     {
+        var head = CharacterMovement.leader;
+        if (head is null) return 0;
+        long structure = head.SceneObject.Engine.StructureVersion;
+        if (countedLinks == linkVersion && countedStructure == structure) return counted;
         int n = 0;
         foreach (var _ in Walk()) n++;
+        counted = n;
+        countedLinks = linkVersion;
+        countedStructure = structure;
         return n;
     }
+
+    /// <summary>Called whenever the leader or a donut's link to the one behind is set.</summary>
+    internal static void LinksChanged() => linkVersion++;
 
     /// <summary>The links of the stack's donuts, front to back, without allocating.</summary>
     public static Walker Walk() => new(CharacterMovement.leader);

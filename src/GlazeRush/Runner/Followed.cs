@@ -15,7 +15,17 @@ public sealed class Followed : Component
     private const float FailDelay = 0.5f;
 
     /// <summary>The donut directly behind; empty for the last donut.</summary>
-    public CharacterFollower? follower;
+    public CharacterFollower? follower
+    {
+        get => behind;
+        set
+        {
+            behind = value;
+            DonutStack.LinksChanged();
+        }
+    }
+
+    private CharacterFollower? behind;
 
     /// <summary>The donut's own movement component (set on the first frame).</summary>
     public CharacterMovement movement = null!;

@@ -230,24 +230,38 @@ public sealed class StackChainTests
         Assert.Equal(GameState.INGAME, stage.Game.gameState);
     }
 
-    public enum WalkCase { Intact, NoLeader, LeaderWithoutLink, SecondDestroyed }
+    public enum WalkCase { Intact, NoLeader, LeaderWithoutLink, SecondDestroyed, LastLinkCut, LinkAddedBehindTheLast, LeaderHandedOn }
 
     [Theory]
     [InlineData(WalkCase.Intact, 3)]
     [InlineData(WalkCase.NoLeader, 0)]
     [InlineData(WalkCase.LeaderWithoutLink, 0)]
     [InlineData(WalkCase.SecondDestroyed, 1)]
+    [InlineData(WalkCase.LastLinkCut, 2)]
+    [InlineData(WalkCase.LinkAddedBehindTheLast, 4)]
+    [InlineData(WalkCase.LeaderHandedOn, 2)]
     public void Stack_count_walks_the_links_from_the_leader(WalkCase shape, int expected)
     {
         CharacterMovement[] stack = null!;
-        var stage = new RunnerStage().Load(s => stack = s.Stack(3));
+        var stage = new RunnerStage().Load(s => stack = s.Stack(4));
+        // The fourth donut is let go and the stack counted first: a change must show in the next count.
+        var third = stack[2].GetComponent<Followed>()!;
+        var fourth = third.follower;
+        third.follower = null;
+        Assert.Equal(3, DonutStack.Count());
         switch (shape)
         {
             case WalkCase.NoLeader: CharacterMovement.leader = null; break;
             case WalkCase.LeaderWithoutLink: stage.Engine.DestroyImmediate(stack[0].GetComponent<Followed>()); break;
             case WalkCase.SecondDestroyed: stage.Engine.DestroyImmediate(stack[1].SceneObject); break;
+            case WalkCase.LastLinkCut: stack[1].GetComponent<Followed>()!.follower = null; break;
+            case WalkCase.LinkAddedBehindTheLast: third.follower = fourth; break;
+            case WalkCase.LeaderHandedOn: CharacterMovement.leader = stack[1]; break;
         }
 
         Assert.Equal(expected, DonutStack.Count());
+        int walked = 0;
+        foreach (var _ in DonutStack.Walk()) walked++;
+        Assert.Equal(walked, DonutStack.Count());
     }
 }
