@@ -171,12 +171,10 @@ public sealed class DrawList
         int runs = 0;
         for (int i = 0; i < opaque; )
         {
-            ref readonly var first = ref unsorted[DrawSortKey.Index(order[i])];
-            int end = i + 1;
-            while (end < opaque && SameRun(unsorted[DrawSortKey.Index(order[end])], first)) end++;
+            int end = RunEnd(order, i, opaque);
             if (runs == opaqueRuns.Length) Array.Resize(ref opaqueRuns, runs * 2);
             // Within a run the items lie near to far, so its first is its nearest.
-            opaqueRuns[runs++] = new OpaqueRun(i, end - i, first.Depth);
+            opaqueRuns[runs++] = new OpaqueRun(i, end - i, unsorted[DrawSortKey.Index(order[i])].Depth);
             i = end;
         }
         opaqueRuns.AsSpan(0, runs).Sort();
@@ -186,21 +184,38 @@ public sealed class DrawList
         for (int r = 0; r < runs; r++)
         {
             var run = opaqueRuns[r];
-            for (int k = 0; k < run.Count; k++) items[at + k] = unsorted[DrawSortKey.Index(order[run.Start + k])];
-            AddBatch(at, run.Count, items[at].Mesh, items[at].Material);
+            PlaceRun(order, run.Start, run.Count, at);
             at += run.Count;
         }
-        for (int i = opaque; i < order.Length; i++)
+        for (int i = opaque; i < order.Length; )
         {
-            items[i] = unsorted[DrawSortKey.Index(order[i])];
-            if (i == opaque || !SameRun(items[i], items[i - 1])) AddBatch(i, 1, items[i].Mesh, items[i].Material);
-            else batches[batchCount - 1] = batches[batchCount - 1] with { Count = batches[batchCount - 1].Count + 1 };
+            int end = RunEnd(order, i, order.Length);
+            PlaceRun(order, i, end - i, i);
+            i = end;
         }
         ReleaseTail();
     }
 
-    private static bool SameRun(in DrawItem a, in DrawItem b) =>
-        ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material);
+    /// <summary>Where the run of one mesh and material that starts at <paramref name="start"/> of the sorted keys ends.</summary>
+    private int RunEnd(ReadOnlySpan<ulong> order, int start, int limit)
+    {
+        ref readonly var first = ref unsorted[DrawSortKey.Index(order[start])];
+        int end = start + 1;
+        while (end < limit)
+        {
+            ref readonly var next = ref unsorted[DrawSortKey.Index(order[end])];
+            if (!ReferenceEquals(next.Mesh, first.Mesh) || !ReferenceEquals(next.Material, first.Material)) break;
+            end++;
+        }
+        return end;
+    }
+
+    /// <summary>Copies a run of the sorted keys' items to <paramref name="at"/> in drawing order as one batch.</summary>
+    private void PlaceRun(ReadOnlySpan<ulong> order, int start, int count, int at)
+    {
+        for (int k = 0; k < count; k++) items[at + k] = unsorted[DrawSortKey.Index(order[start + k])];
+        AddBatch(at, count, items[at].Mesh, items[at].Material);
+    }
 
     /// <summary>A run of opaque items in the sorted keys, ordered by the depth of its nearest item (ties by place).</summary>
     private readonly record struct OpaqueRun(int Start, int Count, float Depth) : IComparable<OpaqueRun>
