@@ -2,6 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -37,7 +38,6 @@ public sealed partial class LevelCanvas
         // Switched off until the delay has passed, and grown in from nothing just before then.
         ContinueButton.Enabled = false;
         ContinueButton.SceneObject.AddComponent<UIButtonDelay>().time = ContinueDelay;
-        ContinueButton.SceneObject.AddComponent<ConfirmKeyButton>();
         Pop(ContinueButton.SceneObject, from: 0f, delay: ContinueDelay - 0.3f, time: 0.3f);
         WinReplayButton = ReplayButton(engine, panel, p, UiKit.Bottom, new Vec2(0f, 130f));
         return panel;
@@ -51,14 +51,21 @@ public sealed partial class LevelCanvas
         UiKit.Label(engine, p, "Fail Title", "OH NO!", 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Pink);
         UiKit.Label(engine, p, "Fail Subtitle", "THE STACK IS GONE", 62f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
         UiKit.Sprite(engine, p, "Retry Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(0f, 360f), new Vec2(170f, 170f));
-        var retry = UiKit.Label(engine, p, "Retry Hint", "TAP TO RETRY", 80f, UiKit.Bottom, new Vec2(0f, 150f), new Vec2(1000f, 120f));
+        // The retry the keys and pad press: a clear button behind the hint that takes no pointer, so a tap
+        // anywhere (on it too) retries as before.
+        var retryArea = UiKit.Sprite(engine, p, "Retry", "rounded", new Rgba(1f, 1f, 1f, 0f), UiKit.Bottom, new Vec2(0f, 150f), new Vec2(1000f, 120f));
+        RetryButton = retryArea.SceneObject.AddComponent<Button>();
+        var retryTrigger = panel.AddComponent<TapToRetry>();
+        RetryButton.OnClick.AddListener(retryTrigger.RetryByKey);
+        var retry = UiKit.Label(engine, retryArea.Transform, "Retry Hint", Captions.RetryPointer, 80f, UiKit.Centre, Vec2.Zero, new Vec2(1000f, 120f));
         // Named for the device used last, as the start hint is: Space (or R) and the A button retry too.
         var retryHint = retry.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
-        retryHint.pointerText = "TAP TO RETRY";
-        retryHint.keyboardText = "SPACE OR R TO RETRY";
-        retryHint.gamepadText = "PRESS A TO RETRY";
+        retryHint.pointerText = Captions.RetryPointer;
+        retryHint.keyboardText = Captions.RetryKeyboard;
+        retryHint.gamepadText = Captions.RetryGamepad;
+        retryHint.anyText = Captions.RetryAny;
+        retryHint.anyWithPadText = Captions.RetryAnyWithPad;
         FailReplayButton = ReplayButton(engine, panel, p, UiKit.Centre, Vec2.Zero);
-        panel.AddComponent<TapToRetry>();
         return panel;
     }
 

@@ -38,7 +38,10 @@ public sealed partial class LevelCanvas
         var panel = UiKit.Panel(engine, parent, "Settings Panel", shown: false);
         // The shade holds the pointer: nothing behind the panel starts, steers or retries; a tap on it closes the panel.
         var shade = UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.5f), holdsPointer: true);
-        shade.SceneObject.AddComponent<Button>().OnClick.AddListener(Handler.SettingsMenu);
+        var closer = shade.SceneObject.AddComponent<Button>();
+        closer.OnClick.AddListener(Handler.SettingsMenu);
+        // The keys close the panel with Escape or OK, not by landing on the shade.
+        closer.Focusable = false;
         var box = UiKit.FitBox(engine, panel.Transform, "Settings Box", new Vec2(1000f, 1500f));
         var window = UiKit.Sprite(engine, box.Transform, "Settings Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 1400f));
         // The window catches the pointer so that taps on it do not reach the game behind, nor close the panel.
