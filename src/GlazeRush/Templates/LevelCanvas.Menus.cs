@@ -10,9 +10,9 @@ namespace GlazeRush.Templates;
 
 public sealed partial class LevelCanvas
 {
-    private static readonly Vec2 StartMenuButton = new(440f, 95f);
-    private const float StartMenuTop = -440f;
-    private const float StartMenuStep = 110f;
+    private static readonly Vec2 StartMenuButton = new(460f, 100f);
+    private const float StartMenuTop = -470f;
+    private const float StartMenuStep = 118f;
 
     /// <summary>The start menu's buttons, by caption (the settings one is <see cref="SettingsButton"/>).</summary>
     public Button PlayButton { get; private set; } = null!;
@@ -43,7 +43,7 @@ public sealed partial class LevelCanvas
     /// </summary>
     private void BuildStartMenu(Engine engine, SceneObject panel, Transform box)
     {
-        PlayButton = UiKit.Button(engine, box, "Play Button", Captions.Play, UiKit.Mint, UiKit.Top, new Vec2(0f, -300f), new Vec2(500f, 140f),
+        PlayButton = UiKit.Button(engine, box, "Play Button", Captions.Play, UiKit.Mint, UiKit.Top, new Vec2(0f, -330f), new Vec2(500f, 130f),
             () => StartPlay(engine));
         SettingsButton = StartMenuItem(engine, box, "Settings Button", Captions.Settings, 0, Handler.SettingsMenu);
         StartControlsButton = StartMenuItem(engine, box, "Start Controls Button", Captions.Controls, 1, () => ControlsPanel.SetActive(true));

@@ -126,8 +126,9 @@ public sealed partial class LevelCanvas
     private SceneObject BuildStartPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Start Panel", shown: true);
-        var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1600f)).Transform;
-        Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", "LEVEL 1", 110f, UiKit.Top, new Vec2(0f, -130f), new Vec2(900f, 150f));
+        var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1700f)).Transform;
+        // Below the corner's debug button.
+        Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", "LEVEL 1", 100f, UiKit.Top, new Vec2(0f, -190f), new Vec2(900f, 130f));
         BuildStartMenu(engine, panel, p);
         UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
         // The hand sweeps from one end of the track to the other and back: drag to steer.
@@ -135,7 +136,7 @@ public sealed partial class LevelCanvas
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
-        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(900f, 100f));
+        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f));
         var hintText = hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         hintText.anyText = Captions.StartAny;
         hintText.anyWithPadText = Captions.StartAnyWithPad;
