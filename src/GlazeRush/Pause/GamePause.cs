@@ -63,7 +63,7 @@ public sealed class GamePause : EngineSystem
         }
         // An Escape that a screen took as its way back (closing a page, leaving a menu) is spent.
         bool escape = input.IsKeyDown(Key.Escape) && Engine.FindSystem<UiSystem>()?.BackTaken != true;
-        bool pauseKey = escape || input.IsKeyDown(Key.P);
+        bool pauseKey = escape || input.IsKeyDown(Key.P) || input.IsPadDown(GamepadButton.Start);
         if (Engine.Paused)
         {
             if (input.IsKeyDown(Key.R) && !ReplayOffer.InPlayback) RestartLevel();
