@@ -6,6 +6,44 @@ namespace GlazeRush.Services;
 /// </summary>
 public static class Captions
 {
+    /// <summary>Put before the level's number in the captions ("LEVEL 12").</summary>
+    public const string LevelPrefix = "LEVEL ";
+    public const string FirstLevel = LevelPrefix + "1";
+
+    // The win and fail screens.
+    public const string WinTitle = "SWEET!";
+    public const string WinSubtitle = "TOWER BUILT";
+    public const string CoinsEarned = "COINS EARNED";
+    public const string Continue = "CONTINUE";
+    public const string FailTitle = "OH NO!";
+    public const string FailSubtitle = "THE STACK IS GONE";
+    public const string WatchReplay = "WATCH REPLAY";
+
+    // The settings panel.
+    public const string SoundOn = "SOUND ON";
+    public const string SoundOff = "SOUND OFF";
+    public const string VibrationOn = "VIBRATION ON";
+    public const string VibrationOff = "VIBRATION OFF";
+    public const string Music = "MUSIC";
+    public const string Effects = "EFFECTS";
+    public const string Quality = "QUALITY";
+    public static readonly string[] QualityChoices = ["AUTO", "HIGH", "LOW"];
+    public const string GhostOn = "GHOST ON";
+    public const string GhostOff = "GHOST OFF";
+    public const string AfterLastLevel = "AFTER THE LAST LEVEL";
+    public static readonly string[] AfterLastLevelChoices = ["REPLAY LEVELS", "FRESH LEVELS"];
+    public const string Ok = "OK";
+
+    // The debug panel (developer mode).
+    public const string LevelDown = "LEVEL -1";
+    public const string LevelAgain = "REPLAY";
+    public const string LevelUp = "LEVEL +1";
+
+    // The credits page when its file cannot be had.
+    public const string CreditsTitle = "GLAZE RUSH";
+    public const string CreditsMissing = "The credits file is missing.";
+    public const string CreditsUnreadable = "The credits file cannot be read.";
+
     // The start screen's menu.
     public const string Play = "PLAY";
     public const string Settings = "SETTINGS";

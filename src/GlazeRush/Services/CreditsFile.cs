@@ -50,7 +50,7 @@ public static class CreditsFile
         if (path is null)
         {
             log.Warning($"Credits: no {RelativePath} beside {AppContext.BaseDirectory} nor in the repository above it");
-            return ["GLAZE RUSH", "", "The credits file is missing."];
+            return [Captions.CreditsTitle, "", Captions.CreditsMissing];
         }
         try
         {
@@ -68,7 +68,7 @@ public static class CreditsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Credits: {path} cannot be read: {e.Message}");
-            return ["GLAZE RUSH", "", "The credits file cannot be read."];
+            return [Captions.CreditsTitle, "", Captions.CreditsUnreadable];
         }
     }
 }

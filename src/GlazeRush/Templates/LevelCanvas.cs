@@ -128,7 +128,7 @@ public sealed partial class LevelCanvas
         var panel = UiKit.Panel(engine, parent, "Start Panel", shown: true);
         var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1700f)).Transform;
         // Below the corner's debug button.
-        Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", "LEVEL 1", 100f, UiKit.Top, new Vec2(0f, -190f), new Vec2(900f, 130f));
+        Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", Captions.FirstLevel, 100f, UiKit.Top, new Vec2(0f, -190f), new Vec2(900f, 130f));
         BuildStartMenu(engine, panel, p);
         UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
         // The hand sweeps from one end of the track to the other and back: drag to steer.
@@ -158,7 +158,7 @@ public sealed partial class LevelCanvas
     {
         var panel = UiKit.Panel(engine, parent, "Game Panel", shown: false);
         var p = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f).Transform;
-        Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", "LEVEL 1", 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));
+        Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", Captions.FirstLevel, 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));
 
         var back = UiKit.Sprite(engine, p, "Progress Back", "bar", new Rgba(1f, 1f, 1f, 0.65f), UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
         var fill = UiKit.Sprite(engine, back.Transform, "Progress Fill", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(640f, 46f));
@@ -211,11 +211,11 @@ public sealed partial class LevelCanvas
         var strip = UiKit.Sprite(engine, p, "Debug Strip", "rounded", new Rgba(0f, 0f, 0f, 0.35f), UiKit.Top, new Vec2(0f, -470f), new Vec2(960f, 150f));
         var s = strip.Transform;
         var size = new Vec2(280f, 110f);
-        UiKit.Button(engine, s, "Level Down", "LEVEL -1", UiKit.Sky, UiKit.Centre, new Vec2(-310f, 0f), size,
+        UiKit.Button(engine, s, "Level Down", Captions.LevelDown, UiKit.Sky, UiKit.Centre, new Vec2(-310f, 0f), size,
             () => LevelManager.For(engine)?.HackChangeLevel(-1));
-        UiKit.Button(engine, s, "Level Again", "REPLAY", UiKit.Sky, UiKit.Centre, Vec2.Zero, size,
+        UiKit.Button(engine, s, "Level Again", Captions.LevelAgain, UiKit.Sky, UiKit.Centre, Vec2.Zero, size,
             () => LevelManager.For(engine)?.LevelUp());
-        UiKit.Button(engine, s, "Level Up", "LEVEL +1", UiKit.Sky, UiKit.Centre, new Vec2(310f, 0f), size,
+        UiKit.Button(engine, s, "Level Up", Captions.LevelUp, UiKit.Sky, UiKit.Centre, new Vec2(310f, 0f), size,
             () => LevelManager.For(engine)?.HackChangeLevel(1));
         return panel;
     }
