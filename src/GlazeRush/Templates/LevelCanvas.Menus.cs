@@ -143,7 +143,8 @@ public sealed partial class LevelCanvas
     /// <summary>Makes every screen a <see cref="FocusScope"/>: where its focus starts, and what Escape and B do there.</summary>
     private void WireScreens(Engine engine)
     {
-        var openQuit = () => QuitPanel.SetActive(true);
+        // A recorded run played back keeps its screens to itself: the viewer's Escape opens no menu there.
+        var openQuit = () => QuitPanel.SetActive(!ReplayOffer.InPlayback);
         Screen(Handler.startPanel, PlayButton, openQuit);
         Screen(Handler.winPanel, ContinueButton, openQuit);
         Screen(Handler.failPanel, RetryButton, openQuit);

@@ -200,4 +200,33 @@ public sealed class ScreenKeysTests : IDisposable
         Confirm();
         p.WaitForScene(TestLevels.Both()[1].Name);
     }
+
+    [Fact]
+    public void The_pads_start_reported_with_escape_goes_back_one_step_only()
+    {
+        // The desktop reports the pad's Start as Escape as well: one press must not both close a page and resume.
+        void StartButton()
+        {
+            p.Host.Script.KeyDown(Key.Escape);
+            p.Host.Script.PadDown(GamepadButton.Start);
+            p.Host.Step();
+            p.Host.Script.KeyUp(Key.Escape);
+            p.Host.Script.PadUp(GamepadButton.Start);
+            p.Host.Step();
+        }
+
+        Use("gamepad");
+        Confirm();
+        p.Host.StepSeconds(0.3f);
+        StartButton();
+        Assert.True(Menu.IsOpen);
+        Down(2);
+        Confirm();
+        Assert.True(p.Canvas.settingsPanel.ActiveSelf);
+        StartButton();
+        Assert.False(p.Canvas.settingsPanel.ActiveSelf);
+        Assert.True(Menu.IsOpen, "closing the settings also resumed the game");
+        StartButton();
+        Assert.False(Menu.IsOpen);
+    }
 }
