@@ -47,6 +47,14 @@ public sealed partial class UiSystem
         scope.PlayerMoved = true;
     }
 
+    /// <summary>A control the pointer pressed on the active screen takes the focus there, so the keys go on from it (the ring stays hidden).</summary>
+    private void FocusByPointer(Component control)
+    {
+        if (scope is null || scope.IsDestroyed || !IsInside(control, scope) || !IsFocusable(control)) return;
+        scope.Focused = control;
+        scope.PlayerMoved = true;
+    }
+
     private void ProcessFocus(InputSnapshot input)
     {
         BackTaken = false;
