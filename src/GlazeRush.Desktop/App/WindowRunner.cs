@@ -52,7 +52,7 @@ internal static class WindowRunner
     private static int Loop(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
         out Platform.Storage.ISettingsStore settings)
     {
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (pause), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
         int rate = GetMonitorRefreshRate(GetCurrentMonitor());
