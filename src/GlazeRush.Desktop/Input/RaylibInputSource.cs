@@ -51,8 +51,23 @@ internal sealed class RaylibInputSource : IInputSource
     ];
 
     private readonly DeviceFrame frame = new();
-    private readonly HashSet<KeyboardKey> pressedSinceLastFrame = new();
     private readonly TouchMapper mapper = new();
+
+    /// <summary>
+    /// Starts a frame's key reading: the presses heard since the last frame (by the key hook, or from
+    /// raylib's queue where the hook is not in place) become this frame's. Call once a frame, before
+    /// the frame is stepped and before <see cref="WasPressed"/>.
+    /// </summary>
+    public static void BeginFrame()
+    {
+        var presses = ScreenshotKeyHook.Presses;
+        if (!ScreenshotKeyHook.Installed)
+            for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) presses.Record(k);
+        presses.NextFrame();
+    }
+
+    /// <summary>True when <paramref name="key"/> was pressed since the frame before, also when it is already up again.</summary>
+    public static bool WasPressed(KeyboardKey key) => ScreenshotKeyHook.Presses.WasPressed((int)key);
 
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
     {
@@ -83,14 +98,12 @@ internal sealed class RaylibInputSource : IInputSource
             var t = GetTouchPosition(i);
             into.TouchPositions[i] = PointerMapping.ToPixels(reading with { Cursor = new Vec2(t.X, t.Y) });
         }
-        // Keys that went down since the last frame, also those already up again: raylib queues every
-        // press, while its key state shows only where a key stands now. A key tapped inside one frame
-        // counts as held for this frame, so it still makes a tap.
-        pressedSinceLastFrame.Clear();
-        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressedSinceLastFrame.Add((KeyboardKey)k);
+        // Keys that went down since the last frame, also those already up again: every press is
+        // heard, while the key state shows only where a key stands now. A key tapped inside one
+        // frame counts as held for this frame, so it still makes a tap.
         foreach (var (key, a, b) in KeyMap)
             into.SetKey(key, IsKeyDown(a) || (b != KeyboardKey.Null && IsKeyDown(b))
-                || pressedSinceLastFrame.Contains(a) || (b != KeyboardKey.Null && pressedSinceLastFrame.Contains(b)));
+                || WasPressed(a) || (b != KeyboardKey.Null && WasPressed(b)));
         if (IsGamepadAvailable(0))
         {
             into.StickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
