@@ -24,6 +24,8 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
     // --fullscreen keeps its own mode until the settings or the key change it.
     private int seenMode;
     private bool? vsync;
+    private int startPending = -1;
+    private int updates;
     private int? pace = -1;
 
     /// <summary>The pacer of the frame-rate cap; null when frames are not capped.</summary>
@@ -39,7 +41,9 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
         monitor = choice.Monitor;
         seenMode = choice.Mode;
         if (monitor != GetCurrentMonitor()) SetWindowMonitor(monitor);
-        Enter(startMode);
+        // The window was only just shown: full screen waits until one frame has been drawn, or the
+        // window system keeps the window's place instead of the monitor's corner.
+        startPending = startMode;
         Update();
     }
 
@@ -55,6 +59,11 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
     /// <summary>Applies whatever changed in the stored settings; call once a frame.</summary>
     public void Update()
     {
+        if (startPending >= 0 && updates++ > 1)
+        {
+            Enter(startPending);
+            startPending = -1;
+        }
         var choice = DisplayChoice.Read(settings, GetMonitorCount());
         if (choice.Monitor != monitor)
         {
