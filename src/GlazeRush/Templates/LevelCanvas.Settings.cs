@@ -16,7 +16,7 @@ public sealed partial class LevelCanvas
 
     private static readonly Vec2 RowSize = new(760f, 120f);
     private const float FirstRow = -240f;
-    private const float RowStep = 145f;
+    private const float RowStep = 130f;
 
     /// <summary>The settings panel's music volume slider (0 to 100).</summary>
     public SettingSlider MusicSlider { get; private set; } = null!;
@@ -44,7 +44,7 @@ public sealed partial class LevelCanvas
         // The window catches the pointer so that taps on it do not reach the game behind, nor close the panel.
         window.RaycastTarget = true;
         var w = window.Transform;
-        UiKit.Label(engine, w, "Settings Title", "SETTINGS", 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
+        var title = UiKit.Label(engine, w, "Settings Title", "SETTINGS", 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
         SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, "SOUND ON", "SOUND OFF", Row(0), RowSize.X);
         VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, "VIBRATION ON", "VIBRATION OFF",
             Row(1), RowSize.X);
@@ -55,6 +55,13 @@ public sealed partial class LevelCanvas
         AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", "AFTER THE LAST LEVEL", AfterLastLevelKey, ["REPLAY LEVELS", "FRESH LEVELS"], 36f, Row(6));
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", "OK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
+        var pages = window.SceneObject.AddComponent<SettingsPages>();
+        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(7), RowSize, pages.OpenDisplay);
+        UiKit.Label(engine, displayRow.Transform, "Display Caption", "DISPLAY", 54f, UiKit.Centre, Vec2.Zero, RowSize);
+        pages.main.AddRange([title.SceneObject, SoundToggle.SceneObject, VibrationToggle.SceneObject, MusicSlider.SceneObject,
+            EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject,
+            displayRow.SceneObject, SettingsCloseButton.SceneObject]);
+        pages.display = BuildDisplayPage(engine, w, pages);
         return panel;
     }
 
