@@ -1,6 +1,7 @@
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
+using GlazeRush.Platform.UI;
 using GlazeRush.UI;
 
 namespace GlazeRush.Pause;
@@ -8,7 +9,8 @@ namespace GlazeRush.Pause;
 /// <summary>
 /// Pauses a level in play and brings it back. Escape, P (and the gamepad's Start, which the desktop
 /// maps to Escape) open the pause menu while a level is in play; the window losing focus does the
-/// same through <see cref="PauseForFocus"/>. The pause stops the engine's clock (<see cref="Engine.Paused"/>),
+/// same through <see cref="PauseForFocus"/>; an Escape that the UI's topmost screen took as its way back
+/// (<see cref="UiSystem.BackTaken"/>) does nothing more. The pause stops the engine's clock (<see cref="Engine.Paused"/>),
 /// so everything that runs on game time stands still by itself. R restarts the level in play, on the
 /// fail screen or while paused; Escape outside play closes the settings panel.
 /// </summary>
@@ -63,7 +65,9 @@ public sealed class GamePause : EngineSystem
             WaitToResume(input);
             return;
         }
-        bool pauseKey = input.IsKeyDown(Key.Escape) || input.IsKeyDown(Key.P);
+        // An Escape that a screen took as its way back (closing a page, leaving a menu) is spent.
+        bool escape = input.IsKeyDown(Key.Escape) && Engine.FindSystem<UiSystem>()?.BackTaken != true;
+        bool pauseKey = escape || input.IsKeyDown(Key.P) || input.IsPadDown(GamepadButton.Start);
         if (Engine.Paused)
         {
             if (input.IsKeyDown(Key.R) && !ReplayOffer.InPlayback) RestartLevel();
@@ -140,6 +144,9 @@ public sealed class GamePause : EngineSystem
         if (CanvasHandler.instance.Exists() && ReferenceEquals(CanvasHandler.instance!.Engine, Engine)) CanvasHandler.instance.Restart();
         else Engine.LoadScene(Engine.ActiveSceneName);
     }
+
+    /// <summary>Leaves the level for its start screen (the level loaded again, waiting for its start).</summary>
+    public void ToStartScreen() => RestartLevel();
 
     /// <summary>Saves the settings and asks the program to end, as closing the window does.</summary>
     public void Quit()

@@ -3,6 +3,7 @@ using GlazeRush.Pause;
 using GlazeRush.Play;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Scenes;
 using GlazeRush.Tests.UI;
@@ -96,6 +97,10 @@ public sealed class PauseMenuTests : IDisposable
     [Fact]
     public void Outside_play_the_pause_keys_and_a_lost_focus_do_not_pause_and_escape_closes_the_settings()
     {
+        // Escape on the start screen opens the small quit menu, and closes it again.
+        var ui = UiFind.Named<Button>(p.Canvas.startPanel, "Settings Button").Engine.GetSystem<UiSystem>();
+        Key(Platform.Input.Key.Escape);
+        Assert.True(ui.ActiveScope!.Name == "Quit Panel", $"Escape opened {ui.ActiveScope?.Name}");
         Key(Platform.Input.Key.Escape);
         Key(Platform.Input.Key.R);
         Pause.PauseForFocus();
@@ -200,7 +205,7 @@ public sealed class PauseMenuTests : IDisposable
         Key(Platform.Input.Key.Escape);
         p.Press(MenuButton("Controls Button"));
         Assert.True(Menu.ShowingControls);
-        Assert.Contains(LevelCanvas.ControlLines, l => l.Contains("ARROW KEYS", StringComparison.Ordinal));
+        Assert.Contains(Captions.ControlLines, l => l.Bindings.Contains("ARROWS", StringComparison.Ordinal));
         Key(Platform.Input.Key.Escape);
         Assert.True(Menu.IsOpen && !Menu.ShowingControls);
 
