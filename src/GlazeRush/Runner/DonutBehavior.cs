@@ -1,5 +1,6 @@
 using GlazeRush.Palettes;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
 
 namespace GlazeRush.Runner;
@@ -72,10 +73,12 @@ public sealed class DonutBehavior : Component
             f = 1f;
             flavorCompleted = true;
         }
-        timeElapsed += Time.DeltaTime;
-
-        // Each frame closes the fraction f of the remaining way, so the growth eases in and lands
-        // exactly on the full shape once the time is up.
+        float dt = Time.DeltaTime;
+        timeElapsed += dt;
+        // Each 1/60 s closes the share f of the remaining way (taken over the frame's length, so
+        // the growth looks the same at any frame rate); it eases in and lands exactly on the full
+        // shape once the time is up.
+        f = MathUtil.ShareOverTime(f, dt);
         float weight = flavorMesh.GetBlendShapeWeight(0);
         flavorMesh.SetBlendShapeWeight(0, weight + (0f - weight) * f);
         var scale = flavorMesh.Transform.LocalScale;
