@@ -55,11 +55,11 @@ internal static class WindowRunner
         SetWindowMinSize(270, 480);
         // Escape belongs to the game (pause), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
-        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        var monitor = new MonitorRate(GetCurrentMonitor, GetMonitorRefreshRate);
         // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
         // machine lengthens a frame; the pacer keeps a fixed beat instead.
         SetTargetFPS(0);
-        var pacer = new FramePacer(rate > 0 ? rate : 60);
+        var pacer = new FramePacer(monitor.Rate);
 
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         var input = new RaylibInputSource(screen);
@@ -82,7 +82,7 @@ internal static class WindowRunner
         engine.GetSystem<Screenshots>().Taker = shots;
         using var audio = new RaylibAudio(engine.Log);
         using var music = new RaylibMusic(() => audio.Ready);
-        using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
+        using var renderer = new FrameRenderer(engine.Log, monitor.Rate);
         using var noticeDrawer = new NoticeDrawer(engine.Log);
 
         boot.Start(engine, options);
@@ -114,6 +114,7 @@ internal static class WindowRunner
             pads?.Update();
             if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
             FollowWindowSize(engine.Screen);
+            if (monitor.Changed()) FollowRate(monitor.Rate, pacer, renderer);
             float dt = GetFrameTime();
             if (frames > 0)
             {
@@ -155,6 +156,13 @@ internal static class WindowRunner
         }
         placer.Store(engine.Settings);
         return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
+    }
+
+    /// <summary>The window is on a monitor of another rate: the beat and Auto's headroom follow it.</summary>
+    internal static void FollowRate(int rate, FramePacer pacer, FrameRenderer renderer)
+    {
+        pacer.SetRate(rate);
+        renderer.Quality.SetRefreshRate(rate);
     }
 
     private static void FollowWindowSize(ScreenInfo screen)
