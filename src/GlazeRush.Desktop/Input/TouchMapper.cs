@@ -11,7 +11,8 @@ namespace GlazeRush.Desktop.Input;
 /// <item>real touch points, when the platform reports any, replace the mouse (which then only mirrors
 /// the first of them);</item>
 /// <item>←/→, A/D and a gamepad's d-pad steer a virtual finger with a speed that builds while held
-/// (<see cref="SteeringCurve"/>), a gamepad's left stick steers it in proportion to its deflection;
+/// (<see cref="SteeringCurve"/>), at least for one frame after the finger went down, so a tap as short as
+/// a frame still moves it; a gamepad's left stick steers it in proportion to its deflection;
 /// it presses no button of the UI (the screens take Space, Enter and the pad's buttons through their focus).</item>
 /// </list>
 /// The keys, the gamepad's buttons and its stick are passed on as they are.
@@ -45,6 +46,8 @@ public sealed class TouchMapper
     private Vec2 virtualPosition;
     private float steerHeld;
     private float steerDirection;
+    // The direction of a steering press whose finger has gone down but not moved yet.
+    private float tapDirection;
     private InputDevice lastDevice = InputDevice.None;
 
     /// <summary>Where the virtual finger goes down: the middle of the screen, a quarter of the way up.</summary>
@@ -174,6 +177,11 @@ public sealed class TouchMapper
         else if (stick != 0f || frame.PadSteer != 0 || MathF.Abs(frame.StickY) > StickDeadZone) lastDevice = InputDevice.Gamepad;
         // The d-pad steers along the keys' curve.
         if (keys == 0f) keys = Math.Sign(frame.PadSteer);
+        // A steering press let go before its finger could move (a tap inside one frame, or a press
+        // of one frame: the finger goes down on that frame) still steers for one frame.
+        bool anySteerHeld = frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D) || frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)
+            || frame.PadSteer != 0;
+        if (!anySteerHeld && virtualDown && tapDirection != 0f) keys = tapDirection;
 
         // Screen widths to move this frame: the keys along their rising curve (afresh when their
         // direction changes), else the stick in proportion.
@@ -200,6 +208,7 @@ public sealed class TouchMapper
             // The finger goes down where it rests; the curve starts from this frame.
             steerHeld = 0f;
             virtualPosition = VirtualRest(width, height);
+            tapDirection = keys;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Began));
         }
         else if (virtualDown && wanted)
@@ -208,12 +217,14 @@ public sealed class TouchMapper
             float x = Math.Clamp(before.X + widths * width, 0f, Math.Max(width - 1, 0));
             virtualPosition = new Vec2(x, before.Y);
             Vec2 delta = virtualPosition - before;
+            if (keys != 0f) tapDirection = 0f;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, delta,
                 delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
         else if (virtualDown)
         {
             virtualDown = false;
+            tapDirection = 0f;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Ended));
         }
     }

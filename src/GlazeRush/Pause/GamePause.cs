@@ -17,13 +17,17 @@ namespace GlazeRush.Pause;
 /// <remarks>
 /// It is an engine system because while paused no component runs: its early-frame call reads the keys,
 /// and the menu's buttons are clicked by the UI in the same phase. Resuming keeps the game paused for
-/// <see cref="ResumeMoment"/> s of real time after the pointer and the pause keys have been let go, so
-/// the key or tap that closed the menu never reaches the game as a move.
+/// <see cref="ResumeMoment"/> s of real time after the pointer and the pause keys have been let go,
+/// counting down 3, 2, 1 on screen, so the player has a moment to find the leader again and the key
+/// or tap that closed the menu never reaches the game as a move.
 /// </remarks>
 public sealed class GamePause : EngineSystem
 {
     /// <summary>Real seconds between the menu closing (pointer and keys released) and the game going on.</summary>
-    public const float ResumeMoment = 0.4f;
+    public const float ResumeMoment = 1.2f;
+
+    /// <summary>How many steps the count-in shows over <see cref="ResumeMoment"/> (3, 2, 1).</summary>
+    public const int CountInSteps = 3;
 
     private float resumeLeft;
 
@@ -124,6 +128,7 @@ public sealed class GamePause : EngineSystem
         Resuming = true;
         resumeLeft = ResumeMoment;
         Menu?.ShowResumeCue(true);
+        Menu?.ShowResumeCount(CountInSteps);
     }
 
     /// <summary>Escape while paused: a page (settings, controls) goes back to the menu, the menu resumes.</summary>
@@ -159,7 +164,11 @@ public sealed class GamePause : EngineSystem
             || input.IsKeyHeld(Key.Enter) || input.IsKeyHeld(Key.Space);
         if (held) return;
         resumeLeft -= Engine.Time.UnscaledDeltaTime;
-        if (resumeLeft > 0f) return;
+        if (resumeLeft > 0f)
+        {
+            Menu?.ShowResumeCount((int)MathF.Ceiling(resumeLeft / ResumeMoment * CountInSteps));
+            return;
+        }
         EndPause();
     }
 

@@ -97,6 +97,16 @@ public sealed class PauseMenu : Component
 
     public void ShowResumeCue(bool shown) => resumeCue.SetActive(shown);
 
+    private static readonly string[] CountTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    /// <summary>Shows <paramref name="count"/> (1 to 9) on the resume cue: the count-in before play goes on.</summary>
+    public void ShowResumeCount(int count)
+    {
+        if (resumeCue.GetComponent<Text>() is not { } text) return;
+        var shown = CountTexts[Math.Clamp(count, 1, CountTexts.Length) - 1];
+        if (!ReferenceEquals(text.Content, shown)) text.Content = shown;
+    }
+
     private static bool CloseSettings()
     {
         var canvas = CanvasHandler.instance;

@@ -17,7 +17,7 @@ public sealed partial class LevelCanvas
 
     private static readonly Vec2 RowSize = new(760f, 120f);
     private const float FirstRow = -240f;
-    private const float RowStep = 145f;
+    private const float RowStep = 130f;
 
     /// <summary>The settings panel's music volume slider (0 to 100).</summary>
     public SettingSlider MusicSlider { get; private set; } = null!;
@@ -48,7 +48,7 @@ public sealed partial class LevelCanvas
         // The window catches the pointer so that taps on it do not reach the game behind, nor close the panel.
         window.RaycastTarget = true;
         var w = window.Transform;
-        UiKit.Label(engine, w, "Settings Title", Captions.Settings, 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
+        var title = UiKit.Label(engine, w, "Settings Title", Captions.Settings, 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
         SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, Captions.SoundOn, Captions.SoundOff, Row(0), RowSize.X);
         VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, Captions.VibrationOn, Captions.VibrationOff,
             Row(1), RowSize.X);
@@ -59,6 +59,13 @@ public sealed partial class LevelCanvas
         AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", Captions.AfterLastLevel, AfterLastLevelKey, Captions.AfterLastLevelChoices, 36f, Row(6));
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", Captions.Ok, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
+        var pages = window.SceneObject.AddComponent<SettingsPages>();
+        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(7), RowSize, pages.OpenDisplay);
+        UiKit.Label(engine, displayRow.Transform, "Display Caption", "DISPLAY", 54f, UiKit.Centre, Vec2.Zero, RowSize);
+        pages.main.AddRange([title.SceneObject, SoundToggle.SceneObject, VibrationToggle.SceneObject, MusicSlider.SceneObject,
+            EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject,
+            displayRow.SceneObject, SettingsCloseButton.SceneObject]);
+        pages.display = BuildDisplayPage(engine, w, pages);
         return panel;
     }
 

@@ -138,6 +138,22 @@ public sealed class TouchMapperTests
         Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
     }
 
+    [Theory]
+    [InlineData(Key.Left, -1f)]
+    [InlineData(Key.D, 1f)]
+    public void A_steering_press_of_one_frame_still_moves_the_finger_one_frame_along_the_curve(Key key, float direction)
+    {
+        // A tap inside one frame reaches the mapper as a key held for that frame.
+        Assert.Equal(TouchPhase.Began, Only(Keys(key)).Phase);
+
+        var moved = Only(Keys());
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(direction * SteeringCurve.DistanceAt(Dt) * Width, moved.DeltaPosition.X, 3);
+
+        Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
+        Assert.Equal(0, Keys().TouchCount);
+    }
+
     [Fact]
     public void A_change_of_direction_starts_the_curve_again()
     {

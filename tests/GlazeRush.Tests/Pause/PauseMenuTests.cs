@@ -116,6 +116,29 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Play_goes_on_after_a_count_in_of_three_two_one_lasting_over_a_second()
+    {
+        StartPlay();
+        Key(Platform.Input.Key.Escape);
+        Assert.True(p.Engine.Paused && Menu.IsOpen);
+        p.Press(MenuButton("Resume Button"));
+
+        var cue = Menu.resumeCue.GetComponent<Text>()!;
+        var shown = new List<string>();
+        float waited = 0f;
+        while (p.Engine.Paused && waited < 3f)
+        {
+            if (Menu.resumeCue.ActiveSelf && (shown.Count == 0 || shown[^1] != cue.Content)) shown.Add(cue.Content);
+            p.Host.Step();
+            waited += p.Host.FrameTime;
+        }
+        Assert.False(p.Engine.Paused, "play never went on");
+        Assert.Equal(new[] { "3", "2", "1" }, shown);
+        Assert.True(waited >= 1f, $"the count-in lasted {waited:F2} s");
+        Assert.False(Menu.resumeCue.ActiveSelf);
+    }
+
+    [Fact]
     public void A_lost_focus_pauses_a_level_in_play_and_escape_resumes_it()
     {
         StartPlay();
