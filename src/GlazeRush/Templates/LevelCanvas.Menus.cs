@@ -149,6 +149,9 @@ public sealed partial class LevelCanvas
         Screen(Handler.winPanel, ContinueButton, openQuit);
         Screen(Handler.failPanel, RetryButton, openQuit);
         Screen(Handler.settingsPanel, SoundToggle.GetComponent<Button>()!, Handler.SettingsMenu);
+        // The Display page inside the settings goes back to the main rows.
+        var pages = Handler.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
+        Screen(pages.display, DisplayModeChoice.GetComponent<Button>()!, pages.CloseDisplay);
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
         Screen(ControlsPanel, ControlsBackButton, () => ControlsPanel.SetActive(false));

@@ -229,4 +229,34 @@ public sealed class ScreenKeysTests : IDisposable
         StartButton();
         Assert.False(Menu.IsOpen);
     }
+
+    [Theory]
+    [MemberData(nameof(DeviceNames))]
+    public void In_the_settings_left_and_right_step_a_choice_row_and_the_display_page_goes_back_to_the_main_rows(string name)
+    {
+        Use(name);
+        Down(2);
+        Confirm();
+        Assert.Equal("Sound Toggle", Focused);
+        Down(4);
+        Assert.Equal("Quality Choice", Focused);
+        Press(device.RightKey, device.Right);
+        Assert.Equal(1, p.Engine.Settings.GetInt(LevelCanvas.QualityKey, -1));
+        Left(2);
+        // One before the first is the last.
+        Assert.Equal(2, p.Engine.Settings.GetInt(LevelCanvas.QualityKey, -1));
+        Assert.Equal("Quality Choice", Focused);
+
+        Down(3);
+        Assert.Equal("Display Row", Focused);
+        Confirm();
+        Assert.Equal("Display Page", Screen);
+        Assert.Equal("Display Mode Choice", Focused);
+        Back();
+        Assert.Equal("Settings Panel", Screen);
+        Assert.Equal("Display Row", Focused);
+        Back();
+        Assert.False(p.Canvas.settingsPanel.ActiveSelf);
+        Assert.Equal("Settings Button", Focused);
+    }
 }
