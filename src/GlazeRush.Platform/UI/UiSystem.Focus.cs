@@ -38,11 +38,14 @@ public sealed partial class UiSystem
         return rect.Width > 1f && rect.Height > 1f;
     }
 
-    /// <summary>Gives a control of the active screen the focus, as a key would have.</summary>
+    /// <summary>Gives a control of the active screen the focus, as a key would have; nothing without an active screen.</summary>
+    /// <exception cref="ArgumentException">The control does not lie on the active screen.</exception>
     public void Focus(Component control)
     {
         ArgumentNullException.ThrowIfNull(control);
         if (scope is null) return;
+        if (!IsInside(control, scope))
+            throw new ArgumentException($"'{control.Name}' does not lie on the active screen '{scope.Name}'", nameof(control));
         scope.Focused = control;
         scope.PlayerMoved = true;
     }
