@@ -2,6 +2,7 @@ using GlazeRush.Desktop.Window;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using Raylib_cs;
+using GamepadButton = GlazeRush.Platform.Input.GamepadButton;
 using static Raylib_cs.Raylib;
 
 namespace GlazeRush.Desktop.Input;
@@ -48,6 +49,21 @@ internal sealed class RaylibInputSource : IInputSource
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
         (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
         (Key.Backquote, KeyboardKey.Grave, KeyboardKey.Null),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+    ];
+
+    private static readonly (GamepadButton Pad, Raylib_cs.GamepadButton Raylib)[] PadMap =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
     private readonly DeviceFrame frame = new();
@@ -106,12 +122,15 @@ internal sealed class RaylibInputSource : IInputSource
                 || WasPressed(a) || (b != KeyboardKey.Null && WasPressed(b)));
         if (IsGamepadAvailable(0))
         {
+            into.GamepadConnected = true;
             into.StickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            into.PadTapHeld = IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            // raylib's y grows downward; the game's stick leans up for up.
+            into.StickY = -GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            foreach (var (pad, button) in PadMap) into.SetPad(pad, IsGamepadButtonDown(0, button));
             // The Start button pauses like Escape.
-            if (IsGamepadButtonDown(0, GamepadButton.MiddleRight)) into.SetKey(Key.Escape, true);
+            if (into.IsPadHeld(GamepadButton.Start)) into.SetKey(Key.Escape, true);
             // The d-pad steers like the arrow keys.
-            into.PadSteer = (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
+            into.PadSteer = (into.IsPadHeld(GamepadButton.DPadRight) ? 1 : 0) - (into.IsPadHeld(GamepadButton.DPadLeft) ? 1 : 0);
         }
     }
 }

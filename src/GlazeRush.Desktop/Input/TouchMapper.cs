@@ -13,8 +13,9 @@ namespace GlazeRush.Desktop.Input;
 /// <item>←/→, A/D and a gamepad's d-pad steer a virtual finger with a speed that builds while held
 /// (<see cref="SteeringCurve"/>), at least for one frame after the finger went down, so a tap as short as
 /// a frame still moves it; a gamepad's left stick steers it in proportion to its deflection;
-/// Space, Enter and the gamepad's A button press it where it stands.</item>
+/// it presses no button of the UI (the screens take Space, Enter and the pad's buttons through their focus).</item>
 /// </list>
+/// The keys, the gamepad's buttons and its stick are passed on as they are.
 /// The device that moved last is written into the snapshot, so the game can name its controls.
 /// Deltas are measured here from the previous frame's position, so the window system's whole-position
 /// "delta" on the first frame never reaches the game. The pointer button and position follow the first
@@ -25,12 +26,13 @@ public sealed class TouchMapper
     public const int MouseFingerId = 0;
 
     /// <summary>The keyboard and gamepad finger; above any id a platform gives its touch points.</summary>
-    public const int VirtualFingerId = 1000;
+    public const int VirtualFingerId = InputSnapshot.VirtualFingerId;
 
     /// <summary>Stick deflection below this counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>();
 
     private readonly int[] previousIds = new int[DeviceFrame.MaxTouchPoints];
     private readonly Vec2[] previousPositions = new Vec2[DeviceFrame.MaxTouchPoints];
@@ -46,7 +48,7 @@ public sealed class TouchMapper
     private float steerDirection;
     // The direction of a steering press whose finger has gone down but not moved yet.
     private float tapDirection;
-    private InputDevice lastDevice = InputDevice.Pointer;
+    private InputDevice lastDevice = InputDevice.None;
 
     /// <summary>Where the virtual finger goes down: the middle of the screen, a quarter of the way up.</summary>
     public static Vec2 VirtualRest(int width, int height) => new(width * 0.5f, height * 0.25f);
@@ -66,6 +68,15 @@ public sealed class TouchMapper
             // Any key is a use of the keyboard, also one that does not steer (Escape, R).
             if (held) lastDevice = InputDevice.Keyboard;
         }
+        for (int i = 0; i < AllPadButtons.Length; i++)
+        {
+            if (AllPadButtons[i] == GamepadButton.None) continue;
+            bool held = frame.IsPadHeld(AllPadButtons[i]);
+            snapshot.SetPad(AllPadButtons[i], held);
+            if (held) lastDevice = InputDevice.Gamepad;
+        }
+        snapshot.LeftStick = new Vec2(frame.StickX, frame.StickY);
+        snapshot.GamepadConnected = frame.GamepadConnected;
 
         Vec2 mouse = ScreenCoords.FromWindow(frame.Mouse, height);
         if (frame.TouchPointCount > 0 || previousCount > 0)
@@ -161,10 +172,9 @@ public sealed class TouchMapper
         float keys = 0f;
         if (frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D)) keys += 1f;
         if (frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)) keys -= 1f;
-        bool keyPress = frame.IsKeyHeld(Key.Space) || frame.IsKeyHeld(Key.Enter);
         float stick = SteeringCurve.StickSpeed(frame.StickX, StickDeadZone);
-        if (keys != 0f || keyPress) lastDevice = InputDevice.Keyboard;
-        else if (stick != 0f || frame.PadTapHeld || frame.PadSteer != 0) lastDevice = InputDevice.Gamepad;
+        if (keys != 0f) lastDevice = InputDevice.Keyboard;
+        else if (stick != 0f || frame.PadSteer != 0 || MathF.Abs(frame.StickY) > StickDeadZone) lastDevice = InputDevice.Gamepad;
         // The d-pad steers along the keys' curve.
         if (keys == 0f) keys = Math.Sign(frame.PadSteer);
         // A steering press let go before its finger could move (a tap inside one frame, or a press
@@ -190,7 +200,7 @@ public sealed class TouchMapper
             widths = stick * deltaTime;
         }
         bool steering = keys != 0f || stick != 0f;
-        bool wanted = steering || keyPress || frame.PadTapHeld;
+        bool wanted = steering;
 
         if (!virtualDown && wanted)
         {
