@@ -6,8 +6,9 @@ using Microsoft.CodeAnalysis;
 namespace GlazeRush.Generators;
 
 /// <summary>
-/// Builds the source of one assembly's component table: a registration line per type in a module
-/// initializer, and per type a maker, a timed-call lookup and a field copy. Members the table may
+/// Builds the source of one assembly's component table: a lookup by the type's runtime name, handed
+/// to the engine by a module initializer, and per type an entry with a maker, a timed-call lookup
+/// and a field copy. Members the table may
 /// not touch by name (private fields and operations, auto-property and event fields) are reached
 /// through <c>UnsafeAccessor</c> declarations, which the compiler and the native build both see.
 /// </summary>
@@ -42,9 +43,19 @@ internal sealed class TableWriter
         string create = isBase ? "null" : WriteCreate(type, name, index);
         string timed = WriteTimedCalls(type, name, index);
         string copy = isBase ? "null" : WriteCopy(type, name, index);
-        registrations.Append("            ").Append(Core).Append("ComponentTypes.Register(new ").Append(Core)
+        registrations.Append("                case \"").Append(RuntimeName(type)).Append("\": return Entry").Append(index).AppendLine("();");
+        members.Append("        private static ").Append(Core).Append("ComponentTypeEntry Entry").Append(index).Append("() => new ").Append(Core)
             .Append("ComponentTypeEntry(typeof(").Append(name).Append("), (").Append(Core).Append("ComponentCallbacks)")
-            .Append(CallbackMask(type)).Append(", ").Append(create).Append(", ").Append(timed).Append(", ").Append(copy).AppendLine("));");
+            .Append(CallbackMask(type)).Append(", ").Append(create).Append(", ").Append(timed).Append(", ").Append(copy).AppendLine(");");
+    }
+
+    /// <summary>The name the runtime gives the type (<c>Type.FullName</c>): namespace, then nested types joined by '+'.</summary>
+    private static string RuntimeName(INamedTypeSymbol type)
+    {
+        string name = type.MetadataName;
+        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType) name = outer.MetadataName + "+" + name;
+        var ns = type.ContainingNamespace;
+        return ns is null || ns.IsGlobalNamespace ? name : ns.ToDisplayString() + "." + name;
     }
 
     public string Finish()
@@ -60,10 +71,17 @@ internal sealed class TableWriter
         sb.AppendLine("    [global::System.CodeDom.Compiler.GeneratedCode(\"GlazeRush.Generators\", \"1\")]");
         sb.Append("    internal static class ").AppendLine(table);
         sb.AppendLine("    {");
+        // Only the lookup is handed over when the assembly loads; an entry is made (and its type
+        // loaded) when the engine first meets that type.
         sb.AppendLine("        [global::System.Runtime.CompilerServices.ModuleInitializer]");
-        sb.AppendLine("        internal static void Register()");
+        sb.Append("        internal static void Register() => ").Append(Core).AppendLine("ComponentTypes.AddTable(Find);");
+        sb.Append("        private static ").Append(Core).AppendLine("ComponentTypeEntry Find(string name)");
         sb.AppendLine("        {");
+        sb.AppendLine("            switch (name)");
+        sb.AppendLine("            {");
         sb.Append(registrations);
+        sb.AppendLine("                default: return null;");
+        sb.AppendLine("            }");
         sb.AppendLine("        }");
         sb.Append(members);
         sb.AppendLine("    }");
