@@ -64,8 +64,6 @@ public static partial class CommandLine
             return CliParseResult.Failure("--generate-levels needs --out DIR");
         if (options.GenerateLevels is null && (options.OutDir is not null || options.Difficulty is not null))
             return CliParseResult.Failure($"{(options.OutDir is not null ? "--out" : "--difficulty")} only goes with --generate-levels");
-        if (options.ReplayPath is not null && options.LevelFile is not null)
-            return CliParseResult.Failure("--replay and --level-file cannot be used together");
         return CliParseResult.Success(options);
     }
 

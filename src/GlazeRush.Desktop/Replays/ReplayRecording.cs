@@ -52,7 +52,7 @@ internal sealed class ReplayRecording
             engine.Settings.Save();
             try
             {
-                string path = store.Save(replay, mayBeBest: levelFile is null);
+                string path = store.Save(replay, engine.Time.UtcNow, mayBeBest: levelFile is null);
                 engine.Log.Info($"replay: {replay.Result} on '{replay.Scene}' in {replay.Seconds:F1} s, {replay.FrameCount} frames, saved to {path}");
                 if (failing) engine.Log.Info($"replay: runs are saved again into {store.Folder}");
                 failing = false;

@@ -9,8 +9,9 @@ namespace GlazeRush.Desktop.Replays;
 
 /// <summary>
 /// The replays folder of the data folder: every finished level is written there as
-/// <c>run-NNNNNNNN-NAME-HASH.grr</c>, numbered by an ever-growing run number (one past the highest
-/// kept), so the order never depends on a clock; the best run of each level is kept as
+/// <c>run-NNNNNNNN-yyyyMMdd-HHmmss-NAME-HASH.grr</c>, numbered by an ever-growing run number (one
+/// past the highest kept), so the order and the pruning never depend on a clock (the date, in UTC,
+/// is there for people); the best run of each level is kept as
 /// <c>best-NAME-HASH.grr</c> (a win over a fail, then the larger stack at the finish, then fewer
 /// seconds), and only the last <see cref="KeptRuns"/> runs stay. NAME is the scene name made safe
 /// for a file name and cut to <see cref="NameChars"/>; HASH names the scene exactly, so two levels
@@ -49,16 +50,18 @@ internal sealed class ReplayStore
     public RunReplay? Last { get; private set; }
 
     /// <summary>
-    /// Writes <paramref name="replay"/> as the next run, makes it the level's best when it is (and <paramref name="mayBeBest"/>),
-    /// and drops the oldest runs. Throws the IO error when the run cannot be written.
+    /// Writes <paramref name="replay"/> as the next run, ended at <paramref name="utcNow"/>, makes it the level's
+    /// best when it is (and <paramref name="mayBeBest"/>), and drops the oldest runs. Throws the IO error when the
+    /// run cannot be written.
     /// </summary>
-    public string Save(RunReplay replay, bool mayBeBest = true)
+    public string Save(RunReplay replay, DateTime utcNow, bool mayBeBest = true)
     {
         ArgumentNullException.ThrowIfNull(replay);
         Directory.CreateDirectory(Folder);
         byte[] bytes = ReplayFile.ToBytes(replay);
         long number = NextNumber();
-        string path = Path.Combine(Folder, $"{RunPrefix}{number.ToString("D8", CultureInfo.InvariantCulture)}-{FileStem(replay.Scene)}{ReplayFile.Extension}");
+        string stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(Folder, $"{RunPrefix}{number.ToString("D8", CultureInfo.InvariantCulture)}-{stamp}-{FileStem(replay.Scene)}{ReplayFile.Extension}");
         AtomicFile.Write(path, bytes);
         lastNumber = number;
         LastPath = path;
@@ -151,8 +154,14 @@ internal sealed class ReplayStore
     private void Migrate(string scene, string path)
     {
         string old = Path.Combine(Folder, BestPrefix + SafeName(scene) + ReplayFile.Extension);
-        if (!File.Exists(old)) return;
-        if (ReplayFile.Load(old).Replay?.Scene != scene) return;
+        if (!Path.Exists(old)) return;
+        var load = ReplayFile.Load(old);
+        if (load.Problem is not null)
+        {
+            log.Warning($"replay: the best run cannot be used, the level plays without its ghost: {load.Problem}");
+            return;
+        }
+        if (load.Replay!.Scene != scene) return;
         try
         {
             File.Move(old, path);

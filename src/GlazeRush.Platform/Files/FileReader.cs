@@ -28,7 +28,7 @@ public static class FileReader
             }
             using var handle = NonBlockingOpen.Open(path, out error);
             if (handle is null)
-                return File.Exists(path) ? FileRead.Refused(FileRefusal.Unreadable, "it cannot be opened: " + error) : Missing(path);
+                return File.Exists(path) ? FileRead.Refused(FileRefusal.Unreadable, "it cannot be read: " + error) : Missing(path);
             var opened = FileKind.Of(handle);
             if (opened is not (FileKind.Kind.Regular or FileKind.Kind.Unknown))
                 return FileRead.Refused(opened == FileKind.Kind.Folder ? FileRefusal.Folder : FileRefusal.NotRegular, FileKind.Describe(opened));

@@ -33,8 +33,22 @@ internal static class NonBlockingOpen
             error = Marshal.GetLastPInvokeErrorMessage();
             return null;
         }
-        return new SafeFileHandle(fd, ownsHandle: true);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        // The runtime's own opens take a shared advisory lock and respect another's exclusive one
+        // (FileShare.None); so does this one. A system without such locks reads on.
+        if (Flock(handle, LockShared | LockNonBlocking) != 0 && Marshal.GetLastPInvokeError() == (OperatingSystem.IsMacOS() ? 35 : 11))
+        {
+            handle.Dispose();
+            error = "it is locked by another process";
+            return null;
+        }
+        return handle;
     }
+
+    private const int LockShared = 1, LockNonBlocking = 4;
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Flock(SafeFileHandle fd, int operation);
 
     // O_RDONLY | O_NONBLOCK | O_NOCTTY | O_CLOEXEC.
     private const int LinuxFlags = 0x800 | 0x100 | 0x80000;
