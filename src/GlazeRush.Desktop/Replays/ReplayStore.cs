@@ -123,11 +123,18 @@ internal sealed class ReplayStore
     /// </summary>
     public bool MakeRoom()
     {
-        int before = Runs().Count;
-        int keep = before - Math.Max(1, before / 2);
-        int removed = Prune(keep);
-        if (removed > 0) log.Info($"replay: {removed} old run(s) removed to make room for the progress");
-        return removed > 0;
+        try
+        {
+            int before = Runs().Count;
+            if (before == 0) return false;
+            int removed = Prune(before - Math.Max(1, before / 2));
+            if (removed > 0) log.Info($"replay: {removed} old run(s) removed to make room for the progress");
+            return removed > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The part of a file name that names <paramref name="scene"/>: its safe name, cut short, and a hash of the exact name.</summary>
@@ -197,7 +204,7 @@ internal sealed class ReplayStore
     {
         var runs = Runs();
         int removed = 0;
-        for (int i = 0; i < runs.Count - keep; i++)
+        for (int i = 0; i < runs.Count - Math.Max(0, keep); i++)
         {
             if (runs[i] == LastPath) continue;
             try

@@ -180,6 +180,7 @@ public sealed class ReplayStoreTests
     {
         using var scratch = new ScratchFolder("replay-store");
         var store = new ReplayStore(scratch.Path, new Log());
+        Assert.False(store.MakeRoom());
         for (int i = 0; i < 6; i++) store.Save(Run("Level1", ReplayResult.Win, i, 20f), DateTime.UnixEpoch);
         var runs = store.Runs();
 
