@@ -36,6 +36,7 @@ public sealed class LevelNameTests
     {
         // a level with one key written more than once, and the entry reported
         { """{ "name": "A", "name": "B", "track": { "length": 60 }, "finish": { "z": 40 }, "items": [] }""", "name" },
+        { """{ "name": "A", "name": "B", "name": "C", "name": "D", "track": { "length": 60 }, "finish": { "z": 40 }, "items": [] }""", "name" },
         { """{ "name": "A", "track": { "length": 60, "length": 70 }, "finish": { "z": 40 }, "items": [] }""", "track.length" },
         { """{ "name": "A", "track": { "length": 60 }, "finish": { "z": 40 }, "items": [ { "kind": "Coin", "z": 5, "z": 6 } ] }""", "items[0].z" },
         { """{ "name": "A", "track": { "length": 60 }, "finish": { "z": 40 }, "items": [ { "kind": "Coin", "z": 5, "repeat": { "count": 3, "dz": 1, "dz": 2 } } ] }""", "items[0].repeat.dz" },
@@ -43,10 +44,10 @@ public sealed class LevelNameTests
 
     [Theory]
     [MemberData(nameof(Duplicates))]
-    public void A_key_written_twice_is_reported_once(string text, string entry)
+    public void A_key_written_more_than_once_is_reported_once(string text, string entry)
     {
         var result = LevelFile.Parse(text, Path);
 
-        Assert.Equal($"{Path}: {entry}: the key '{entry.Split('.')[^1].Split(']')[^1]}' is written twice", Assert.Single(result.Problems));
+        Assert.Equal($"{Path}: {entry}: the key '{entry.Split('.')[^1].Split(']')[^1]}' is written more than once", Assert.Single(result.Problems));
     }
 }
