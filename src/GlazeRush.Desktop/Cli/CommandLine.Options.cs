@@ -11,7 +11,7 @@ public static partial class CommandLine
         CliOption.Valued<string>("--data-dir", "DIR", "a folder path", "keep settings, log and screenshots in DIR",
             NonEmpty, (o, v) => o with { DataDir = v }),
         CliOption.Valued<WindowSize>("--window", "WxH", $"WIDTHxHEIGHT, each 1..{WindowSize.MaxSide}, e.g. 540x960",
-            "window size in pixels (default 540x960)",
+            "window size in pixels (default 540x960; a window is at least 360x480)",
             TryParseWindow, (o, v) => o with { Window = v, WindowGiven = true },
             "540x960", "720x1280", "1080x1920", "1280x720", "1920x1080"),
         CliOption.Flag("--fullscreen", "start in full screen (F11 toggles)", o => o with { Fullscreen = true }),

@@ -35,6 +35,8 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     /// <summary>Starts the world's part of a frame; call <see cref="End"/> after the world is drawn.</summary>
     public void Begin(Engine engine, int width, int height)
     {
+        // The rung of each window size is remembered with the player's settings.
+        choice.Memory = engine.Settings;
         if (frames++ % SettingReadFrames == 0) choice.SetSetting(engine.Settings.GetInt(QualityChoice.Key, QualityChoice.Auto));
         choice.SetPixels(width, height);
         drawing = choice.Current;
@@ -70,6 +72,9 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
 
     /// <summary>The working time of the frame just finished, in seconds (for Auto).</summary>
     public void FrameWorked(double seconds) => choice.AddFrame(seconds);
+
+    /// <summary>Takes the frame rate of the monitor the window is on now.</summary>
+    public void SetRefreshRate(int refreshRate) => choice.SetRefreshRate(refreshRate);
 
     private bool BeginMultisample(int width, int height)
     {

@@ -166,8 +166,10 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         samples = 0;
         playStart = -1f;
         stack = largestStack = finishStack = 0;
-        // A best run of another version of the level file went another way: it does not ride this one.
-        if (Engine.Settings.GetInt(GhostKey, 1) != 0 && BestRun?.Invoke(name) is { } best && best.Ghost.Count > 0
+        // A best run of another version of the level file went another way: it does not ride this
+        // one; nor does a lost run kept as best by an older version. The ghost is put in whatever
+        // the setting says and shows itself only while the setting is on, so switching it applies at once.
+        if (BestRun?.Invoke(name) is { Result: ReplayResult.Win } best && best.Ghost.Count > 0
             && best.LevelHash.AsSpan().SequenceEqual(found.Hash))
             GhostRider.Spawn(Engine, best.Ghost);
     }

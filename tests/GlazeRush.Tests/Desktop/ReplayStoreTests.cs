@@ -104,7 +104,10 @@ public sealed class ReplayStoreTests
         Assert.Null(new ReplayStore(scratch.Path, log).Best("Level1"));
         Assert.Contains(capture.Entries, e => e.Message.Contains("is not a replay file"));
 
+        // A lost run is never a best run; the next won one takes the damaged file's place.
         store.Save(Run("Level1", ReplayResult.Fail, 1, 5f), DateTime.UnixEpoch);
+        Assert.Null(ReplayFile.Load(bestFile).Replay);
+        store.Save(Run("Level1", ReplayResult.Win, 1, 5f), DateTime.UnixEpoch.AddMinutes(1));
         Assert.NotNull(ReplayFile.Load(bestFile).Replay);
     }
 
