@@ -9,7 +9,8 @@ namespace GlazeRush.UI;
 /// A settings row that steps through a few named choices stored as 0, 1, 2... under
 /// <see cref="key"/>: each click takes the next one (after the last, the first) and stores it at once;
 /// with the focus, left and right take the one before and after.
-/// A stored value outside the choices shows, and is treated as, the default.
+/// A stored value outside the choices shows, and is treated as, the default. A value stored by
+/// someone else (the full-screen key stores the display mode) shows on the next frame.
 /// </summary>
 public sealed class SettingChoice : Component, IFocusStepper
 {
@@ -20,6 +21,8 @@ public sealed class SettingChoice : Component, IFocusStepper
     public string[] choices = [];
     public Text label = null!;
 
+    private int shown = -1;
+
     protected override void OnCreate()
     {
         var button = GetComponent<Button>()
@@ -28,6 +31,11 @@ public sealed class SettingChoice : Component, IFocusStepper
     }
 
     protected override void OnEnable() => Show();
+
+    protected override void OnFrame()
+    {
+        if (Current != shown) Show();
+    }
 
     /// <summary>The stored choice, or the default when the stored value names none.</summary>
     public int Current
@@ -52,5 +60,9 @@ public sealed class SettingChoice : Component, IFocusStepper
         return true;
     }
 
-    private void Show() => label.Content = caption + ": " + choices[Current];
+    private void Show()
+    {
+        shown = Current;
+        label.Content = caption + ": " + choices[shown];
+    }
 }

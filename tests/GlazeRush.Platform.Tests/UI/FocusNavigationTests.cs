@@ -249,7 +249,7 @@ public class FocusNavigationTests
         Assert.Empty(clicks);
     }
 
-    private sealed class Choices : Component, IFocusStepper
+    internal sealed class Choices : Component, IFocusStepper
     {
         public int Value;
 
