@@ -190,10 +190,10 @@ public sealed partial class UiSystem
     private void Collect(SceneObject obj, FocusScope s)
     {
         var comps = obj.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is FocusScope inner && !ReferenceEquals(inner, s) && inner.IsActiveAndEnabled) return;
-        }
+        // A screen on an object below is a screen of its own; a second scope on the screen's own object is not.
+        if (!ReferenceEquals(obj, s.SceneObject))
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is FocusScope { IsActiveAndEnabled: true }) return;
         for (int i = 0; i < comps.Count; i++)
             if (IsFocusable(comps[i])) focusables.Add(comps[i]);
         var children = obj.Transform.Children;
