@@ -204,6 +204,8 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         to.PointerHeld = from.PointerHeld;
         to.PointerUp = from.PointerUp;
         to.MousePosition = from.MousePosition;
+        // A recording keeps no stick (its leanings are d-pad presses); a paused playback's menu takes the viewer's.
+        to.LeftStick = from.LeftStick;
         foreach (var key in RecordedKeys.Keys) to.SetKey(key, RecordedKeys.IsLive(key) ? live.IsKeyHeld(key) : from.IsKeyHeld(key));
         foreach (var button in RecordedKeys.PadButtons) to.SetPad(button, RecordedKeys.IsLive(button) ? live.IsPadHeld(button) : from.IsPadHeld(button));
     }
