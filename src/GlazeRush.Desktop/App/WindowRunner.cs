@@ -70,7 +70,7 @@ internal static class WindowRunner
         var placer = new RaylibWindowPlacer(options);
         placer.Restore(engine.Settings);
         var display = new RaylibDisplay(placer, engine.Settings, engine.Log);
-        display.Start(DisplayChoice.StartMode(options, engine.Settings));
+        display.Start(DisplayChoice.StartMode(options, engine.Settings), monitor.Rate);
         GlazeRush.UI.DisplayOptions.MonitorCount = Math.Max(GetMonitorCount(), 1);
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
@@ -115,12 +115,12 @@ internal static class WindowRunner
             focused = nowFocused;
             RaylibInputSource.BeginFrame();
             if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
-            display.Update();
+            display.Update(monitor.Rate);
             placer.Track();
             pads?.Update();
             if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
-            // The display's pacer reads the monitor's rate itself; Auto's headroom follows it here.
+            // The monitor's rate, read now and then: the display's pacer takes it on the next frame, Auto's headroom now.
             if (monitor.Changed()) renderer.Quality.SetRefreshRate(monitor.Rate);
             float dt = GetFrameTime();
             if (frames > 0)

@@ -35,7 +35,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
     public int Mode => mode;
 
     /// <summary>Puts the window into the mode a run opens in, after the placer showed it.</summary>
-    public void Start(int startMode)
+    public void Start(int startMode, int monitorRate)
     {
         var choice = DisplayChoice.Read(settings, GetMonitorCount());
         monitor = choice.Monitor;
@@ -44,7 +44,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
         // The window was only just shown: full screen waits until one frame has been drawn, or the
         // window system keeps the window's place instead of the monitor's corner.
         startPending = startMode;
-        Update();
+        Update(monitorRate);
     }
 
     /// <summary>The full-screen key: from a window to full screen, from full screen to a window; stored.</summary>
@@ -56,8 +56,11 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
         Enter(next);
     }
 
-    /// <summary>Applies whatever changed in the stored settings; call once a frame.</summary>
-    public void Update()
+    /// <summary>
+    /// Applies whatever changed in the stored settings; call once a frame with the refresh rate of
+    /// the monitor the window is on (read now and then: asking the window system costs a round trip).
+    /// </summary>
+    public void Update(int monitorRate)
     {
         if (startPending >= 0 && updates++ > 1)
         {
@@ -84,7 +87,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
             if (choice.VSync) SetWindowState(ConfigFlags.VSyncHint);
             else ClearWindowState(ConfigFlags.VSyncHint);
         }
-        int? wanted = DisplayChoice.PaceFor(choice.FrameCap, GetMonitorRefreshRate(GetCurrentMonitor()));
+        int? wanted = DisplayChoice.PaceFor(choice.FrameCap, monitorRate);
         if (wanted != pace)
         {
             pace = wanted;
