@@ -56,7 +56,7 @@ internal static class WindowRunner
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (pause), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
-        var monitor = new MonitorRate(GetCurrentMonitor, GetMonitorRefreshRate);
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
         // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
         // machine lengthens a frame; the display's pacer keeps a fixed beat instead.
         SetTargetFPS(0);
@@ -70,7 +70,7 @@ internal static class WindowRunner
         var placer = new RaylibWindowPlacer(options);
         placer.Restore(engine.Settings);
         var display = new RaylibDisplay(placer, engine.Settings, engine.Log);
-        display.Start(DisplayChoice.StartMode(options, engine.Settings), monitor.Rate);
+        display.Start(DisplayChoice.StartMode(options, engine.Settings));
         GlazeRush.UI.DisplayOptions.MonitorCount = Math.Max(GetMonitorCount(), 1);
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
@@ -86,7 +86,7 @@ internal static class WindowRunner
         var screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
         using var audio = new RaylibAudio(engine.Log);
         using var music = new RaylibMusic(() => audio.Ready);
-        using var renderer = new FrameRenderer(engine.Log, monitor.Rate);
+        using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
         using var noticeDrawer = new NoticeDrawer(engine.Log);
 
         boot.Start(engine, options);
@@ -115,13 +115,13 @@ internal static class WindowRunner
             focused = nowFocused;
             RaylibInputSource.BeginFrame();
             if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
-            display.Update(monitor.Rate);
+            display.Update();
+            // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
+            renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             pads?.Update();
             if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
-            // The monitor's rate, read now and then: the display's pacer takes it on the next frame, Auto's headroom now.
-            if (monitor.Changed()) renderer.Quality.SetRefreshRate(monitor.Rate);
             float dt = GetFrameTime();
             if (frames > 0)
             {
@@ -163,13 +163,6 @@ internal static class WindowRunner
         }
         placer.Store(engine.Settings, display.Mode != GlazeRush.UI.DisplayOptions.Window);
         return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
-    }
-
-    /// <summary>The window is on a monitor of another rate: the beat and Auto's headroom follow it.</summary>
-    internal static void FollowRate(int rate, FramePacer pacer, FrameRenderer renderer)
-    {
-        pacer.SetRate(rate);
-        renderer.Quality.SetRefreshRate(rate);
     }
 
     private static void FollowWindowSize(ScreenInfo screen)

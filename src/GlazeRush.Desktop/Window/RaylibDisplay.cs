@@ -25,6 +25,9 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
     private int seenMode;
     private bool? vsync;
     private int startPending = -1;
+    private const int RateCheckFrames = 30;
+    private int monitorRate;
+    private int rateAge;
     private int updates;
     private int? pace = -1;
 
@@ -35,7 +38,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
     public int Mode => mode;
 
     /// <summary>Puts the window into the mode a run opens in, after the placer showed it.</summary>
-    public void Start(int startMode, int monitorRate)
+    public void Start(int startMode)
     {
         var choice = DisplayChoice.Read(settings, GetMonitorCount());
         monitor = choice.Monitor;
@@ -44,7 +47,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
         // The window was only just shown: full screen waits until one frame has been drawn, or the
         // window system keeps the window's place instead of the monitor's corner.
         startPending = startMode;
-        Update(monitorRate);
+        Update();
     }
 
     /// <summary>The full-screen key: from a window to full screen, from full screen to a window; stored.</summary>
@@ -56,11 +59,8 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
         Enter(next);
     }
 
-    /// <summary>
-    /// Applies whatever changed in the stored settings; call once a frame with the refresh rate of
-    /// the monitor the window is on (read now and then: asking the window system costs a round trip).
-    /// </summary>
-    public void Update(int monitorRate)
+    /// <summary>Applies whatever changed in the stored settings; call once a frame.</summary>
+    public void Update()
     {
         if (startPending >= 0 && updates++ > 1)
         {
@@ -86,6 +86,12 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
             vsync = choice.VSync;
             if (choice.VSync) SetWindowState(ConfigFlags.VSyncHint);
             else ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        // The monitor's rate is asked now and then: asking the window system costs a round trip.
+        if (rateAge-- <= 0)
+        {
+            rateAge = RateCheckFrames;
+            monitorRate = GetMonitorRefreshRate(GetCurrentMonitor());
         }
         int? wanted = DisplayChoice.PaceFor(choice.FrameCap, monitorRate);
         if (wanted != pace)

@@ -7,11 +7,12 @@ namespace GlazeRush.UI;
 
 /// <summary>
 /// A settings row that steps through a few named choices stored as 0, 1, 2... under
-/// <see cref="key"/>: each click takes the next one (after the last, the first) and stores it at once.
+/// <see cref="key"/>: each click takes the next one (after the last, the first) and stores it at once;
+/// with the focus, left and right take the one before and after.
 /// A stored value outside the choices shows, and is treated as, the default. A value stored by
 /// someone else (the full-screen key stores the display mode) shows on the next frame.
 /// </summary>
-public sealed class SettingChoice : Component
+public sealed class SettingChoice : Component, IFocusStepper
 {
     public string key = "";
     public int defaultValue;
@@ -47,11 +48,16 @@ public sealed class SettingChoice : Component
     }
 
     /// <summary>Stores and shows the next choice.</summary>
-    public void Next()
+    public void Next() => Step(1);
+
+    /// <summary>Stores and shows the choice <paramref name="direction"/> places on (left −1, right 1), round the ends, as a focused row does with the arrow keys.</summary>
+    public bool Step(int direction)
     {
-        Settings.SetInt(key, (Current + 1) % choices.Length);
+        int n = choices.Length;
+        Settings.SetInt(key, ((Current + direction) % n + n) % n);
         Show();
         Haptic.Play(HapticKind.Selection, this);
+        return true;
     }
 
     private void Show()
