@@ -75,6 +75,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
             monitor = choice.Monitor;
             SetWindowMonitor(monitor);
             Enter(keep);
+            rateAge = 0;
         }
         if (choice.Mode != seenMode)
         {
