@@ -20,8 +20,19 @@ public static partial class CommandLine
     private static readonly System.CommandLine.RootCommand Root = BuildRoot();
     private static readonly Lock ParseLock = new();
 
-    /// <summary>The usage text printed by <c>--help</c> and after a bad command line.</summary>
-    public static string Usage { get; } = BuildUsage();
+    private static string? usage;
+
+    /// <summary>
+    /// The usage text printed by <c>--help</c> and after a bad command line; built on the first ask,
+    /// since laying it out costs more than the rest of a start.
+    /// </summary>
+    public static string Usage
+    {
+        get
+        {
+            lock (ParseLock) return usage ??= BuildUsage();
+        }
+    }
 
     /// <summary>Parses <paramref name="args"/>; the first problem found, in argument order, ends the parse with an error.</summary>
     public static CliParseResult Parse(IReadOnlyList<string> args)

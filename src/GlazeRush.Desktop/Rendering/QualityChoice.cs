@@ -73,7 +73,8 @@ internal sealed class QualityChoice
     /// <param name="memory">Where the rung of each window size is remembered; none remembers nothing.</param>
     public QualityChoice(int refreshRate = 60, ISettingsStore? memory = null)
     {
-        SetRefreshRate(refreshRate);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(refreshRate);
+        interval = 1.0 / refreshRate;
         Memory = memory;
     }
 
@@ -111,11 +112,12 @@ internal sealed class QualityChoice
         : pixelCount >= FilterPixels ? EdgeSmoothing.EdgeFilter
         : EdgeSmoothing.Multisample;
 
-    /// <summary>Takes a new frame rate (the window went to another monitor); the watch in progress starts again.</summary>
-    public void SetRefreshRate(int refreshRate)
+    /// <summary>Takes a new beat in seconds (another monitor, another frame cap); the watch in progress starts again.</summary>
+    public void SetBeat(double seconds)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(refreshRate);
-        interval = 1.0 / refreshRate;
+        if (!(seconds > 0) || !double.IsFinite(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "QualityChoice: the beat must be a positive number of seconds");
+        interval = seconds;
         watched = 0;
     }
 

@@ -11,12 +11,15 @@ public sealed partial class UiSystem
     /// <summary>The shown screen that takes the keys this frame (the topmost <see cref="FocusScope"/>), if any.</summary>
     public FocusScope? ActiveScope => scope;
 
+    /// <summary>The screen that would take the keys if a frame began now: the topmost shown <see cref="FocusScope"/>.</summary>
+    public FocusScope? TopScreen() => TopScope();
+
     /// <summary>The control with the focus on the active screen, if any.</summary>
     public Component? Focused => scope?.Focused;
 
     /// <summary>
-    /// True while the focus ring is to be drawn: from the first use of a key or pad, until the pointer
-    /// is used (pressed or moved).
+    /// True while the focus ring is to be drawn: from the first use of a key or pad button the screens
+    /// take (a direction, Tab, confirm or back), until the pointer is used (pressed or moved) or a new scene loads.
     /// </summary>
     public bool FocusVisible { get; private set; }
 
@@ -40,6 +43,14 @@ public sealed partial class UiSystem
     {
         ArgumentNullException.ThrowIfNull(control);
         if (scope is null) return;
+        scope.Focused = control;
+        scope.PlayerMoved = true;
+    }
+
+    /// <summary>A control the pointer pressed on the active screen takes the focus there, so the keys go on from it (the ring stays hidden).</summary>
+    private void FocusByPointer(Component control)
+    {
+        if (scope is null || scope.IsDestroyed || !IsInside(control, scope) || !IsFocusable(control)) return;
         scope.Focused = control;
         scope.PlayerMoved = true;
     }

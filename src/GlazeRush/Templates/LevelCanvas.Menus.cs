@@ -143,11 +143,15 @@ public sealed partial class LevelCanvas
     /// <summary>Makes every screen a <see cref="FocusScope"/>: where its focus starts, and what Escape and B do there.</summary>
     private void WireScreens(Engine engine)
     {
-        var openQuit = () => QuitPanel.SetActive(true);
+        // A recorded run played back keeps its screens to itself: the viewer's Escape opens no menu there.
+        var openQuit = () => QuitPanel.SetActive(!ReplayOffer.InPlayback);
         Screen(Handler.startPanel, PlayButton, openQuit);
         Screen(Handler.winPanel, ContinueButton, openQuit);
         Screen(Handler.failPanel, RetryButton, openQuit);
         Screen(Handler.settingsPanel, SoundToggle.GetComponent<Button>()!, Handler.SettingsMenu);
+        // The Display page inside the settings goes back to the main rows.
+        var pages = Handler.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
+        Screen(pages.display, DisplayModeChoice.GetComponent<Button>()!, pages.CloseDisplay);
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
         Screen(ControlsPanel, ControlsBackButton, () => ControlsPanel.SetActive(false));

@@ -150,6 +150,15 @@ public class FocusNavigationTests
         Assert.Equal("c", FocusedName);
         Press(Device.Pad, FocusCommand.Down);
         Assert.Equal("d", FocusedName);
+
+        // A click gives the clicked button the focus, so the keys go on from there.
+        ui.Tap(new Vec2(840, 1260));
+        Assert.Equal(["b"], clicks);
+        Assert.False(ui.Ui.FocusVisible);
+        Press(Device.Keys, FocusCommand.Left);
+        Assert.Equal("b", FocusedName);
+        Press(Device.Keys, FocusCommand.Left);
+        Assert.Equal("a", FocusedName);
     }
 
     [Fact]
@@ -240,7 +249,7 @@ public class FocusNavigationTests
         Assert.Empty(clicks);
     }
 
-    private sealed class Choices : Component, IFocusStepper
+    internal sealed class Choices : Component, IFocusStepper
     {
         public int Value;
 

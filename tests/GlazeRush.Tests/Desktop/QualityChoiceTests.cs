@@ -102,7 +102,7 @@ public sealed class QualityChoiceTests
         choice.SetPixels(540, 960);
         // Half a watch at 60 Hz, then the move: the watch starts again under the 30 Hz beat.
         for (int i = 0; i < QualityChoice.WatchFrames / 2; i++) choice.AddFrame(0.020);
-        choice.SetRefreshRate(30);
+        choice.SetBeat(1.0 / 30);
 
         Watch(choice, 20.0);
 
