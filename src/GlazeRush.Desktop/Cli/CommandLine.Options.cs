@@ -32,7 +32,7 @@ public static partial class CommandLine
         CliOption.Valued<int>("--levels", "K", "a whole number > 0", "play K levels in a row",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { Levels = n }),
         CliOption.Flag("--check-levels", "validate every level file and exit", o => o with { CheckLevels = true }),
-        CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the test scene with N donuts against a bare draw, print medians",
+        CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the benchmark scene with N donuts against a bare draw, print medians",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { BenchRenderDonuts = n }),
         CliOption.Flag("--dev", "developer tools: the debug panel and live reload of level files", o => o with { Dev = true }),
         CliOption.Valued<string>("--replay", "FILE", "a replay file path", "play the recorded run in FILE back",

@@ -54,7 +54,7 @@ public sealed record DesktopOptions
     /// <summary><c>--check-levels</c>: validate every level file and exit.</summary>
     public bool CheckLevels { get; init; }
 
-    /// <summary><c>--bench-render N</c>: time the test scene with N donuts on the track against a bare draw of the same meshes (more than 0).</summary>
+    /// <summary><c>--bench-render N</c>: time the benchmark scene with N donuts on the track against a bare draw of the same meshes (more than 0).</summary>
     public int? BenchRenderDonuts { get; init; }
 
     /// <summary><c>--dev</c>: developer tools on (the debug panel, live reload of level files).</summary>

@@ -1,4 +1,4 @@
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Commands;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Replays;

@@ -1,4 +1,3 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Audio;
 using GlazeRush.Desktop.Capture;
 using GlazeRush.Desktop.Cli;
@@ -12,6 +11,9 @@ using GlazeRush.Replays;
 using GlazeRush.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using GlazeRush.Desktop.Native;
+using GlazeRush.Desktop.Sessions;
+using GlazeRush.Desktop.Startup;
 
 namespace GlazeRush.Desktop.Replays;
 

@@ -1,5 +1,5 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 
 namespace GlazeRush.Tests.Desktop;

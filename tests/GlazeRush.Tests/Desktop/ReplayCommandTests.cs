@@ -1,4 +1,4 @@
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Levels;
 using GlazeRush.Replays;
 using GlazeRush.Tests.Reliability;

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Reports;
+using GlazeRush.Desktop.Sessions;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Haptics;
 

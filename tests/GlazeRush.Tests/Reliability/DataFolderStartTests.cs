@@ -1,5 +1,5 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;

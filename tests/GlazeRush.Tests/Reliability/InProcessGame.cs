@@ -1,6 +1,6 @@
 using System.Text.Json;
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 using GlazeRush.Tests.Flow;
 

@@ -1,0 +1,19 @@
+namespace GlazeRush.Desktop.Startup;
+
+/// <summary>The parts of the process environment the start-up checks read, replaceable in tests.</summary>
+public sealed class ProgramEnvironment
+{
+    public ProgramEnvironment(bool isLinux, Func<string, string?> getVariable)
+    {
+        IsLinux = isLinux;
+        GetVariable = getVariable ?? throw new ArgumentNullException(nameof(getVariable));
+    }
+
+    /// <summary>This process's real environment.</summary>
+    public static ProgramEnvironment Real { get; } = new(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+
+    public bool IsLinux { get; }
+
+    /// <summary>An environment variable's value, or null when unset.</summary>
+    public Func<string, string?> GetVariable { get; }
+}
