@@ -9,6 +9,8 @@ public static partial class CommandLine
     [
         CliOption.Valued<string>("--data-dir", "DIR", "a folder path", "keep settings, log and screenshots in DIR",
             NonEmpty, (o, v) => o with { DataDir = v }),
+        CliOption.Valued<string>("--levels-dir", "DIR", "a folder path", "read the level files from DIR for this run",
+            NonEmpty, (o, v) => o with { LevelsDir = v }),
         CliOption.Valued<WindowSize>("--window", "WxH", $"WIDTHxHEIGHT, each 1..{WindowSize.MaxSide}, e.g. 540x960",
             "window size in pixels (default 540x960)",
             TryParseWindow, (o, v) => o with { Window = v, WindowGiven = true },
@@ -34,6 +36,7 @@ public static partial class CommandLine
         CliOption.Flag("--check-levels", "validate every level file and exit", o => o with { CheckLevels = true }),
         CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the benchmark scene with N donuts against a bare draw, print medians",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { BenchRenderDonuts = n }),
+        CliOption.Flag("--verbose", "show information lines on the console too (they always go to the log)", o => o with { Verbose = true }),
         CliOption.Flag("--dev", "developer tools: the debug panel and live reload of level files", o => o with { Dev = true }),
         CliOption.Valued<string>("--replay", "FILE", "a replay file path", "play the recorded run in FILE back",
             NonEmpty, (o, v) => o with { ReplayPath = v }),

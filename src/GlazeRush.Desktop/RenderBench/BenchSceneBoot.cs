@@ -19,7 +19,7 @@ internal sealed class BenchSceneBoot : IGameBoot
         engine.LoadSceneNow(0);
     }
 
-    public int CheckLevels(TextWriter output, TextWriter errors)
+    public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         output.WriteLine("the render benchmark scene has no level files to check");
         return ExitCodes.Ok;

@@ -23,12 +23,12 @@ internal static class ReplayPlayback
     /// <summary>How long a playback may run past its last recorded frame before it gives up (it never should).</summary>
     public const int SpareFrames = 600;
 
-    /// <summary>The replay at <paramref name="path"/> when it can be played on this game's levels; otherwise null, with the reason written.</summary>
-    public static RunReplay? Prepare(string path, TextWriter stderr)
+    /// <summary>The replay at <paramref name="path"/> when it can be played on the levels of <paramref name="levelsFolder"/>; otherwise null, with the reason written.</summary>
+    public static RunReplay? Prepare(string path, string? levelsFolder, TextWriter stderr)
     {
         var load = ReplayFile.Load(path);
         string? problem = load.Problem;
-        if (load.Replay is { } replay) problem = LevelSources.FromFiles().ProblemWith(replay);
+        if (load.Replay is { } replay) problem = LevelSources.FromFiles(levelsFolder).ProblemWith(replay);
         if (problem is null) return load.Replay;
         stderr.WriteLine($"{DesktopProgram.Name}: replay refused: {(load.Replay is null ? problem : $"{path}: {problem}")}");
         return null;
@@ -37,7 +37,7 @@ internal static class ReplayPlayback
     /// <summary>Plays <c>--replay FILE</c>; returns the exit code.</summary>
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
-        var replay = Prepare(options.ReplayPath!, stderr);
+        var replay = Prepare(options.ReplayPath!, options.LevelsDir, stderr);
         if (replay is null) return ExitCodes.Usage;
         return options.Headless
             ? Headless(replay, options, boot, dataFolder, stdout, stderr)

@@ -55,6 +55,7 @@ internal sealed class DesktopSession : IDisposable
         // played: a long headless run must not. The window puts in the gamepad's rumble.
         Engine.Haptics = new SilentHaptics();
         Engine.Log.Info($"Glaze Rush: data folder {dataFolder}, seed {Seed}, screen {screenWidth}x{screenHeight}");
+        if (options.LevelFile is null && options.LevelsLine is not null) Engine.Log.Info(options.LevelsLine);
     }
 
     public Engine Engine { get; }

@@ -29,7 +29,7 @@ internal static class HeadlessRunner
         var engine = session.Engine;
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
-        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: false, options.LevelFile);
+        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: false, options.LevelFile, options.LevelsDir);
         var limit = LimitOf(options);
         long frames = 0;
         double seconds = 0;

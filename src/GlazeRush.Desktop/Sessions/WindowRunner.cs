@@ -90,7 +90,7 @@ internal static class WindowRunner
 
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
-        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true, options.LevelFile);
+        ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true, options.LevelFile, options.LevelsDir);
 
         var limit = new RunLimit(options.Frames, options.MaxSeconds);
         var times = new FrameTimes();

@@ -47,7 +47,20 @@ public static class DesktopProgram
             stdout.Write(CommandLine.Usage);
             return ExitCodes.Ok;
         }
-        if (options.CheckLevels) return boot.CheckLevels(stdout, stderr);
+        var levels = LevelFolderChoice.Make(options.LevelsDir, environment.ProgramFolder, out string? levelsProblem);
+        if (levels is null)
+        {
+            stderr.WriteLine($"{Name}: {levelsProblem}");
+            stderr.WriteLine();
+            stderr.Write(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
+        options = options with { LevelsDir = levels.Folder, LevelsLine = levels.Line };
+        if (options.CheckLevels)
+        {
+            stdout.WriteLine(levels.Line);
+            return boot.CheckLevels(options, stdout, stderr);
+        }
         if (options.GenerateLevels is not null) return GenerateCommand.Run(options, stdout, stderr);
         if (options.LevelFile is string levelFile && !LevelFileOption.Check(levelFile, stderr)) return ExitCodes.Usage;
 

@@ -31,15 +31,15 @@ internal sealed class GlazeRushBoot : IGameBoot
         }
 
         // Refused files are logged and shown on screen; their slots keep their numbers.
-        var set = LevelFiles.Load();
+        var set = LevelFiles.Load(options.LevelsDir);
         GameBoot.Start(engine, set);
         FreshLevels.AddTo(engine);
         if (options.Dev) LevelReloader.Start(engine, set.Layouts, RefusedFiles(set));
     }
 
-    public int CheckLevels(TextWriter output, TextWriter errors)
+    public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        var problems = GameScenes.CheckLayouts();
+        var problems = new List<string>(LevelFiles.Load(options.LevelsDir).Problems);
         foreach (var line in problems) errors.WriteLine(line);
         output.WriteLine(problems.Count == 0 ? "levels: all good" : $"levels: {problems.Count} problem(s)");
         return problems.Count == 0 ? ExitCodes.Ok : ExitCodes.Usage;

@@ -16,8 +16,9 @@ public interface IGameBoot
     void Start(Engine engine, DesktopOptions options);
 
     /// <summary>
-    /// Validates every level the game ships (<c>--check-levels</c>), writing one line per problem to
-    /// <paramref name="errors"/> and a summary to <paramref name="output"/>; returns the exit code.
+    /// Validates every level file of the run's level folder (<c>--check-levels</c>, the folder in
+    /// <paramref name="options"/>), writing one line per problem to <paramref name="errors"/> and a
+    /// summary to <paramref name="output"/>; returns the exit code.
     /// </summary>
-    int CheckLevels(TextWriter output, TextWriter errors);
+    int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors);
 }

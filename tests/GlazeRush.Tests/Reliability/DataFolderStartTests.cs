@@ -117,6 +117,6 @@ public sealed class DataFolderStartTests : IDisposable
     {
         public void Start(Engine engine, DesktopOptions options) => GameBoot.Start(engine, LevelFiles.Load(folder));
 
-        public int CheckLevels(TextWriter output, TextWriter errors) => ExitCodes.Ok;
+        public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors) => ExitCodes.Ok;
     }
 }

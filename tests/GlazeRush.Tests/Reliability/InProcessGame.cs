@@ -68,6 +68,6 @@ internal sealed class InProcessGame
             onStart?.Invoke(engine);
         }
 
-        public int CheckLevels(TextWriter output, TextWriter errors) => inner.CheckLevels(output, errors);
+        public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors) => inner.CheckLevels(options, output, errors);
     }
 }
