@@ -1,8 +1,8 @@
+using GlazeRush.Desktop.Native;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using GlazeRush.Desktop.Native;
 
 namespace GlazeRush.Desktop.Input;
 

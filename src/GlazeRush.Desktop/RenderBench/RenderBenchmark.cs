@@ -2,11 +2,12 @@ using System.Globalization;
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.Reports;
+using GlazeRush.Desktop.Sessions;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using GlazeRush.Desktop.Sessions;
-using GlazeRush.Desktop.Startup;
 
 namespace GlazeRush.Desktop.RenderBench;
 
@@ -83,19 +84,49 @@ internal static class RenderBenchmark
 
             double fullMs = Percentile(full, 50) * 1000, rawMs = Percentile(raw, 50) * 1000;
             double fullP95 = Percentile(full, 95) * 1000, rawP95 = Percentile(raw, 95) * 1000;
-            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            var say = DesktopProgram.HumanOut(options, stdout, stderr);
+            say.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render benchmark: {donuts} donuts, {w}x{h}, {bare.Count} meshes, {triangles} triangles"));
-            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            say.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  full frame median {fullMs:F3} ms, p95 {fullP95:F3} ms over {full.Count} frames"));
-            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            say.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  bare draw  median {rawMs:F3} ms, p95 {rawP95:F3} ms over {raw.Count} frames"));
-            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {fullMs / rawMs:F3}"));
+            say.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {fullMs / rawMs:F3}"));
+            if (options.ReportPath is null) return ExitCodes.Ok;
+            var report = RunReport.Of(engine);
+            report.Extra.AddRange(Figures(donuts, w, h, bare.Count, triangles, full, raw));
+            try
+            {
+                report.Write(options.ReportPath, stdout);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                stderr.WriteLine($"{DesktopProgram.Name}: cannot write the report to '{options.ReportPath}': {e.Message}");
+                return ExitCodes.Failure;
+            }
             return ExitCodes.Ok;
         }
         finally
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>The benchmark's figures as report keys: the scene, then median and 95th percentile of both sides in milliseconds, and their ratio.</summary>
+    internal static List<KeyValuePair<string, double>> Figures(int donuts, int width, int height, int meshes, int triangles,
+        List<double> full, List<double> bare)
+    {
+        double fullMs = Percentile(full, 50) * 1000, bareMs = Percentile(bare, 50) * 1000;
+        return
+        [
+            new("benchDonuts", donuts), new("benchWidth", width), new("benchHeight", height),
+            new("benchMeshes", meshes), new("benchTriangles", triangles),
+            new("fullFrameMedianMs", Math.Round(fullMs, 4)), new("fullFrameP95Ms", Math.Round(Percentile(full, 95) * 1000, 4)),
+            new("fullFrames", full.Count),
+            new("bareDrawMedianMs", Math.Round(bareMs, 4)), new("bareDrawP95Ms", Math.Round(Percentile(bare, 95) * 1000, 4)),
+            new("bareFrames", bare.Count),
+            new("fullOverBare", bareMs > 0 ? Math.Round(fullMs / bareMs, 4) : double.NaN),
+        ];
     }
 
     private static void Measure(IClock clock, List<double> times, Action frame)

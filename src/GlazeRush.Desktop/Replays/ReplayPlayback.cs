@@ -41,7 +41,7 @@ internal static class ReplayPlayback
         if (replay is null) return ExitCodes.Usage;
         return options.Headless
             ? Headless(replay, options, boot, dataFolder, stdout, stderr)
-            : ReplayWindow.Run(replay, options, boot, dataFolder, stdout, stderr);
+            : WindowRunner.Run(options, boot, dataFolder, stdout, stderr, replay);
     }
 
     private static int Headless(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
@@ -57,7 +57,7 @@ internal static class ReplayPlayback
             clock.Advance(dt);
             engine.Step(dt);
         }
-        int code = Verdict(player, options.ReplayPath!, stdout, stderr);
+        int code = Verdict(player, options.ReplayPath!, DesktopProgram.HumanOut(options, stdout, stderr), stderr);
         ReplayOffer.InPlayback = false;
         int finished = Finish(session, play, player, options, stdout, stderr);
         return code != ExitCodes.Ok ? code : finished;
@@ -85,6 +85,7 @@ internal static class ReplayPlayback
         engine.Log.Info($"replay: playing '{replay.Scene}' ({replay.LevelFile}), {replay.FrameCount} frames, recorded by {replay.GameVersion}");
         if (replay.GameVersion != ReplayRecorder.GameVersion)
             engine.Log.Warning($"replay: recorded by build {replay.GameVersion}, played by {ReplayRecorder.GameVersion}; the run may not repeat exactly");
+        session.LogScreen();
         // The run's own stored level decides where the game goes, not --level.
         boot.Start(engine, options with { Level = null });
         return player;

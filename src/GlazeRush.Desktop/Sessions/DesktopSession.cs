@@ -1,5 +1,6 @@
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Logging;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
@@ -28,7 +29,7 @@ internal sealed class DesktopSession : IDisposable
         DataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
         fileLog = new FileLogSink(Path.Combine(dataFolder, "game.log"), stderr);
-        var console = new ConsoleSink(options.ReportToStdout ? stderr : stdout, stderr);
+        var console = new ConsoleSink(options.Verbose ? DesktopProgram.HumanOut(options, stdout, stderr) : null, stderr);
 
         var early = new RelayLogSink();
         var settingsLog = new Log();
@@ -54,7 +55,7 @@ internal sealed class DesktopSession : IDisposable
         // The engine's default recorder keeps every call with its host, and with it every level
         // played: a long headless run must not. The window puts in the gamepad's rumble.
         Engine.Haptics = new SilentHaptics();
-        Engine.Log.Info($"Glaze Rush: data folder {dataFolder}, seed {Seed}, screen {screenWidth}x{screenHeight}");
+        Engine.Log.Info($"Glaze Rush: data folder {dataFolder}, seed {Seed}");
         if (options.LevelFile is null && options.LevelsLine is not null) Engine.Log.Info(options.LevelsLine);
     }
 
@@ -63,6 +64,9 @@ internal sealed class DesktopSession : IDisposable
     public string DataFolder { get; }
 
     public int Seed { get; }
+
+    /// <summary>Logs the screen the game starts on; called once it is final (a window has taken its stored size), before the game boots.</summary>
+    public void LogScreen() => Engine.Log.Info($"screen {Engine.Screen.Width}x{Engine.Screen.Height}");
 
     /// <summary>Writes any unsaved settings; called when the window closes and at the end of a headless run.</summary>
     public void SaveSettings() => Engine.Settings.Save();

@@ -27,6 +27,7 @@ internal static class HeadlessRunner
         var size = options.Window;
         using var session = new DesktopSession(options, dataFolder, clock, input: null, size.Width, size.Height, stdout, stderr);
         var engine = session.Engine;
+        session.LogScreen();
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
         ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: false, options.LevelFile, options.LevelsDir);

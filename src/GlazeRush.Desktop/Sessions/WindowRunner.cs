@@ -1,49 +1,53 @@
-using GlazeRush.Desktop.Audio;
-using GlazeRush.Desktop.Capture;
 using GlazeRush.Desktop.Cli;
-using GlazeRush.Desktop.Haptics;
 using GlazeRush.Desktop.Input;
-using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.Logging;
 using GlazeRush.Desktop.Replays;
-using GlazeRush.Desktop.UI;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Desktop.Window;
-using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
-using GlazeRush.Services;
+using GlazeRush.Platform.Storage;
+using GlazeRush.Replays;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using GlazeRush.Desktop.FrameStats;
-using GlazeRush.Desktop.Native;
-using GlazeRush.Desktop.Startup;
 
 namespace GlazeRush.Desktop.Sessions;
 
 /// <summary>
-/// The native window and its frame loop: each frame reads the window size, steps the engine with the
-/// real frame time, draws inside the engine's draw slot, writes any screenshots asked for during the
-/// frame, and plays the queued sounds. F11 toggles full screen, F12 writes a screenshot into the data
-/// folder (the game's own developer key goes through the same capture). Closing the window saves the
-/// settings.
+/// The program's one native window. It opens at the player's stored placement (or the command line's)
+/// and keeps it: the game plays in it, and a recorded run ("Watch replay" on an end panel, or
+/// <c>--replay FILE</c>) plays in it at the window's size, through the same <see cref="WindowLoop"/>.
+/// After a run watched from the game, the game starts again from the stored progress. Closing the
+/// window saves the settings.
 /// </summary>
 internal static class WindowRunner
 {
     public const string Title = "Glaze Rush";
 
-    public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
+    /// <summary>Longest wait for the window system to give the window its stored size before the game is built for it.</summary>
+    public const double SettleSeconds = 0.5;
+
+    /// <summary>Plays the game, or the run of <c>--replay FILE</c> (<paramref name="replay"/>), in the window; returns the exit code.</summary>
+    public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr, RunReplay? replay = null)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // Hidden until the stored placement is applied, so it does not jump on screen. No multisampling
         // hint: the renderer smooths edges off-screen as the Quality setting chooses.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        InitWindow(options.Window.Width, options.Window.Height, Title);
+        InitWindow(options.Window.Width, options.Window.Height, replay is null ? Title : Title + " - replay");
         try
         {
-            // "Watch replay" on an end panel ends the game's session, plays the run, then the game starts again.
+            SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            // Escape belongs to the game (pause), not to raylib's quit.
+            SetExitKey(KeyboardKey.Null);
+            var placer = new RaylibWindowPlacer(options);
+            if (replay is not null) return WatchFile(replay, options, boot, dataFolder, stdout, stderr, placer);
+            bool placed = false;
             while (true)
             {
-                int code = Loop(options, boot, dataFolder, stdout, stderr, out var settings);
+                int code = Play(options, boot, dataFolder, stdout, stderr, placer, ref placed, out var settings);
                 if (ReplayWatch.Take() is not { } run || WindowShouldClose()) return code;
-                ReplayWindow.Play(run, options, boot, dataFolder, stdout, stderr, settings);
+                if (Watch(run, options with { ReplayPath = null }, boot, dataFolder, stdout, stderr, placer, settings, fromGame: true) is int closed)
+                    return closed;
             }
         }
         finally
@@ -52,118 +56,82 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
-        out Platform.Storage.ISettingsStore settings)
+    /// <summary>One session of the game in the window; returns its exit code.</summary>
+    private static int Play(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
+        RaylibWindowPlacer placer, ref bool placed, out ISettingsStore settings)
     {
-        SetWindowMinSize(270, 480);
-        // Escape belongs to the game (pause), not to raylib's quit.
-        SetExitKey(KeyboardKey.Null);
-        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
-        // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
-        // machine lengthens a frame; the pacer keeps a fixed beat instead.
-        SetTargetFPS(0);
-        var pacer = new FramePacer(rate > 0 ? rate : 60);
-
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         var input = new RaylibInputSource(screen);
-        using var session = new DesktopSession(options, dataFolder, new SystemClock(), input,
-            screen.Width, screen.Height, stdout, stderr);
+        using var session = new DesktopSession(options, dataFolder, new SystemClock(), input, screen.Width, screen.Height, stdout, stderr);
         var engine = session.Engine;
         settings = engine.Settings;
-        var placer = new RaylibWindowPlacer(options);
-        placer.Restore(engine.Settings);
-        input.Screen = engine.Screen;
-        engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
-        unsafe
+        if (!placed)
         {
-            MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log);
-            ScreenshotKeyHook.Install((nint)GetWindowHandle(), engine.Log);
+            Place(placer, engine.Settings);
+            placed = true;
         }
-        using var pads = SdlGamepads.TryStart(out string? noPads);
-        engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
-        var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
-        engine.GetSystem<Screenshots>().Taker = shots;
-        using var audio = new RaylibAudio(engine.Log);
-        using var music = new RaylibMusic(() => audio.Ready);
-        using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
-        using var noticeDrawer = new NoticeDrawer(engine.Log);
-
+        // The first level is built for the window as it stands now, also when its size came from the settings.
+        WindowLoop.FollowWindowSize(engine.Screen);
+        input.Screen = engine.Screen;
+        session.LogScreen();
+        using var loop = new WindowLoop(engine, dataFolder, placer, rumble: true);
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
         ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true, options.LevelFile, options.LevelsDir);
-
-        var limit = new RunLimit(options.Frames, options.MaxSeconds);
-        var times = new FrameTimes();
-        var work = new FrameTimes(key: "frameWork");
-        var byScene = new SceneFrameTimes();
-        Action draw = () =>
-        {
-            renderer.Draw(engine);
-            noticeDrawer.Draw(engine.Notices, GetRenderWidth(), GetRenderHeight());
-            shots.WritePending();
-        };
-        long frames = 0;
-        double seconds = 0;
-        string drawnScene = engine.ActiveSceneName;
-        bool focused = true;
-        while (!WindowShouldClose() && !engine.QuitRequested && !limit.Reached(frames, seconds) && !play.EndsRun(headless: false) && ReplayWatch.Requested is null)
-        {
-            // A person's level in play pauses when the window loses focus or is minimised (the autopilot plays on).
-            bool nowFocused = IsWindowFocused() && !IsWindowMinimized();
-            if (focused && !nowFocused && play.Session is null) GamePause.For(engine)?.PauseForFocus();
-            focused = nowFocused;
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            placer.Track();
-            pads?.Update();
-            if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
-            FollowWindowSize(engine.Screen);
-            float dt = GetFrameTime();
-            if (frames > 0)
-            {
-                times.Add(dt);
-                // The length of the frame before this one, which was drawn in the scene loaded then.
-                byScene.AddFrame(drawnScene, dt);
-            }
-            double start = GetTime();
-            // A scene load waits for the end of the frame, so this frame is drawn in the scene loaded now.
-            drawnScene = engine.ActiveSceneName;
-            BeginDrawing();
-            engine.Step(dt, draw);
-            EndDrawing();
-            // Notices count real time: a paused game still lets a message go.
-            engine.Notices.Tick(engine.Time.UnscaledDeltaTime);
-            audio.Drain(engine.Audio);
-            music.Update(engine.Audio, dt);
-            double done = GetTime();
-            if (frames > 0)
-            {
-                work.Add((float)(done - start));
-                renderer.Quality.FrameWorked(done - start);
-                byScene.AddWork(drawnScene, (float)(done - start));
-            }
-            // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
-            double wait = pacer.WaitAfter(done);
-            if (wait > 0) WaitTime(wait);
-            frames++;
-            seconds += dt;
-        }
-
-        if (options.ScreenshotPath is not null)
-        {
-            // One more picture of the final state, drawn without stepping.
-            shots.CaptureScreenshot(options.ScreenshotPath, 1);
-            BeginDrawing();
-            draw();
-            EndDrawing();
-        }
+        // A person's level pauses when the window loses focus; the autopilot plays on.
+        loop.Run(new GamePlay(play), new RunLimit(options.Frames, options.MaxSeconds), pauseOnFocusLoss: play.Session is null);
+        if (options.ScreenshotPath is not null) loop.Screenshot(options.ScreenshotPath);
         placer.Store(engine.Settings);
-        return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
+        return DesktopProgram.Finish(session, play, options, stdout, stderr, loop.ByScene, loop.Times, loop.Work);
     }
 
-    private static void FollowWindowSize(ScreenInfo screen)
+    /// <summary>
+    /// <c>--replay FILE</c>: the window takes the player's stored placement (the player's settings are
+    /// read, never written), then plays the run until the viewer quits.
+    /// </summary>
+    private static int WatchFile(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
+        RaylibWindowPlacer placer)
     {
-        int w = GetRenderWidth(), h = GetRenderHeight();
-        // A minimised window reports 0x0; keep the last size until it comes back.
-        if (w > 0 && h > 0 && (w != screen.Width || h != screen.Height)) screen.Resize(w, h);
+        var relay = new RelayLogSink();
+        var viewerLog = new Log();
+        viewerLog.AddSink(relay);
+        var viewer = new FileSettingsStore(dataFolder, viewerLog, new SystemClock());
+        Place(placer, viewer);
+        return Watch(replay, options, boot, dataFolder, stdout, stderr, placer, viewer, fromGame: false, relay) ?? ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="replay"/> in the window, again each time the viewer asks to watch it again;
+    /// returns the exit code when the program ends with it (the window was closed, or the viewer
+    /// quit a <c>--replay</c>), null when the viewer went back to the game.
+    /// </summary>
+    private static int? Watch(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
+        RaylibWindowPlacer placer, ISettingsStore presentation, bool fromGame, RelayLogSink? viewerLog = null)
+    {
+        while (true)
+        {
+            var (code, again) = ReplayWindow.Play(replay, options, boot, dataFolder, stdout, stderr, placer, presentation, fromGame, viewerLog);
+            viewerLog = null;
+            if (WindowShouldClose()) return code;
+            if (!again) return fromGame ? null : code;
+        }
+    }
+
+    /// <summary>Puts the window where the settings say and waits briefly until the window system has given it that size.</summary>
+    private static void Place(RaylibWindowPlacer placer, ISettingsStore settings)
+    {
+        int before = GetRenderWidth(), beforeHeight = GetRenderHeight();
+        placer.Restore(settings);
+        // raylib takes the new size at once, the drawn size only when the window system confirms it.
+        var scale = GetWindowScaleDPI();
+        int wantWidth = (int)MathF.Round(GetScreenWidth() * MathF.Max(scale.X, 1f));
+        int wantHeight = (int)MathF.Round(GetScreenHeight() * MathF.Max(scale.Y, 1f));
+        if (IsWindowFullscreen() || (wantWidth == before && wantHeight == beforeHeight)) return;
+        double until = GetTime() + SettleSeconds;
+        while (GetTime() < until && (Math.Abs(GetRenderWidth() - wantWidth) > 1 || Math.Abs(GetRenderHeight() - wantHeight) > 1))
+        {
+            PollInputEvents();
+            WaitTime(0.01);
+        }
     }
 }

@@ -134,6 +134,13 @@ public static class DesktopProgram
     }
 
     /// <summary>
+    /// Where a run's lines for people go (a verdict, figures): standard output, or standard error
+    /// when the report takes standard output (<c>--report -</c>), which then holds nothing but JSON.
+    /// </summary>
+    internal static TextWriter HumanOut(DesktopOptions options, TextWriter stdout, TextWriter stderr) =>
+        options.ReportToStdout ? stderr : stdout;
+
+    /// <summary>
     /// Ends a run: takes the report of what was played, then destroys every object so the game's
     /// destruction callbacks run, saves the settings, and writes the report when one was asked for.
     /// Returns the exit code of the finished run.
