@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlazeRush.Desktop.Native;
 using GlazeRush.Desktop.Rendering;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
@@ -29,6 +30,7 @@ internal sealed class ChoiceCard : IDisposable
     private readonly Rectangle[] rects;
     private Vector2 lastMouse = new(float.NaN);
     private bool ringShown = true;
+    private readonly HashSet<KeyboardKey> pressed = new();
 
     public ChoiceCard(Log log, string title, string[] buttons, Rgba[] colours)
     {
@@ -49,19 +51,22 @@ internal sealed class ChoiceCard : IDisposable
     {
         Layout(width, height);
         int count = buttons.Length;
-        if (IsKeyPressed(KeyboardKey.Escape) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) return count - 1;
+        // raylib's queue keeps every press, also one let go again inside the same frame (a quick tap).
+        pressed.Clear();
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressed.Add((KeyboardKey)k);
+        if (Pressed(KeyboardKey.Escape) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) return count - 1;
         int step = 0;
-        if (IsKeyPressed(KeyboardKey.Right) || IsKeyPressed(KeyboardKey.Down) || IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight)
+        if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Down) || IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight)
             || IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) step = 1;
-        if (IsKeyPressed(KeyboardKey.Left) || IsKeyPressed(KeyboardKey.Up) || IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft)
+        if (Pressed(KeyboardKey.Left) || Pressed(KeyboardKey.Up) || IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft)
             || IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) step = -1;
-        if (IsKeyPressed(KeyboardKey.Tab)) step = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
+        if (Pressed(KeyboardKey.Tab)) step = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
         if (step != 0)
         {
             Focus = (Focus + step + count) % count;
             ringShown = true;
         }
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter) || IsKeyPressed(KeyboardKey.Space)
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Pressed(KeyboardKey.Space)
             || IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))
             return Focus;
 
@@ -78,8 +83,12 @@ internal sealed class ChoiceCard : IDisposable
             Focus = under;
             ringShown = false;
         }
-        return under >= 0 && IsMouseButtonPressed(MouseButton.Left) ? under : -1;
+        // A click that went down and up between two frames counts too.
+        bool clicked = MouseButtonHook.Left.Take().Presses > 0 || IsMouseButtonPressed(MouseButton.Left);
+        return under >= 0 && clicked ? under : -1;
     }
+
+    private bool Pressed(KeyboardKey key) => pressed.Contains(key) || IsKeyPressed(key);
 
     /// <summary>Draws the card centred in a window of the given render size.</summary>
     public void Draw(int width, int height)
