@@ -1,6 +1,7 @@
 using System.Globalization;
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Input;
+using GlazeRush.Desktop.Logging;
 using GlazeRush.Desktop.Rendering;
 using GlazeRush.Desktop.Reports;
 using GlazeRush.Desktop.Sessions;
@@ -25,7 +26,7 @@ internal static class RenderBenchmark
     public static int Run(DesktopOptions options, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         int donuts = options.BenchRenderDonuts ?? 50;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         InitWindow(options.Window.Width, options.Window.Height, WindowRunner.Title + " (render benchmark)");
         try
         {
@@ -92,6 +93,7 @@ internal static class RenderBenchmark
             say.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  bare draw  median {rawMs:F3} ms, p95 {rawP95:F3} ms over {raw.Count} frames"));
             say.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {fullMs / rawMs:F3}"));
+            RaylibLog.Drain(engine.Log);
             if (options.ReportPath is null) return ExitCodes.Ok;
             var report = RunReport.Of(engine);
             report.Extra.AddRange(Figures(donuts, w, h, bare.Count, triangles, full, raw));

@@ -5,7 +5,6 @@ using GlazeRush.Desktop.Logging;
 using GlazeRush.Desktop.Sessions;
 using GlazeRush.Desktop.Startup;
 using GlazeRush.Desktop.UI;
-using GlazeRush.Desktop.Window;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
@@ -65,7 +64,7 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
     /// viewer's volume and quality settings. Returns the exit code and whether the viewer asked to watch again.
     /// </summary>
     public static (int Code, bool Again) Play(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder,
-        TextWriter stdout, TextWriter stderr, RaylibWindowPlacer placer, ISettingsStore? presentation, bool fromGame, RelayLogSink? viewerLog)
+        TextWriter stdout, TextWriter stderr, WindowState window, ISettingsStore presentation, bool fromGame, RelayLogSink? viewerLog)
     {
         var screen = new ScreenInfo(replay.ScreenWidth, replay.ScreenHeight);
         var input = new RaylibInputSource(screen);
@@ -78,13 +77,16 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
             var engine = session.Engine;
             viewerLog?.Attach(engine.Log);
             input.Screen = engine.Screen;
-            using var loop = new WindowLoop(engine, dataFolder, placer, rumble: false);
+            // The display follows the viewer's own settings, not the run's stored values.
+            var display = window.Display(presentation, engine.Log);
+            using var loop = new WindowLoop(engine, dataFolder, window.Placer, display, rumble: false);
             var player = ReplayPlayback.Start(session, replay, options, boot);
             // The picture is the game's own: say that this is a recorded run and how to leave it.
             engine.Notices.Post("replay", ReplayCaptions.Intro(replay.Scene), 4f);
             var play = PlayWatch.Attach(engine, options with { Autopilot = false, Levels = null });
             using var watch = new ReplayWindow(player, options.ReplayPath ?? replay.Scene, DesktopProgram.HumanOut(options, stdout, stderr), stderr, fromGame);
             loop.Run(watch, fromGame ? default : new RunLimit(options.Frames, options.MaxSeconds), pauseOnFocusLoss: true);
+            window.Keep(display);
             if (options.ScreenshotPath is not null && !fromGame) loop.Screenshot(options.ScreenshotPath);
             // Closed early by the viewer: that is the viewer's choice, not a failed run.
             int code = watch.Code ?? (player.Problem is not null ? watch.Verdict() : ExitCodes.Ok);

@@ -2,6 +2,7 @@ using GlazeRush.Desktop.Audio;
 using GlazeRush.Desktop.Capture;
 using GlazeRush.Desktop.FrameStats;
 using GlazeRush.Desktop.Haptics;
+using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Logging;
 using GlazeRush.Desktop.Native;
 using GlazeRush.Desktop.Rendering;
@@ -21,14 +22,16 @@ namespace GlazeRush.Desktop.Sessions;
 /// <see cref="IWindowPlay"/> gives, draws inside the engine's draw slot (the notices and whatever the
 /// play draws over the picture on top), writes any screenshots asked for during the frame, and plays
 /// the queued sounds. F11 toggles full screen, F12 writes a screenshot into the data folder (the
-/// game's own developer key goes through the same capture). Frames are paced on a steady beat.
+/// game's own developer key, with --dev, goes through the same capture); both are read from the
+/// frame's key presses like every other key. The display settings apply as they are stored, and
+/// frames are paced on the display's steady beat.
 /// </summary>
 internal sealed class WindowLoop : IDisposable
 {
     private readonly Engine engine;
-    private readonly string dataFolder;
     private readonly RaylibWindowPlacer placer;
-    private readonly FramePacer pacer;
+    private readonly RaylibDisplay display;
+    private readonly ScreenshotKey screenshotKey;
     private readonly SdlGamepads? pads;
     private readonly ScreenshotQueue shots;
     private readonly RaylibAudio audio;
@@ -42,17 +45,17 @@ internal sealed class WindowLoop : IDisposable
     /// <summary>
     /// Puts the window's backends on <paramref name="engine"/>: screenshots, audio, music, the renderer
     /// and, with <paramref name="rumble"/>, the gamepad's rumble as the engine's haptics.
+    /// <paramref name="display"/> applies the display settings and paces the frames.
     /// </summary>
-    public WindowLoop(Engine engine, string dataFolder, RaylibWindowPlacer placer, bool rumble)
+    public WindowLoop(Engine engine, string dataFolder, RaylibWindowPlacer placer, RaylibDisplay display, bool rumble)
     {
         this.engine = engine;
-        this.dataFolder = dataFolder;
         this.placer = placer;
+        this.display = display;
         int rate = GetMonitorRefreshRate(GetCurrentMonitor());
         // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
-        // machine lengthens a frame; the pacer keeps a fixed beat instead.
+        // machine lengthens a frame; the display's pacer keeps a fixed beat instead.
         SetTargetFPS(0);
-        pacer = new FramePacer(rate > 0 ? rate : 60);
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
         unsafe
         {
@@ -64,6 +67,7 @@ internal sealed class WindowLoop : IDisposable
         if (rumble) engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
         shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
+        screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
         audio = new RaylibAudio(engine.Log);
         music = new RaylibMusic(() => audio.Ready);
         renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
@@ -105,10 +109,14 @@ internal sealed class WindowLoop : IDisposable
             bool nowFocused = IsWindowFocused() && !IsWindowMinimized();
             if (focused && !nowFocused && pauseOnFocusLoss) GamePause.For(engine)?.PauseForFocus();
             focused = nowFocused;
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            RaylibInputSource.BeginFrame();
+            if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
+            display.Update();
+            // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
+            renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             pads?.Update();
-            if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
+            if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
             float real = GetFrameTime();
             if (frames > 0)
@@ -138,7 +146,7 @@ internal sealed class WindowLoop : IDisposable
                 ByScene.AddWork(drawnScene, (float)(done - start));
             }
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
-            double wait = pacer.WaitAfter(done);
+            double wait = display.Pacer?.WaitAfter(done) ?? 0.0;
             if (wait > 0) WaitTime(wait);
             frames++;
             seconds += dt;

@@ -7,6 +7,7 @@ using GlazeRush.Desktop.Window;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
 using GlazeRush.Replays;
+using GlazeRush.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -39,14 +40,13 @@ internal static class WindowRunner
             SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             // Escape belongs to the game (pause), not to raylib's quit.
             SetExitKey(KeyboardKey.Null);
-            var placer = new RaylibWindowPlacer(options);
-            if (replay is not null) return WatchFile(replay, options, boot, dataFolder, stdout, stderr, placer);
-            bool placed = false;
+            var window = new WindowState(options, new RaylibWindowPlacer(options));
+            if (replay is not null) return WatchFile(replay, options, boot, dataFolder, stdout, stderr, window);
             while (true)
             {
-                int code = Play(options, boot, dataFolder, stdout, stderr, placer, ref placed, out var settings);
+                int code = Play(options, boot, dataFolder, stdout, stderr, window, out var settings);
                 if (ReplayWatch.Take() is not { } run || WindowShouldClose()) return code;
-                if (Watch(run, options with { ReplayPath = null }, boot, dataFolder, stdout, stderr, placer, settings, fromGame: true) is int closed)
+                if (Watch(run, options with { ReplayPath = null }, boot, dataFolder, stdout, stderr, window, settings, fromGame: true) is int closed)
                     return closed;
             }
         }
@@ -58,30 +58,28 @@ internal static class WindowRunner
 
     /// <summary>One session of the game in the window; returns its exit code.</summary>
     private static int Play(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
-        RaylibWindowPlacer placer, ref bool placed, out ISettingsStore settings)
+        WindowState window, out ISettingsStore settings)
     {
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         var input = new RaylibInputSource(screen);
         using var session = new DesktopSession(options, dataFolder, new SystemClock(), input, screen.Width, screen.Height, stdout, stderr);
         var engine = session.Engine;
         settings = engine.Settings;
-        if (!placed)
-        {
-            Place(placer, engine.Settings);
-            placed = true;
-        }
+        window.PlaceOnce(engine.Settings);
         // The first level is built for the window as it stands now, also when its size came from the settings.
         WindowLoop.FollowWindowSize(engine.Screen);
         input.Screen = engine.Screen;
         session.LogScreen();
-        using var loop = new WindowLoop(engine, dataFolder, placer, rumble: true);
+        var display = window.Display(engine.Settings, engine.Log);
+        using var loop = new WindowLoop(engine, dataFolder, window.Placer, display, rumble: true);
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
         ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true, options.LevelFile, options.LevelsDir);
         // A person's level pauses when the window loses focus; the autopilot plays on.
         loop.Run(new GamePlay(play), new RunLimit(options.Frames, options.MaxSeconds), pauseOnFocusLoss: play.Session is null);
         if (options.ScreenshotPath is not null) loop.Screenshot(options.ScreenshotPath);
-        placer.Store(engine.Settings);
+        window.Keep(display);
+        window.Placer.Store(engine.Settings, display.Mode != DisplayOptions.Window);
         return DesktopProgram.Finish(session, play, options, stdout, stderr, loop.ByScene, loop.Times, loop.Work);
     }
 
@@ -90,14 +88,14 @@ internal static class WindowRunner
     /// read, never written), then plays the run until the viewer quits.
     /// </summary>
     private static int WatchFile(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
-        RaylibWindowPlacer placer)
+        WindowState window)
     {
         var relay = new RelayLogSink();
         var viewerLog = new Log();
         viewerLog.AddSink(relay);
         var viewer = new FileSettingsStore(dataFolder, viewerLog, new SystemClock());
-        Place(placer, viewer);
-        return Watch(replay, options, boot, dataFolder, stdout, stderr, placer, viewer, fromGame: false, relay) ?? ExitCodes.Ok;
+        window.PlaceOnce(viewer);
+        return Watch(replay, options, boot, dataFolder, stdout, stderr, window, viewer, fromGame: false, relay) ?? ExitCodes.Ok;
     }
 
     /// <summary>
@@ -106,32 +104,14 @@ internal static class WindowRunner
     /// quit a <c>--replay</c>), null when the viewer went back to the game.
     /// </summary>
     private static int? Watch(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
-        RaylibWindowPlacer placer, ISettingsStore presentation, bool fromGame, RelayLogSink? viewerLog = null)
+        WindowState window, ISettingsStore presentation, bool fromGame, RelayLogSink? viewerLog = null)
     {
         while (true)
         {
-            var (code, again) = ReplayWindow.Play(replay, options, boot, dataFolder, stdout, stderr, placer, presentation, fromGame, viewerLog);
+            var (code, again) = ReplayWindow.Play(replay, options, boot, dataFolder, stdout, stderr, window, presentation, fromGame, viewerLog);
             viewerLog = null;
             if (WindowShouldClose()) return code;
             if (!again) return fromGame ? null : code;
-        }
-    }
-
-    /// <summary>Puts the window where the settings say and waits briefly until the window system has given it that size.</summary>
-    private static void Place(RaylibWindowPlacer placer, ISettingsStore settings)
-    {
-        int before = GetRenderWidth(), beforeHeight = GetRenderHeight();
-        placer.Restore(settings);
-        // raylib takes the new size at once, the drawn size only when the window system confirms it.
-        var scale = GetWindowScaleDPI();
-        int wantWidth = (int)MathF.Round(GetScreenWidth() * MathF.Max(scale.X, 1f));
-        int wantHeight = (int)MathF.Round(GetScreenHeight() * MathF.Max(scale.Y, 1f));
-        if (IsWindowFullscreen() || (wantWidth == before && wantHeight == beforeHeight)) return;
-        double until = GetTime() + SettleSeconds;
-        while (GetTime() < until && (Math.Abs(GetRenderWidth() - wantWidth) > 1 || Math.Abs(GetRenderHeight() - wantHeight) > 1))
-        {
-            PollInputEvents();
-            WaitTime(0.01);
         }
     }
 }

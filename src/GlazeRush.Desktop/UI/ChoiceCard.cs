@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlazeRush.Desktop.Input;
 using GlazeRush.Desktop.Native;
 using GlazeRush.Desktop.Rendering;
 using GlazeRush.Platform.Core;
@@ -30,7 +31,6 @@ internal sealed class ChoiceCard : IDisposable
     private readonly Rectangle[] rects;
     private Vector2 lastMouse = new(float.NaN);
     private bool ringShown = true;
-    private readonly HashSet<KeyboardKey> pressed = new();
 
     public ChoiceCard(Log log, string title, string[] buttons, Rgba[] colours)
     {
@@ -51,9 +51,6 @@ internal sealed class ChoiceCard : IDisposable
     {
         Layout(width, height);
         int count = buttons.Length;
-        // raylib's queue keeps every press, also one let go again inside the same frame (a quick tap).
-        pressed.Clear();
-        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressed.Add((KeyboardKey)k);
         if (Pressed(KeyboardKey.Escape) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) return count - 1;
         int step = 0;
         if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Down) || IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight)
@@ -88,7 +85,8 @@ internal sealed class ChoiceCard : IDisposable
         return under >= 0 && clicked ? under : -1;
     }
 
-    private bool Pressed(KeyboardKey key) => pressed.Contains(key) || IsKeyPressed(key);
+    // The frame's presses, also one let go again inside the frame (a quick tap).
+    private static bool Pressed(KeyboardKey key) => RaylibInputSource.WasPressed(key);
 
     /// <summary>Draws the card centred in a window of the given render size.</summary>
     public void Draw(int width, int height)

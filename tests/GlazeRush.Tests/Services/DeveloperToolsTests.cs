@@ -10,9 +10,12 @@ public sealed class DeveloperToolsTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "glaze-tools-" + Guid.NewGuid().ToString("N"));
 
+    public DeveloperToolsTests() => DeveloperMode.Enabled = true;
+
     public void Dispose()
     {
         ScreenCaptureBehavior.counter = 0;
+        DeveloperMode.Enabled = false;
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -61,6 +64,20 @@ public sealed class DeveloperToolsTests : IDisposable
         Assert.True(Directory.Exists(folder));
         Assert.Equal(2, host.Settings.GetInt("ss"));
         Assert.Equal(2, host.Capture.Entries.Count(e => e.Level == LogLevel.Information && e.Message == "Captured"));
+    }
+
+    [Fact]
+    public void Without_developer_mode_the_key_takes_no_picture()
+    {
+        DeveloperMode.Enabled = false;
+        var (host, taker) = CaptureScene(dataFolder);
+        Load(host, "shot_");
+        host.Step();
+
+        Press(host);
+
+        Assert.Empty(taker.Shots);
+        Assert.False(Directory.Exists(Path.Combine(dataFolder, "SS")));
     }
 
     [Fact]
