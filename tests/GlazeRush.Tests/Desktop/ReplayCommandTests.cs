@@ -43,7 +43,7 @@ public sealed class ReplayCommandTests
     {
         using var scratch = new ScratchFolder("replay-cli");
         Assert.Equal(ExitCodes.Ok, InProcessGame.Run("--headless", "--levels", "1", "--data-dir", scratch.Path).ExitCode);
-        string run = Directory.GetFiles(Path.Combine(scratch.Path, "replays"), "2*.grr")[0];
+        string run = Directory.GetFiles(Path.Combine(scratch.Path, "replays"), "run-*.grr")[0];
 
         var replayed = InProcessGame.Run("--headless", "--replay", run, "--data-dir", scratch.Path, "--report", "-");
 
