@@ -20,6 +20,8 @@ public sealed class CreditsFileTests
         var lines = CreditsFile.Read(CreditsFile.Find(), new Log()).ToList();
         var packages = Directory.GetFiles(Path.Combine(Root(), "src"), "*.csproj", SearchOption.AllDirectories)
             .SelectMany(p => XDocument.Load(p).Descendants("PackageReference"))
+            // Build-time only (analyzers, the source generator's compiler): not shipped with the program.
+            .Where(r => (string?)r.Attribute("PrivateAssets") != "all")
             .Select(r => (string)r.Attribute("Include")!)
             .Distinct()
             .ToList();
