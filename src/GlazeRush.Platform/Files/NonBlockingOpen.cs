@@ -22,7 +22,7 @@ internal static class NonBlockingOpen
         int fd;
         try
         {
-            fd = OpenC(path, flags);
+            fd = OperatingSystem.IsLinux() ? OpenLinux(path, flags) : OpenMac(path, flags);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -36,7 +36,8 @@ internal static class NonBlockingOpen
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         // The runtime's own opens take a shared advisory lock and respect another's exclusive one
         // (FileShare.None); so does this one. A system without such locks reads on.
-        if (Flock(handle, LockShared | LockNonBlocking) != 0 && Marshal.GetLastPInvokeError() == (OperatingSystem.IsMacOS() ? 35 : 11))
+        int locked = OperatingSystem.IsLinux() ? FlockLinux(handle, LockShared | LockNonBlocking) : FlockMac(handle, LockShared | LockNonBlocking);
+        if (locked != 0 && Marshal.GetLastPInvokeError() == (OperatingSystem.IsMacOS() ? 35 : 11))
         {
             handle.Dispose();
             error = "it is locked by another process";
@@ -47,13 +48,20 @@ internal static class NonBlockingOpen
 
     private const int LockShared = 1, LockNonBlocking = 4;
 
+    // glibc's file name: the bare "libc.so" exists only where the C development files are installed.
+    [DllImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
+    private static extern int FlockLinux(SafeFileHandle fd, int operation);
+
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static extern int Flock(SafeFileHandle fd, int operation);
+    private static extern int FlockMac(SafeFileHandle fd, int operation);
 
     // O_RDONLY | O_NONBLOCK | O_NOCTTY | O_CLOEXEC.
     private const int LinuxFlags = 0x800 | 0x100 | 0x80000;
     private const int MacFlags = 0x4 | 0x20000 | 0x1000000;
 
+    [DllImport("libc.so.6", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int OpenLinux([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
     [DllImport("libc", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int OpenC([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int OpenMac([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

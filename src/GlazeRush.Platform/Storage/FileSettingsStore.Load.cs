@@ -33,11 +33,9 @@ public sealed partial class FileSettingsStore
             case FileRefusal.TooLarge:
                 reason = $"the file holds more than {MaxFileBytes} bytes, over the limit";
                 break;
-            case FileRefusal.Unreadable:
-                reason = "the file " + read.Reason!["it ".Length..];
-                break;
             default:
-                reason = read.Reason;
+                // "it cannot be read: ..." reads as "the file cannot be read: ...".
+                reason = read.Reason!.StartsWith("it ", StringComparison.Ordinal) ? "the file " + read.Reason["it ".Length..] : read.Reason;
                 break;
         }
         SetAside(reason!);

@@ -38,11 +38,14 @@ public sealed partial class UiSystem
         return rect.Width > 1f && rect.Height > 1f;
     }
 
-    /// <summary>Gives a control of the active screen the focus, as a key would have.</summary>
+    /// <summary>Gives a control of the active screen the focus, as a key would have; nothing without an active screen.</summary>
+    /// <exception cref="ArgumentException">The control does not lie on the active screen.</exception>
     public void Focus(Component control)
     {
         ArgumentNullException.ThrowIfNull(control);
         if (scope is null) return;
+        if (!IsInside(control, scope))
+            throw new ArgumentException($"'{control.Name}' does not lie on the active screen '{scope.Name}'", nameof(control));
         scope.Focused = control;
         scope.PlayerMoved = true;
     }
@@ -187,10 +190,10 @@ public sealed partial class UiSystem
     private void Collect(SceneObject obj, FocusScope s)
     {
         var comps = obj.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is FocusScope inner && !ReferenceEquals(inner, s) && inner.IsActiveAndEnabled) return;
-        }
+        // A screen on an object below is a screen of its own; a second scope on the screen's own object is not.
+        if (!ReferenceEquals(obj, s.SceneObject))
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is FocusScope { IsActiveAndEnabled: true }) return;
         for (int i = 0; i < comps.Count; i++)
             if (IsFocusable(comps[i])) focusables.Add(comps[i]);
         var children = obj.Transform.Children;

@@ -13,8 +13,8 @@ public sealed class SettingsFileKindTests : IDisposable
 
     public static TheoryData<string, string> Kinds() => new()
     {
-        { "fifo", "it is a FIFO (named pipe), not a regular file" },
-        { "link to /dev/zero", "it is a device, not a regular file" },
+        { "fifo", "the file is a FIFO (named pipe), not a regular file" },
+        { "link to /dev/zero", "the file is a device, not a regular file" },
     };
 
     [Theory]

@@ -321,6 +321,26 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_screen_inside_a_screen_keeps_its_own_controls_and_a_second_scope_on_one_object_hides_none()
+    {
+        var inner = ui.Panel("inner", scope.SceneObject).SceneObject;
+        var deep = ui.ButtonAt("deep", new Vec2(0, -700), inner);
+        inner.AddComponent<FocusScope>().MainAction = deep;
+        // A second scope on the screen's own object (two builders each marked it).
+        scope.SceneObject.AddComponent<FocusScope>().MainAction = buttons["c"];
+        ui.Host.Step();
+        Assert.Equal("deep", FocusedName);
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        Assert.Equal("deep", FocusedName);
+
+        inner.SetActive(false);
+        ui.Host.Step();
+        Tap(Key.Down);
+        Assert.Equal("d", FocusedName);
+    }
+
+    [Fact]
     public void The_keys_finger_presses_no_button_and_a_screen_without_a_scope_takes_no_keys()
     {
         ui.Host.Script.TouchDown(InputSnapshot.VirtualFingerId, new Vec2(440, 960 + 0)); // over c

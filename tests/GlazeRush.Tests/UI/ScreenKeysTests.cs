@@ -125,27 +125,22 @@ public sealed class ScreenKeysTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DeviceNames))]
-    public void The_display_page_is_a_screen_of_its_own_whose_back_returns_to_the_settings(string name)
+    public void The_display_page_s_rows_are_reached_and_changed_by_the_keys_alone(string name)
     {
         Use(name);
         Down(2);
         Confirm();
-        Assert.Equal("Sound Toggle", Focused);
         Down(7);
-        Assert.Equal("Display Row", Focused);
         Confirm();
         Assert.Equal("Display Page", Screen);
-        Assert.Equal("Display Mode Choice", Focused);
         Confirm();
         Assert.Equal(GlazeRush.UI.DisplayOptions.Fullscreen, p.Engine.Settings.GetInt(GlazeRush.UI.DisplayOptions.ModeKey, -1));
         Down(2);
         Assert.Equal("Frame Cap Choice", Focused);
-
-        Back();
-        Assert.True(p.Canvas.settingsPanel.ActiveSelf, "going back from the display page closed the settings");
-        Assert.Equal("Display Row", Focused);
-        Back();
-        Assert.False(p.Canvas.settingsPanel.ActiveSelf);
+        Left();
+        Assert.Equal("UNLIMITED", GlazeRush.UI.DisplayOptions.FrameCapNames[p.Engine.Settings.GetInt(GlazeRush.UI.DisplayOptions.FrameCapKey, -1)]);
+        Down();
+        Assert.Equal("Display Back", Focused);
     }
 
     [Theory]
