@@ -50,6 +50,22 @@ public sealed class LevelFolderRunTests : IDisposable
     }
 
     [Fact]
+    public void A_published_program_reads_the_levels_beside_itself_even_inside_a_checkout()
+    {
+        var (levels, built) = Checkout();
+        File.WriteAllText(Path.Combine(levels, "level03.json"), "{ \"track\": ");
+        string published = Path.Combine(scratch.Path, "out", "publish", "GlazeRush-linux-x64");
+        Directory.CreateDirectory(Path.Combine(published, LevelFiles.FolderName));
+        foreach (var file in Directory.GetFiles(Path.Combine(built, LevelFiles.FolderName)))
+            File.Copy(file, Path.Combine(published, LevelFiles.FolderName, Path.GetFileName(file)));
+
+        var run = Run(published, "--check-levels");
+
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.StartsWith($"levels: reading {Path.Combine(published, LevelFiles.FolderName)} (beside the program)", run.Stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Levels_dir_picks_any_folder_and_a_bad_one_is_refused_with_the_usage()
     {
         var (levels, program) = Checkout();
