@@ -103,9 +103,15 @@ internal sealed class ChoiceCard : IDisposable
         for (int i = 0; i < buttons.Length; i++)
         {
             var r = rects[i];
-            if (i == Focus && ringShown)
-                DrawRectangleRounded(new Rectangle(r.X - size * 0.18f, r.Y - size * 0.18f, r.Width + size * 0.36f, r.Height + size * 0.36f), 0.5f, 8, Ring);
             DrawRectangleRounded(r, 0.45f, 8, colours[i]);
+            if (i == Focus && ringShown)
+            {
+                // The focus ring of the game's screens: a gold band with an ink edge, a little outside the button.
+                float band = Math.Clamp(r.Height * 0.09f, 3f, 12f);
+                var outer = new Rectangle(r.X - 2f * band, r.Y - 2f * band, r.Width + 4f * band, r.Height + 4f * band);
+                DrawRectangleRoundedLinesEx(outer, 0.5f, 12, band + 2f, InkColor);
+                DrawRectangleRoundedLinesEx(new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f), 0.5f, 12, band, Ring);
+            }
             var textSize = MeasureTextEx(font, buttons[i], size, spacing);
             DrawTextEx(font, buttons[i], new Vector2(r.X + (r.Width - textSize.X) / 2f, r.Y + (r.Height - textSize.Y) / 2f), size, spacing, Color.White);
         }
