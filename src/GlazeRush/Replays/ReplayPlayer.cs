@@ -146,6 +146,19 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         FramesPlayed++;
     }
 
+    /// <summary>
+    /// From here to the end of the frame the game runs on the recorded screen, whatever the window
+    /// is: what the game reads of the screen (the steering scale, the camera's fit, the UI's layout for
+    /// the recorded touches) must be what it read when the run was recorded. The window's own size
+    /// holds only before this (for the viewer's clicks on the pause menu) and while the picture is drawn.
+    /// </summary>
+    protected override void EarlyFrame()
+    {
+        if (Done || Problem is not null) return;
+        if (Engine.Screen.Width != decoder.ScreenWidth || Engine.Screen.Height != decoder.ScreenHeight)
+            Engine.Screen.Resize(decoder.ScreenWidth, decoder.ScreenHeight);
+    }
+
     protected override void SceneUnloaded()
     {
         // The start-up scene sends the game on to the stored level: that load is the run's start.

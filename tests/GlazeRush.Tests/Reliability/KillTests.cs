@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
 
