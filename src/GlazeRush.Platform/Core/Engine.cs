@@ -6,7 +6,8 @@ namespace GlazeRush.Platform.Core;
 /// <summary>
 /// One running game: the scene objects, the frame loop, clocks, random, log, settings and the
 /// built-in systems. Everything runs on the thread that calls <see cref="Step"/>. The engine that
-/// stepped or was created last on a thread is <see cref="Current"/>.
+/// was created, stepped, loaded a scene or ran a component's callback last on a thread is
+/// <see cref="Current"/>; the game's statics resolve in it (<see cref="EngineLocal{T}"/>).
 /// </summary>
 public sealed partial class Engine
 {
@@ -52,7 +53,7 @@ public sealed partial class Engine
         current = this;
     }
 
-    /// <summary>The engine that was created or stepped last on this thread.</summary>
+    /// <summary>The engine that was created, stepped, loaded a scene or ran a component's callback last on this thread.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("no engine has been created on this thread");
 
     /// <summary>The current engine, or null when none was created on this thread.</summary>

@@ -17,10 +17,16 @@ public sealed class GestureExample : Component
     internal const float MessageScaleOutTime = 0.1f;
 
     /// <summary>
-    /// The board the messages go to; when null, the scene's canvas. Tools and tests may put
-    /// another board here.
+    /// The board the messages go to in the current engine; when null, the scene's canvas. Tools and
+    /// tests may put another board here.
     /// </summary>
-    internal static IMessageBoard? board;
+    internal static IMessageBoard? board
+    {
+        get => Board.Value;
+        set => Board.Value = value;
+    }
+
+    private static readonly EngineLocal<IMessageBoard?> Board = new();
 
     protected override void OnFirstFrame()
     {
