@@ -9,6 +9,7 @@ using GlazeRush.Tests.Flow;
 namespace GlazeRush.Tests.Performance;
 
 /// <summary>Recording a level costs no allocation per frame: frames, path samples and stack counts go into buffers kept from level to level.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class RecordingAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });

@@ -8,6 +8,7 @@ using GlazeRush.Tests.Flow;
 namespace GlazeRush.Tests.Performance;
 
 /// <summary>Frames of steady play allocate nothing, so they never give the collector work.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
