@@ -3,7 +3,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Runner;
-using GlazeRush.Scenes;
+using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 
@@ -149,7 +149,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         if (!pending) return;
         pending = false;
         string name = Engine.ActiveSceneName;
-        if (name == StartupScene.Name || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
+        if (name == SceneNames.Startup || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
         if (levels.Find(name, pendingStored) is not { } found) return;
         recording = true;
         scene = name;

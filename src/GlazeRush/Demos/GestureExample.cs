@@ -1,6 +1,7 @@
+using GlazeRush.Input;
 using GlazeRush.Platform.Core;
 
-namespace GlazeRush.Input;
+namespace GlazeRush.Demos;
 
 /// <summary>
 /// Shows each recognised gesture's name as a floating screen message; a new gesture clears the
