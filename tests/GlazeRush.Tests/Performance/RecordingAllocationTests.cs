@@ -21,6 +21,11 @@ public sealed class RecordingAllocationTests : IDisposable
     [Fact]
     public void A_recorded_level_in_play_with_a_moving_finger_allocates_nothing_frame_after_frame()
     {
+        AllocationCounting.OnFreshThread(host.Engine, () => Measure());
+    }
+
+    private void Measure()
+    {
         // A track with nothing on it: what is measured is the recording, not the first meeting of a
         // level item, whose physics bookkeeping may grow once depending on what ran before.
         var layout = new LevelLayout { Name = "Empty", TrackLength = 400f, FinishZ = 390f };

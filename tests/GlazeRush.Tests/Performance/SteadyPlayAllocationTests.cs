@@ -28,6 +28,11 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     [MemberData(nameof(Levels))]
     public void A_level_in_play_with_a_long_stack_allocates_nothing_frame_after_frame(int level)
     {
+        AllocationCounting.OnFreshThread(host.Engine, () => Measure(level));
+    }
+
+    private void Measure(int level)
+    {
         var layout = GameScenes.Layouts()[level];
         const int donuts = 20;
         LongStack.Load(host, layout, donuts);
