@@ -19,8 +19,9 @@ namespace GlazeRush.Desktop.App;
 /// The native window and its frame loop: each frame reads the window size, steps the engine with the
 /// real frame time, draws inside the engine's draw slot, writes any screenshots asked for during the
 /// frame, and plays the queued sounds. F11 toggles full screen, F12 writes a screenshot into the data
-/// folder (the game's own developer key goes through the same capture). Closing the window saves the
-/// settings.
+/// folder (the game's own developer key, with --dev, goes through the same capture); both are read
+/// from the frame's key presses like every other key. The display settings apply as they are stored.
+/// Closing the window saves the settings.
 /// </summary>
 internal static class WindowRunner
 {
@@ -52,14 +53,13 @@ internal static class WindowRunner
     private static int Loop(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
         out Platform.Storage.ISettingsStore settings)
     {
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (pause), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
         int rate = GetMonitorRefreshRate(GetCurrentMonitor());
         // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
-        // machine lengthens a frame; the pacer keeps a fixed beat instead.
+        // machine lengthens a frame; the display's pacer keeps a fixed beat instead.
         SetTargetFPS(0);
-        var pacer = new FramePacer(rate > 0 ? rate : 60);
 
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         var input = new RaylibInputSource(screen);
@@ -69,6 +69,9 @@ internal static class WindowRunner
         settings = engine.Settings;
         var placer = new RaylibWindowPlacer(options);
         placer.Restore(engine.Settings);
+        var display = new RaylibDisplay(placer, engine.Settings, engine.Log);
+        display.Start(DisplayChoice.StartMode(options, engine.Settings));
+        GlazeRush.UI.DisplayOptions.MonitorCount = Math.Max(GetMonitorCount(), 1);
         input.Screen = engine.Screen;
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
         unsafe
@@ -80,6 +83,7 @@ internal static class WindowRunner
         engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
         var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
+        var screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
         using var audio = new RaylibAudio(engine.Log);
         using var music = new RaylibMusic(() => audio.Ready);
         using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
@@ -109,10 +113,14 @@ internal static class WindowRunner
             bool nowFocused = IsWindowFocused() && !IsWindowMinimized();
             if (focused && !nowFocused && play.Session is null) GamePause.For(engine)?.PauseForFocus();
             focused = nowFocused;
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            RaylibInputSource.BeginFrame();
+            if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
+            display.Update();
+            // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
+            renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             pads?.Update();
-            if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
+            if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
             if (frames > 0)
@@ -139,7 +147,7 @@ internal static class WindowRunner
                 byScene.AddWork(drawnScene, (float)(done - start));
             }
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
-            double wait = pacer.WaitAfter(done);
+            double wait = display.Pacer?.WaitAfter(done) ?? 0.0;
             if (wait > 0) WaitTime(wait);
             frames++;
             seconds += dt;
@@ -153,7 +161,7 @@ internal static class WindowRunner
             draw();
             EndDrawing();
         }
-        placer.Store(engine.Settings);
+        placer.Store(engine.Settings, display.Mode != GlazeRush.UI.DisplayOptions.Window);
         return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
     }
 

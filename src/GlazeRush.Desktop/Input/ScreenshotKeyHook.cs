@@ -4,11 +4,15 @@ using GlazeRush.Platform.Core;
 namespace GlazeRush.Desktop.Input;
 
 /// <summary>
-/// Keeps F12 for the game. raylib's library answers F12 by itself, writing <c>screenshotNNN.png</c>
-/// into whatever folder the program was started from; the game writes its own screenshot into the
-/// data folder. The hook sits in front of raylib's key callback and takes F12's presses for the game,
-/// so raylib never sees the key. Where it cannot be put in place (another system, a stripped library)
-/// one information line says so and F12 is read from raylib's key state, as before.
+/// Hears every key press from the window system, and keeps F12 for the game. Each press goes into
+/// <see cref="Presses"/>, also one that goes down and up between two frames, which raylib's key
+/// state would not show; the frame reads every key's presses from there, the full-screen and
+/// screenshot keys among them. raylib's library answers F12 by itself, writing
+/// <c>screenshotNNN.png</c> into whatever folder the program was started from; the game writes its
+/// own screenshot into the data folder, so the hook sits in front of raylib's key callback and
+/// passes every key on but F12. Where it cannot be put in place (another system, a stripped
+/// library) one information line says so and the frame reads raylib's own queue of presses, F12
+/// included.
 /// </summary>
 internal static unsafe class ScreenshotKeyHook
 {
@@ -17,9 +21,8 @@ internal static unsafe class ScreenshotKeyHook
     private const int Press = 1;
 
     private static delegate* unmanaged<nint, int, int, int, int, void> previous;
-    private static int presses;
 
-    /// <summary>True once F12 is taken from raylib.</summary>
+    /// <summary>True once the hook hears the keys and F12 is taken from raylib.</summary>
     public static bool Installed { get; private set; }
 
     /// <summary>Puts the hook in front of raylib's key callback of <paramref name="window"/> (raylib's window handle).</summary>
@@ -38,22 +41,14 @@ internal static unsafe class ScreenshotKeyHook
         Installed = true;
     }
 
-    /// <summary>True when F12 went down since the last call (each press counts once).</summary>
-    public static bool TakePress()
-    {
-        if (presses == 0) return false;
-        presses--;
-        return true;
-    }
+    /// <summary>The key presses heard since the frame last took them.</summary>
+    public static PressedKeys Presses { get; } = new();
 
     [UnmanagedCallersOnly]
     private static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
-        if (key == F12)
-        {
-            if (action == Press) presses++;
-            return;
-        }
+        if (action == Press) Presses.Record(key);
+        if (key == F12) return;
         if (previous != null) previous(window, key, scancode, action, mods);
     }
 }

@@ -89,6 +89,7 @@ internal static class ReplayWindow
             }
             var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
             engine.GetSystem<Screenshots>().Taker = shots;
+            var screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
             using var audio = new RaylibAudio(engine.Log);
             using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
             using var noticeDrawer = new NoticeDrawer(engine.Log);
@@ -108,7 +109,8 @@ internal static class ReplayWindow
             int? code = null;
             while (!WindowShouldClose() && !engine.QuitRequested && linger > 0f && frames < replay.FrameCount + ReplayPlayback.SpareFrames * 100L)
             {
-                if (ScreenshotKeyHook.Installed ? ScreenshotKeyHook.TakePress() : IsKeyPressed(KeyboardKey.F12)) shots.CaptureScreenshot(ScreenCapture.NextPath(dataFolder), 1);
+                RaylibInputSource.BeginFrame();
+                if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
                 // The time the player waited on the start screen goes by quickly; the same frames are stepped, undrawn.
                 for (int skip = 1; skip < StartScreenSpeed && OnStartScreen(player); skip++, frames++)
                     engine.Step(player.NextFrameTime(GetFrameTime()));

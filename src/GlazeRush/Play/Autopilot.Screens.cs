@@ -99,8 +99,8 @@ public sealed partial class Autopilot
         Button? found = null;
         foreach (var b in buttons)
         {
-            // The one the confirm keys press: the panel's other buttons (watch the replay) lead away from play.
-            if (!b.IsUsable || b.GetComponent<ConfirmKeyButton>() is null) continue;
+            // The panel's main action, which the confirm keys press: its other buttons (watch the replay, quit) lead away from play.
+            if (!b.IsUsable || !ReferenceEquals(panel.GetComponent<FocusScope>()?.MainAction, b)) continue;
             var rect = b.GetComponent<RectTransform>();
             if (rect is null) continue;
             // Only a button that would take the press at its own centre (nothing drawn over it).

@@ -88,7 +88,9 @@ public sealed class FrameDecoder
         input.PointerUp = (previousPointer & FrameFlags.PointerUp) != 0;
         input.MousePosition = previousMouse;
         foreach (var key in RecordedKeys.Keys)
-            input.SetKey(key, RecordedKeys.IsLive(key) ? live?.IsKeyHeld(key) ?? false : (previousKeys & (1u << (int)key)) != 0);
+            input.SetKey(key, RecordedKeys.IsLive(key) ? live?.IsKeyHeld(key) ?? false : (previousKeys & RecordedKeys.Bit(key)) != 0);
+        foreach (var button in RecordedKeys.PadButtons)
+            input.SetPad(button, RecordedKeys.IsLive(button) ? live?.IsPadHeld(button) ?? false : (previousKeys & RecordedKeys.Bit(button)) != 0);
         previousTime = time;
         FramesRead++;
         return time;

@@ -12,6 +12,7 @@ namespace GlazeRush.Runner;
 public sealed class CharacterFollower : Component
 {
     private const float FollowSmoothTime = 0.24f;
+    /// <summary>Share of the way to face the donut ahead that a follower turns in each 1/60 s.</summary>
     private const float TurnFraction = 0.2f;
 
     /// <summary>The donut directly ahead.</summary>
@@ -46,8 +47,9 @@ public sealed class CharacterFollower : Component
         var position = t.Position;
         var look = Rotation.LookRotation(target - position, Vec3.UnitY);
         // Turning does not move the donut, so both are set at once (one pass over its model).
-        t.SetPositionAndRotation(MathUtil.SmoothDamp(position, target, ref dampVel, FollowSmoothTime, Time.DeltaTime),
-            Rotation.Slerp(t.Rotation, look, TurnFraction));
+        float dt = Time.DeltaTime;
+        t.SetPositionAndRotation(MathUtil.SmoothDamp(position, target, ref dampVel, FollowSmoothTime, dt),
+            Rotation.Slerp(t.Rotation, look, MathUtil.ShareOverTime(TurnFraction, dt)));
     }
 
     /// <summary>Makes this donut a follower of <paramref name="newTarget"/>, which becomes the donut ahead.</summary>

@@ -1,5 +1,6 @@
 using GlazeRush.Palettes;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
 
 namespace GlazeRush.Runner;
@@ -16,6 +17,9 @@ public sealed class DonutBehavior : Component
     /// <summary>Weight of the thin-coating blend shape while the coating is hidden.</summary>
     private const float ThinWeight = 100f;
 
+    /// <summary>The frame length the growth's shares are tuned for.</summary>
+    private const float Beat = 1f / MathUtil.BeatsPerSecond;
+
     /// <summary>Local scale of the coating's object while it is hidden: squashed along its up axis.</summary>
     private static readonly Vec3 FlatScale = new(1f, 0.7f, 1f);
 
@@ -29,6 +33,12 @@ public sealed class DonutBehavior : Component
     public float timeElapsed;
     /// <summary>Seconds a coating takes to grow; must be greater than 0.</summary>
     public float flavorTimeTotal;
+    /// <summary>
+    /// The coating's shape for each flavour, by the flavour's value (an entry may be null), so a
+    /// flavour is told by its shape as well as its colour; a flavour without one keeps the shape
+    /// the coating has.
+    /// </summary>
+    public List<Mesh?> flavorShapes = new();
 
     protected override void OnFirstFrame()
     {
@@ -56,26 +66,38 @@ public sealed class DonutBehavior : Component
         flavorMesh.Enabled = true;
         // The flavour's value is its material slot in the palette.
         flavorMesh.Material = ZoningManager.instance!.GetMaterial((Materials)flavor);
+        int slot = (int)flavor;
+        if (slot >= 0 && slot < flavorShapes.Count && flavorShapes[slot] is { } shape && !ReferenceEquals(shape, flavorMesh.Mesh))
+        {
+            // A new mesh starts from its base shape: carry the growth over.
+            float weight = flavorMesh.BlendShapeCount > 0 ? flavorMesh.GetBlendShapeWeight(0) : 0f;
+            flavorMesh.Mesh = shape;
+            if (flavorMesh.BlendShapeCount > 0) flavorMesh.SetBlendShapeWeight(0, weight);
+        }
     }
 
     protected override void OnFrame()
     {
         if (!hasFlavor || flavorCompleted) return;
 
+        float dt = Time.DeltaTime;
         float f;
         if (timeElapsed <= flavorTimeTotal && flavorTimeTotal > 0f)
         {
-            f = timeElapsed / flavorTimeTotal;
+            // The share of a 1/60 s beat is the elapsed share at its start. A frame of another
+            // length takes the share that a beat centred on its middle would (the same at 1/60 s,
+            // to the bit), so the growth keeps its pace at any frame rate.
+            f = MathUtil.Clamp01((timeElapsed + (dt - Beat) * 0.5f) / flavorTimeTotal);
         }
         else
         {
             f = 1f;
             flavorCompleted = true;
         }
-        timeElapsed += Time.DeltaTime;
-
-        // Each frame closes the fraction f of the remaining way, so the growth eases in and lands
-        // exactly on the full shape once the time is up.
+        timeElapsed += dt;
+        // Each beat closes the share f of the remaining way (taken over the frame's length); the
+        // growth eases in and lands exactly on the full shape once the time is up.
+        f = MathUtil.ShareOverTime(f, dt);
         float weight = flavorMesh.GetBlendShapeWeight(0);
         flavorMesh.SetBlendShapeWeight(0, weight + (0f - weight) * f);
         var scale = flavorMesh.Transform.LocalScale;

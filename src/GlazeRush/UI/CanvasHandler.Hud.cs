@@ -1,11 +1,12 @@
 using System.Globalization;
 using GlazeRush.Platform.Core;
+using GlazeRush.Services;
 
 namespace GlazeRush.UI;
 
 public sealed partial class CanvasHandler
 {
-    private const string LevelCaption = "LEVEL ";
+    private const string LevelCaption = Captions.LevelPrefix;
 
     /// <summary>
     /// Moves the progress widgets forward to <paramref name="amount"/> (0 to 1); a smaller, equal

@@ -16,13 +16,16 @@ public sealed class RoomArrowsTests
     private static readonly Assembly EngineAssembly = typeof(Platform.Core.Engine).Assembly;
     private static readonly RoomMap Map = RoomMap.FromDoc();
 
+    /// <summary>The component table the source generator writes: it names every component and is no room.</summary>
+    private const string GeneratedTable = "GlazeRush.Generated";
+
     private static string Room(string? ns) => ns!.Substring(Game.Length).Split('.')[0];
 
     [Fact]
     public void Every_room_of_the_game_is_in_the_table_and_every_room_of_the_table_is_in_the_game()
     {
         var inCode = GameAssembly.GetTypes()
-            .Where(t => t.Namespace is not null && t.Namespace.StartsWith(Game, StringComparison.Ordinal))
+            .Where(t => t.Namespace is not null && t.Namespace.StartsWith(Game, StringComparison.Ordinal) && t.Namespace != GeneratedTable)
             .Select(t => Room(t.Namespace)).ToHashSet(StringComparer.Ordinal);
         Assert.Equal(inCode.Order(StringComparer.Ordinal), Map.Uses.Keys.Order(StringComparer.Ordinal));
         Assert.DoesNotContain(GameAssembly.GetTypes(), t => t.Namespace == "GlazeRush" && !t.IsNested && t.Name != "<Module>");

@@ -74,7 +74,7 @@ public sealed class RunReportTests : IDisposable
     }
 
     /// <summary>Plays like a level would: reports a start, three haptics (one while vibration is off) and a win.</summary>
-    private sealed class ReportingProbe : Component
+    internal sealed class ReportingProbe : Component
     {
         private int frame;
 

@@ -24,8 +24,8 @@ public sealed class ReplayFileTests
         Assert.Equal(replay.Ghost.Position(1), read.Ghost.Position(1));
         Assert.Equal(replay.Ghost.Time(1), read.Ghost.Time(1));
 
-        // Frame by frame, the input comes back as it was written: the drag, the keys, the frame times, the
-        // resize; the pause keys are the live ones.
+        // Frame by frame, the input comes back as it was written: the drag, the keys and pad buttons, the
+        // frame times, the resize; the pause keys and the pad's Start are the live ones.
         var decoder = new FrameDecoder(read.Frames, read.ScreenWidth, read.ScreenHeight);
         var input = new InputSnapshot();
         var live = new InputSnapshot();
@@ -38,6 +38,8 @@ public sealed class ReplayFileTests
             if (input.TouchCount > 0) touches.Add($"{input.GetTouch(0)} held={input.PointerHeld} down={input.PointerDown} up={input.PointerUp}");
             Assert.Equal(i is > 20 and < 25, input.IsKeyHeld(Key.Left));
             Assert.Equal((false, true), (input.IsKeyHeld(Key.Escape), input.IsKeyHeld(Key.P)));
+            Assert.Equal((i is > 2 and < 6, i is > 4 and < 9, i == 31, false),
+                (input.IsKeyHeld(Key.Shift), input.IsPadHeld(GamepadButton.A), input.IsPadHeld(GamepadButton.DPadRight), input.IsPadHeld(GamepadButton.Start)));
         }
         Assert.True(decoder.AtEnd);
         Assert.Equal(0.05f, times[30]);
