@@ -14,7 +14,7 @@ public sealed partial class Engine
     public void DispatchTriggerEnter(SceneObject obj, Collider other)
     {
         if (obj.State != ObjectState.Live) return;
-        current = this;
+        BecomeCurrent();
         var comps = obj.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -41,7 +41,7 @@ public sealed partial class Engine
     {
         if (kind is CallbackKind.Frame or CallbackKind.PhysicsStep or CallbackKind.LateFrame)
             throw new ArgumentOutOfRangeException(nameof(kind), kind, "Engine: per-frame, per-step and late callbacks are called by the list walks");
-        current = this;
+        BecomeCurrent();
         try
         {
             switch (kind)

@@ -11,7 +11,8 @@ namespace GlazeRush.Platform.Core;
 /// </summary>
 /// <remarks>
 /// <see cref="Value"/> reads and writes the value of <see cref="Engine.CurrentOrNull"/>: the engine
-/// that last stepped, was created, loaded a scene or ran a component's callback on this thread. With
+/// that last stepped, was created, loaded a scene or ran a component's callback on this thread (and
+/// has not become current on another thread since). With
 /// no engine current it reads as the initial value, and writing the initial value does nothing.
 /// An engine's cell is made on the first write; reads and writes after that neither allocate nor lock.
 /// </remarks>
