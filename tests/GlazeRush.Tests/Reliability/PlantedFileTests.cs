@@ -108,6 +108,21 @@ public sealed class PlantedFileTests : IDisposable
     }
 
     [Fact]
+    public async Task A_replays_folder_that_cannot_be_written_is_one_warning_and_every_level_is_played()
+    {
+        // A file where the replays folder goes: no replay can be saved, level after level.
+        File.WriteAllText(Replays, "not a folder");
+
+        var run = await Task.Run(() => InProcessGame.Run("--headless", "--autopilot", "--levels", "2", "--data-dir", data.Path, "--report", data.File("report.json")))
+            .WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.True(run.ExitCode == ExitCodes.Ok, run.Console);
+        Assert.Equal(2, LevelsWon());
+        Assert.StartsWith($"warning: replay: the run cannot be saved into {Replays}", Assert.Single(Warnings(run)), StringComparison.Ordinal);
+        Assert.Equal(3, run.Engine!.Settings.GetInt("level"));
+    }
+
+    [Fact]
     public void A_report_path_that_is_a_folder_is_refused_before_the_run()
     {
         var boot = new FakeBoot();
