@@ -27,7 +27,13 @@ public sealed partial class GameManager : Component
     private const string LogPrefix = "[GAME MANAGER] ";
 
     /// <summary>The scene's game manager; each new one overwrites it at creation.</summary>
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<GameManager?> Published = new();
 
     public GameType gameType;
     public GameState gameState;

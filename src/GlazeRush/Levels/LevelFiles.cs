@@ -1,4 +1,3 @@
-using GlazeRush.Scenes;
 namespace GlazeRush.Levels;
 
 /// <summary>
@@ -79,7 +78,7 @@ public static class LevelFiles
         Array.Sort(files, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
         if (files.Length == 0) problems.Add($"{folder}: holds no level files (*{LevelFile.Extension})");
 
-        var owners = new Dictionary<string, string>(StringComparer.Ordinal) { [StartupScene.Name] = "the start-up scene" };
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal) { [SceneNames.Startup] = "the start-up scene" };
         foreach (var file in files)
         {
             var result = LevelFile.Read(file);

@@ -2,7 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Runner;
-using GlazeRush.Scenes;
+using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 
@@ -162,7 +162,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
     protected override void SceneUnloaded()
     {
         // The start-up scene sends the game on to the stored level: that load is the run's start.
-        if (armed || Playing || Engine.ActiveSceneName != StartupScene.Name) return;
+        if (armed || Playing || Engine.ActiveSceneName != SceneNames.Startup) return;
         Engine.RestoreClocks(Replay.Start);
         RestoreStored(Engine, Replay.Stored);
         armed = true;

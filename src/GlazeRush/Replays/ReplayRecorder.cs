@@ -4,7 +4,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
 using GlazeRush.Runner;
-using GlazeRush.Scenes;
+using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 
@@ -157,7 +157,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         if (!pending) return;
         pending = false;
         string name = Engine.ActiveSceneName;
-        if (name == StartupScene.Name || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
+        if (name == SceneNames.Startup || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
         if (levels.Find(name, pendingStored) is not { } found) return;
         recording = true;
         scene = name;

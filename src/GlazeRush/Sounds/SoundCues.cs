@@ -22,7 +22,13 @@ public sealed class SoundCues : Component
     internal const float DuckTail = 0.4f;
 
     /// <summary>The scene's listener; set at creation.</summary>
-    public static SoundCues? instance;
+    public static SoundCues? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<SoundCues?> Published = new();
 
     /// <summary>The player the sounds go through; the scene's <see cref="SoundModule"/> when not set.</summary>
     public SoundModule? player;

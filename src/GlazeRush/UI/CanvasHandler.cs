@@ -22,7 +22,13 @@ public sealed partial class CanvasHandler : Component
     internal const string DebugPanelKey = "DebugPanel";
 
     /// <summary>The scene's handler; each new one overwrites it at creation.</summary>
-    public static CanvasHandler? instance;
+    public static CanvasHandler? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<CanvasHandler?> Published = new();
 
     public SceneObject startPanel = null!;
     public SceneObject gamePanel = null!;

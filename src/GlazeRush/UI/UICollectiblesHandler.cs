@@ -12,7 +12,13 @@ namespace GlazeRush.UI;
 public sealed class UICollectiblesHandler : Component
 {
     /// <summary>The scene's handler; each new one overwrites it at creation.</summary>
-    public static UICollectiblesHandler? instance;
+    public static UICollectiblesHandler? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<UICollectiblesHandler?> Published = new();
 
     /// <summary>The running counter on the HUD: stored total plus this level's amount.</summary>
     public Text? currencyText;

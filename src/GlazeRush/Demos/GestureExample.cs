@@ -1,6 +1,7 @@
+using GlazeRush.Input;
 using GlazeRush.Platform.Core;
 
-namespace GlazeRush.Input;
+namespace GlazeRush.Demos;
 
 /// <summary>
 /// Shows each recognised gesture's name as a floating screen message; a new gesture clears the
@@ -17,10 +18,16 @@ public sealed class GestureExample : Component
     internal const float MessageScaleOutTime = 0.1f;
 
     /// <summary>
-    /// The board the messages go to; when null, the scene's canvas. Tools and tests may put
-    /// another board here.
+    /// The board the messages go to in the current engine; when null, the scene's canvas. Tools and
+    /// tests may put another board here.
     /// </summary>
-    internal static IMessageBoard? board;
+    internal static IMessageBoard? board
+    {
+        get => Board.Value;
+        set => Board.Value = value;
+    }
+
+    private static readonly EngineLocal<IMessageBoard?> Board = new();
 
     protected override void OnFirstFrame()
     {

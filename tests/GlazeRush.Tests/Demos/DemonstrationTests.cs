@@ -1,8 +1,10 @@
+using GlazeRush.Demos;
 using GlazeRush.Input;
 using GlazeRush.Platform.Core;
+using GlazeRush.Tests.Input;
 using static GlazeRush.Tests.Input.FrameInput;
 
-namespace GlazeRush.Tests.Input;
+namespace GlazeRush.Tests.Demos;
 
 public sealed class DemonstrationTests
 {

@@ -1,4 +1,4 @@
-namespace GlazeRush.Input;
+namespace GlazeRush.Demos;
 
 /// <summary>Where <see cref="GestureExample"/> shows its floating messages: the canvas's message board.</summary>
 public interface IMessageBoard

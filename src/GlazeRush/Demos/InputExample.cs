@@ -1,7 +1,8 @@
 using System.Globalization;
+using GlazeRush.Input;
 using GlazeRush.Platform.Core;
 
-namespace GlazeRush.Input;
+namespace GlazeRush.Demos;
 
 /// <summary>
 /// Shows how the input pump's events are consumed: it logs every one of them. The phase events

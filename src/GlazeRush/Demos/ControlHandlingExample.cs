@@ -1,6 +1,7 @@
+using GlazeRush.Input;
 using GlazeRush.Platform.Core;
 
-namespace GlazeRush.Input;
+namespace GlazeRush.Demos;
 
 /// <summary>
 /// Shows how finger movement becomes a sideways amount, the way the leader steers: each frame

@@ -1,6 +1,6 @@
 using GlazeRush.UI;
 
-namespace GlazeRush.Input;
+namespace GlazeRush.Demos;
 
 /// <summary>The scene canvas as a message board: forwards to <see cref="CanvasHandler.instance"/>, which the scene guarantees.</summary>
 internal sealed class CanvasMessageBoard : IMessageBoard
