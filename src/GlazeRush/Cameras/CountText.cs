@@ -65,7 +65,7 @@ public sealed class CountText : Component
             return;
         }
 
-        var point = leader!.Transform.Position + Up + Ahead;
+        var point = leader.Transform.Position + Up + Ahead;
         var screen = Camera.Main!.WorldToScreenPoint(point);
         countText.Transform.Position = screen;
 

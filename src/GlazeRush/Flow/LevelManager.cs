@@ -90,7 +90,7 @@ public sealed partial class LevelManager : Component
     protected override void OnSceneLoaded()
     {
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists()) canvas!.UpdateLevelInfo(currentLevel);
+        if (canvas.Exists()) canvas.UpdateLevelInfo(currentLevel);
     }
 
     /// <summary>Loads the scene of the current counter: the counter itself inside the designed levels, the replay level past them.</summary>

@@ -26,7 +26,7 @@ public sealed partial class Autopilot
     {
         var leader = CharacterMovement.leader;
         var pump = InputHandler.instance;
-        if (!leader.Exists() || !ReferenceEquals(leader!.Engine, Engine) || !leader.isActive
+        if (!leader.Exists() || !ReferenceEquals(leader.Engine, Engine) || !leader.isActive
             || !pump.Exists() || !ReferenceEquals(pump.Engine, Engine))
         {
             Lift();

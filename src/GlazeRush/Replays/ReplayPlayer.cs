@@ -189,7 +189,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
             Problem = $"the run's stored progress does not lead to level '{Replay.Scene}': the game stayed on '{Engine.ActiveSceneName}'";
         if (!Playing || Done) return;
         var game = GameManager.instance;
-        if (playStart < 0f && game.Exists() && game!.gameState != GameState.READY) playStart = Engine.Time.Time;
+        if (playStart < 0f && game.Exists() && game.gameState != GameState.READY) playStart = Engine.Time.Time;
         if (playStart >= 0f) CheckLeader(Engine.Time.Time - playStart);
         if (FramesPlayed < Replay.FrameCount || hasStaged) return;
         Done = true;
@@ -204,7 +204,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         var expected = path.Position(ghostIndex++);
         var leader = CharacterMovement.leader;
         if (!leader.Exists()) return;
-        var found = leader!.Transform.Position;
+        var found = leader.Transform.Position;
         if (!FrameEncoder.Same(new Vec2(expected.X, expected.Y), new Vec2(found.X, found.Y)) || BitConverter.SingleToInt32Bits(expected.Z) != BitConverter.SingleToInt32Bits(found.Z))
             FirstLeaderDifference = FramesPlayed;
     }

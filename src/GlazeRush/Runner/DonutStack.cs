@@ -56,7 +56,7 @@ public static class DonutStack
         private Followed? current;
 
         internal Walker(CharacterMovement? head) =>
-            next = head.Exists() ? head!.SceneObject : null;
+            next = head.Exists() ? head.SceneObject : null;
 
         /// <summary>The link of the donut being visited.</summary>
         public readonly Followed Current => current!;
@@ -66,10 +66,10 @@ public static class DonutStack
         public bool MoveNext()
         {
             if (!next.Exists()) return false;
-            var link = current is null ? next!.GetComponent<Followed>() : current.LinkOf(next!);
+            var link = current is null ? next.GetComponent<Followed>() : current.LinkOf(next);
             if (link is null) { next = null; return false; }
             current = link;
-            next = link.follower.Exists() ? link.follower!.SceneObject : null;
+            next = link.follower.Exists() ? link.follower.SceneObject : null;
             return true;
         }
     }

@@ -49,8 +49,8 @@ public sealed class SoundCues : Component
     {
         lastLeader = CharacterMovement.leader.Exists() ? CharacterMovement.leader : null;
         var game = GameManager.instance;
-        lastCurrency = game.Exists() ? game!.currencyInLevel : 0;
-        lastState = game.Exists() ? game!.gameState : GameState.READY;
+        lastCurrency = game.Exists() ? game.currencyInLevel : 0;
+        lastState = game.Exists() ? game.gameState : GameState.READY;
     }
 
     protected override void OnLateFrame()
@@ -58,7 +58,7 @@ public sealed class SoundCues : Component
         WatchLeader();
         var game = GameManager.instance;
         if (!game.Exists()) return;
-        if (game!.currencyInLevel > lastCurrency) Play(SoundCue.Coin);
+        if (game.currencyInLevel > lastCurrency) Play(SoundCue.Coin);
         lastCurrency = game.currencyInLevel;
         if (game.gameState != lastState)
         {
@@ -81,7 +81,7 @@ public sealed class SoundCues : Component
     public void Play(SoundCue cue)
     {
         var module = player.Exists() ? player : SoundModule.Instance;
-        if (!module.Exists() || !ReferenceEquals(module!.Engine, Engine)) return;
+        if (!module.Exists() || !ReferenceEquals(module.Engine, Engine)) return;
         int index = (int)cue;
         if (index >= module.clips.Length || module.sources.Length == 0) return;
         module.PlayClip(index);
@@ -92,7 +92,7 @@ public sealed class SoundCues : Component
     {
         var module = player.Exists() ? player : SoundModule.Instance;
         int index = (int)cue;
-        if (module.Exists() && index < module!.clips.Length && module.clips[index] is { } clip)
+        if (module.Exists() && index < module.clips.Length && module.clips[index] is { } clip)
             Engine.Audio.Duck(clip.Length + DuckTail);
         Play(cue);
     }

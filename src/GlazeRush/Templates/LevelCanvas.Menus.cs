@@ -57,7 +57,7 @@ public sealed partial class LevelCanvas
     private static void StartPlay(Engine engine)
     {
         var game = GameManager.instance;
-        if (game.Exists() && ReferenceEquals(game!.Engine, engine)) game.LevelInGame();
+        if (game.Exists() && ReferenceEquals(game.Engine, engine)) game.LevelInGame();
     }
 
     /// <summary>A page over everything: a shade that holds the pointer, a light window with a title, and a Back button at its foot.</summary>

@@ -93,7 +93,7 @@ public sealed partial class CanvasHandler : Component
     public void ToggleDebug()
     {
         if (!DeveloperMode.Enabled || !debugPanel.Exists()) return;
-        bool show = !debugPanel!.ActiveSelf;
+        bool show = !debugPanel.ActiveSelf;
         debugPanel.SetActive(show);
         Settings.SetInt(DebugPanelKey, show ? 1 : 0);
     }
@@ -122,6 +122,6 @@ public sealed partial class CanvasHandler : Component
     private void CheckDebug()
     {
         // Any value other than 1 leaves the panel as the scene laid it out; outside developer mode the stored flag counts for nothing.
-        if (DeveloperMode.Enabled && Settings.GetInt(DebugPanelKey, 0) == 1 && debugPanel.Exists()) debugPanel!.SetActive(true);
+        if (DeveloperMode.Enabled && Settings.GetInt(DebugPanelKey, 0) == 1 && debugPanel.Exists()) debugPanel.SetActive(true);
     }
 }
