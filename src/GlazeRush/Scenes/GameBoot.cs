@@ -1,5 +1,6 @@
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
+using GlazeRush.Services;
 
 namespace GlazeRush.Scenes;
 
@@ -57,10 +58,8 @@ public static class GameBoot
         int refused = 0;
         foreach (var slot in set.Slots)
             if (slot.Layout is null) refused++;
-        string more = set.Problems.Count > 1 ? $" ({set.Problems.Count - 1} more in the log)" : "";
-        string what = refused == 1
-            ? "A level file could not be read; its level plays another one instead"
-            : $"{refused} level files could not be read; their levels play others instead";
+        string more = set.Problems.Count > 1 ? " " + Captions.LevelFilesMore(set.Problems.Count - 1) : "";
+        string what = Captions.LevelFilesRefused(refused);
         engine.Notices.Post(LevelFilesNotice, $"{what}. {set.Problems[0]}{more}", LevelFilesNoticeSeconds);
     }
 

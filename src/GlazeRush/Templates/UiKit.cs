@@ -1,6 +1,7 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -100,12 +101,18 @@ public static class UiKit
         return image;
     }
 
+    /// <remarks>
+    /// A label whose text is a caption follows the language (a <see cref="CaptionLabel"/>) unless
+    /// <paramref name="followsLanguage"/> is false: a component that writes the text itself keeps it so.
+    /// </remarks>
     public static Text Label(Engine engine, Transform parent, string name, string content, float size,
-        Vec2 anchor, Vec2 position, Vec2 box, Rgba? color = null)
+        Vec2 anchor, Vec2 position, Vec2 box, Rgba? color = null, bool followsLanguage = true)
     {
         var obj = engine.CreateObject(name, parent);
         Place(obj, anchor, position, box);
-        return Styled(obj.AddComponent<Text>(), content, size, color ?? Rgba.White);
+        var text = Styled(obj.AddComponent<Text>(), content, size, color ?? Rgba.White);
+        if (followsLanguage && content.Length > 0 && Captions.KeyOf(content) is { } key) obj.AddComponent<CaptionLabel>().key = key;
+        return text;
     }
 
     /// <summary>Gives a text the game's label style: centred, outlined in ink, with a drop shadow.</summary>
@@ -134,7 +141,8 @@ public static class UiKit
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(width - 140f, size.Y));
+        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(width - 140f, size.Y),
+            followsLanguage: false);
         string icon = type == SettingType.SOUND ? "circle" : "ring";
         float iconX = 70f - width * 0.5f;
         Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(iconX, 0f), new Vec2(80f, 80f));

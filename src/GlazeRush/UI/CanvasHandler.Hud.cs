@@ -6,7 +6,14 @@ namespace GlazeRush.UI;
 
 public sealed partial class CanvasHandler
 {
-    private const string LevelCaption = Captions.LevelPrefix;
+    private int shownLevel = 1;
+    private int shownLanguage;
+
+    // The level caption is written again in a language chosen while it shows.
+    protected override void OnFrame()
+    {
+        if (shownLanguage != Captions.Version) UpdateLevelInfo(shownLevel);
+    }
 
     /// <summary>
     /// Moves the progress widgets forward to <paramref name="amount"/> (0 to 1); a smaller, equal
@@ -25,8 +32,10 @@ public sealed partial class CanvasHandler
     /// </summary>
     public void UpdateLevelInfo(int levelNumber)
     {
+        shownLevel = levelNumber;
+        shownLanguage = Captions.Version;
         string number = levelNumber.ToString(CultureInfo.InvariantCulture);
-        string caption = LevelCaption + number;
+        string caption = Captions.Level(levelNumber);
         startLevelText.Content = caption;
         gameLevelText.Content = caption;
         gameLevelNumberText.Content = number;
