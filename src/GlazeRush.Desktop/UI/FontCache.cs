@@ -66,7 +66,7 @@ internal sealed class FontCache : IDisposable
         foreach (char c in "–—‘’“”•…€→←↑↓×") list.Add(c);
         // The letters of the languages the game speaks beyond Latin-1 (Polish, Turkish, Russian,
         // Ukrainian) and the pseudo-language's: every text of the string tables is drawn from these.
-        foreach (char c in "ĄąĆćĘęŁłŃńŚśŹźŻżĞğİıŞşĀāĒēĜĝĤĥĴĵĶķĹĺŘřŠšŢţŽžŴŵŶŷƒ") list.Add(c);
+        foreach (char c in "ĄąĆćĘęŁłŃńŚśŹźŻżĞğİıŞşĐđĜĝĤĥĴĵĶķĹĺŘřŠšŢţŽžŴŵŸƒ") list.Add(c);
         for (int c = 0x410; c <= 0x44F; c++) list.Add(c);
         foreach (char c in "ЁёЄєІіЇїҐґ") list.Add(c);
         return list.ToArray();

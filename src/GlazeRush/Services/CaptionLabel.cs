@@ -15,8 +15,6 @@ public sealed class CaptionLabel : Component
     private Text? text;
     private int shown = -1;
 
-    protected override void OnCreate() => shown = Captions.Version;
-
     protected override void OnEnable() => Refresh();
 
     protected override void OnFrame() => Refresh();

@@ -16,8 +16,11 @@ public static partial class Captions
     /// <summary>The current language's text of <paramref name="key"/>; allocates nothing.</summary>
     public static string Get(string key) => Table.Get(key);
 
-    /// <summary>The key of a text in the current language; null for a text no key has (a number, a name).</summary>
-    public static string? KeyOf(string text) => Table.KeyOf(text);
+    /// <summary>
+    /// The key of a text in the current language, or in another the game has read (a caption made
+    /// before the language changed); null for a text no key has (a number, a name).
+    /// </summary>
+    public static string? KeyOf(string text) => Table.KeyOf(text) ?? StringTables.KeyOfAny(text);
 
     /// <summary>Speaks <paramref name="language"/> from now on in <paramref name="engine"/>: every caption on screen reads again.</summary>
     public static void Use(Engine engine, Language language)
@@ -50,12 +53,12 @@ public static partial class Captions
 
     /// <summary>
     /// Keeps a caption a component holds in a field in the current language. The first call
-    /// remembers the text's key (an empty key for a text that is no caption: a number, a name);
-    /// each later call, made when <see cref="Version"/> has moved, reads the text again.
+    /// finds the text's key (an empty key for a text that is no caption: a number, a name), and
+    /// every call, made when <see cref="Version"/> has moved, reads the text again by it.
     /// </summary>
     public static void Follow(ref string text, ref string? key)
     {
-        if (key is null) key = KeyOf(text) ?? "";
-        else if (key.Length > 0) text = Get(key);
+        key ??= KeyOf(text) ?? "";
+        if (key.Length > 0) text = Get(key);
     }
 }

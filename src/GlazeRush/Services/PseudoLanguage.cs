@@ -4,7 +4,7 @@ namespace GlazeRush.Services;
 
 /// <summary>
 /// The pseudo-language that checks layouts: every English text with its letters accented, about
-/// 40 % longer and in brackets ("[ÞĹÅŸ~~]"), its placeholders left as they are.
+/// 40 % longer and in brackets ("[ÞĹÅŸ]"), its placeholders left as they are.
 /// </summary>
 public static class PseudoLanguage
 {
@@ -45,7 +45,7 @@ public static class PseudoLanguage
                 if (c == '}') inPlaceholder = false;
             }
             // The brackets count towards the 40 %: two of them, and tildes for the rest.
-            int extra = Math.Max(0, (int)MathF.Round(line.Length * 0.4f) - 2);
+            int extra = Math.Max(0, (int)MathF.Ceiling(line.Length * 0.4f) - 2);
             sb.Append('~', extra).Append(']');
             lines[l] = sb.ToString();
         }

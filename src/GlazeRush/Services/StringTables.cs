@@ -41,6 +41,18 @@ public static class StringTables
         }
     }
 
+    /// <summary>The key of a text in English or in any table read so far; null when none has it.</summary>
+    public static string? KeyOfAny(string text)
+    {
+        if (English.KeyOf(text) is { } key) return key;
+        lock (gate)
+        {
+            foreach (var table in loaded.Values)
+                if (table.KeyOf(text) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>The file of a language's table: beside the program, or in the repository above it; null when neither has it.</summary>
     public static string? Find(string code, string? from = null)
     {
