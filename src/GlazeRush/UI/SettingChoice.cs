@@ -20,6 +20,8 @@ public sealed class SettingChoice : Component, IFocusStepper
     /// <summary>The name of each value, in order.</summary>
     public string[] choices = [];
     public Text label = null!;
+    /// <summary>What stands between the caption and the choice: ": ", or a line break for a long caption.</summary>
+    public string separator = ": ";
 
     private int shown = -1;
     private int language = -1;
@@ -68,7 +70,7 @@ public sealed class SettingChoice : Component, IFocusStepper
     {
         FollowLanguage();
         shown = Current;
-        label.Content = caption + ": " + choices[shown];
+        label.Content = caption + separator + choices[shown];
     }
 
     // The caption and the choices were written in the language of their making; they read again when it changes.
