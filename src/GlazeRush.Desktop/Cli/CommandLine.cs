@@ -1,4 +1,5 @@
 using System.CommandLine.Completions;
+using System.Globalization;
 using System.CommandLine.Parsing;
 
 namespace GlazeRush.Desktop.Cli;
@@ -34,7 +35,7 @@ public static partial class CommandLine
         {
             var result = Root.Parse(line, Configuration);
             if (SuggestRequested(result))
-                return CliParseResult.Answer(Invoke(result));
+                return Suggestions(result);
             if (FirstProblem(result, line) is { } problem)
                 return CliParseResult.Failure(problem);
 
@@ -64,6 +65,25 @@ public static partial class CommandLine
         foreach (var directive in Root.Directives)
             if (directive is SuggestDirective && result.GetResult(directive) is not null) return true;
         return false;
+    }
+
+    /// <summary>The answer to the <c>[suggest]</c> directive: the completions, or the problem with the directive.</summary>
+    private static CliParseResult Suggestions(System.CommandLine.ParseResult result)
+    {
+        foreach (var directive in Root.Directives)
+            if (directive is SuggestDirective && result.GetResult(directive) is { Values: [var position, ..] }
+                && !int.TryParse(position, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                return CliParseResult.Failure($"bad [suggest] position '{position}': expected a whole number, e.g. [suggest:5]");
+        try
+        {
+            return CliParseResult.Answer(Invoke(result));
+        }
+        catch (InvalidOperationException)
+        {
+            // The library's completion fails on some lines (an option name behind white space, "\t--dev");
+            // the shell then has nothing to offer, as for any line without completions.
+            return CliParseResult.Answer(string.Empty);
+        }
     }
 
     private static CliOption? Find(string token)
