@@ -85,7 +85,8 @@ hangs="$(stat saved_hangs)"
 echo "fuzz $target: $(stat execs_done) executions in $(stat run_time) s ($(stat execs_per_sec)/s)," \
      "$(stat corpus_count) paths, $(stat edges_found) edges, $crashes crashes, $hangs hangs"
 if [ "$crashes" != 0 ] || [ "$hangs" != 0 ]; then
-    echo "fuzz $target: findings (replay one with: dotnet $bin/GlazeRush.Fuzz.dll $target --try FILE):" >&2
+    # The instrumented copy writes into afl's shared memory, so findings are replayed on the plain build.
+    echo "fuzz $target: findings (replay one with: dotnet $project/bin/Release/net10.0/GlazeRush.Fuzz.dll $target --try FILE):" >&2
     ls "$run"/afl/default/crashes/id* "$run"/afl/default/hangs/id* 2>/dev/null >&2 || true
     exit 1
 fi
