@@ -55,35 +55,22 @@ internal sealed class CliOption
             Description = description,
             Arity = ArgumentArity.ExactlyOne,
         };
-        string? Problem(string text) =>
-            text.StartsWith("--", StringComparison.Ordinal) ? $"{name} needs a value: {meta}, {expected}"
-            : read(text, out _) ? null
-            : $"bad {name} value '{text}': expected {expected}";
         option.CustomParser = result =>
         {
             // A repeated option reaches here with every value; the repeat itself is reported elsewhere.
             if (result.Tokens.Count != 1) return default!;
             string text = result.Tokens[0].Value;
-            if (Problem(text) is { } problem)
-            {
-                result.AddError(problem);
-                return default!;
-            }
-            read(text, out var value);
-            return value;
+            if (text.StartsWith("--", StringComparison.Ordinal))
+                result.AddError($"{name} needs a value: {meta}, {expected}");
+            else if (!read(text, out var value))
+                result.AddError($"bad {name} value '{text}': expected {expected}");
+            else
+                return value;
+            return default!;
         };
         if (completions.Length > 0) option.CompletionSources.Add(completions);
-        return new CliOption(option, false, expected, (o, r) => set(o, r.GetValue(option)!)) { valueProblem = Problem };
+        return new CliOption(option, false, expected, (o, r) => set(o, r.GetValue(option)!));
     }
-
-    private Func<string, string?>? valueProblem;
-
-    /// <summary>
-    /// What is wrong with the value the command line gave this option, or null. The library makes the same
-    /// check only when it validates the line, which it skips when the help option is on it.
-    /// </summary>
-    public string? ValueProblem(System.CommandLine.Parsing.OptionResult given) =>
-        valueProblem is not null && given.Tokens.Count == 1 ? valueProblem(given.Tokens[0].Value) : null;
 
     /// <summary>An option without a value.</summary>
     public static CliOption Flag(string name, string description, Func<DesktopOptions, DesktopOptions> set) =>

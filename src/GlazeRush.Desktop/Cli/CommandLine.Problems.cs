@@ -53,8 +53,6 @@ public static partial class CommandLine
             }
             var given = result.GetResult(option.Symbol);
             if (given is { IdentifierTokenCount: 1 } && given.Errors.FirstOrDefault() is { } error) return error.Message;
-            // With --help on the line the library leaves the values unchecked; reading one later would throw.
-            if (given is { IdentifierTokenCount: 1 } && option.ValueProblem(given) is { } problem) return problem;
         }
         return result.Errors.Count > 0 ? result.Errors[0].Message : null;
     }

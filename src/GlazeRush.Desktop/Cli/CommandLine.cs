@@ -1,4 +1,5 @@
 using System.CommandLine.Completions;
+using System.CommandLine.Help;
 using System.Globalization;
 using System.CommandLine.Parsing;
 
@@ -39,7 +40,19 @@ public static partial class CommandLine
             if (FirstProblem(result, line) is { } problem)
                 return CliParseResult.Failure(problem);
 
-            var options = DesktopOptions.Default;
+            bool help = false;
+            if (HelpGiven(result))
+            {
+                // With the help option on the line the library checks none of the other values (and reading
+                // a bad one would throw); the line without it is checked as any other.
+                help = true;
+                line = Array.FindAll(line, arg => !IsHelp(arg));
+                result = Root.Parse(line, Configuration);
+                if (FirstProblem(result, line) is { } other)
+                    return CliParseResult.Failure(other);
+            }
+
+            var options = DesktopOptions.Default with { Help = help };
             foreach (var option in Options) options = option.ApplyTo(options, result);
             return Checked(options);
         }
@@ -66,6 +79,18 @@ public static partial class CommandLine
             if (directive is SuggestDirective && result.GetResult(directive) is not null) return true;
         return false;
     }
+
+    /// <summary>The help option (<c>--help</c>, <c>-h</c>).</summary>
+    private static CliOption Help => Array.Find(Options, option => option.Symbol is HelpOption)!;
+
+    /// <summary>True for the help option as the library takes it: alone, or with a value after '=' or ':'.</summary>
+    private static bool IsHelp(string arg)
+    {
+        int cut = arg.IndexOfAny(['=', ':']);
+        return Help.Answers(cut < 0 ? arg : arg[..cut]);
+    }
+
+    private static bool HelpGiven(System.CommandLine.ParseResult result) => result.GetResult(Help.Symbol) is { Implicit: false };
 
     /// <summary>The answer to the <c>[suggest]</c> directive: the completions, or the problem with the directive.</summary>
     private static CliParseResult Suggestions(System.CommandLine.ParseResult result)
