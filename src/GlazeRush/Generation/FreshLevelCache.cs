@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 
@@ -10,10 +11,11 @@ public sealed class FreshLevelCache : EngineSystem
     private int counter;
     private LevelLayout? layout;
 
-    public bool TryGet(int forSeed, int forCounter, out LevelLayout found)
+    public bool TryGet(int forSeed, int forCounter, [NotNullWhen(true)] out LevelLayout? found)
     {
-        found = layout!;
-        return layout is not null && seed == forSeed && counter == forCounter;
+        bool hit = layout is not null && seed == forSeed && counter == forCounter;
+        found = hit ? layout : null;
+        return hit;
     }
 
     public void Keep(int forSeed, int forCounter, LevelLayout made)

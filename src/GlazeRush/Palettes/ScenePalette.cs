@@ -16,20 +16,47 @@ public sealed class ScenePalette
     {
         new("strawberry", "#FF8DB9", "#5A2C12", "#FF4F9A", "#3FA9FF", "#FFD3E6"),
         new("mint", "#5FD6A8", "#5E3116", "#FF5FAA", "#2F9BFF", "#D9FFF0"),
-        new("lemon", "#FFC93C", "#4E260E", "#FF4D8F", "#5C8CFF", "#FFF1C2"),
+        // A pale lemon: the gold of the coins vanished on a full yellow track.
+        new("lemon", "#FFF6C4", "#4E260E", "#FF4D8F", "#5C8CFF", "#FFF1C2"),
+    };
+
+    // Without red or green cones the pinks, the track and the dough fall together; these keep them
+    // apart along lightness and the blue-yellow axis, which such viewers still see.
+    private static readonly Scheme[] RedGreenSchemes =
+    {
+        new("strawberry", "#9A9CF5", "#4A2410", "#FF80E5", "#3FA9FF", "#FFD3E6"),
+        new("mint", "#6F9CF0", "#4A2410", "#FF80E5", "#2F9BFF", "#D9FFF0"),
+        new("lemon", "#7FA6F5", "#4A2410", "#FF80E5", "#5C8CFF", "#FFF1C2"),
+    };
+
+    // Without blue cones pink and orange dough drift together and pale tracks wash out against the
+    // steel of the saws: a deep raspberry icing on mid-light blue and green tracks.
+    private static readonly Scheme[] BlueYellowSchemes =
+    {
+        new("strawberry", "#58B8F0", "#4A2410", "#B81870", "#3FA9FF", "#FFD3E6"),
+        new("mint", "#5FD6A8", "#4A2410", "#B81870", "#2F9BFF", "#D9FFF0"),
+        new("lemon", "#70C070", "#4A2410", "#B81870", "#5C8CFF", "#FFF1C2"),
     };
 
     private static readonly string[] SprinkleColors = { "#FF4D6D", "#FFD23F", "#3EC1FF", "#7CF29C", "#B388FF", "#FFFFFF" };
     private static readonly string[] Party = { "#FF5C9D", "#7FD4FF", "#FFD35C", "#9CFF8F", "#B98CFF", "#FFFFFF" };
 
-    public ScenePalette(LevelLayout layout, int paletteIndex = 0)
+    public ScenePalette(LevelLayout layout, int paletteIndex = 0, ColorVision vision = ColorVision.Standard)
     {
         ArgumentNullException.ThrowIfNull(layout);
         if (paletteIndex < 0 || paletteIndex >= Schemes.Length)
             throw new ArgumentOutOfRangeException(nameof(paletteIndex), paletteIndex, $"ScenePalette of '{layout.Name}': palette index must be 0 to {Schemes.Length - 1}");
 
-        Palettes = new List<Palette>(Schemes.Length);
-        foreach (var scheme in Schemes)
+        Vision = vision;
+        var schemes = vision switch
+        {
+            ColorVision.Standard => Schemes,
+            ColorVision.RedGreenSafe => RedGreenSchemes,
+            ColorVision.BlueYellowSafe => BlueYellowSchemes,
+            _ => throw new ArgumentOutOfRangeException(nameof(vision), vision, $"ScenePalette of '{layout.Name}': unknown colour vision"),
+        };
+        Palettes = new List<Palette>(schemes.Length);
+        foreach (var scheme in schemes)
         {
             var palette = new Palette { name = scheme.Name };
             var ground = Rgba.FromHex(scheme.Ground);
@@ -39,7 +66,7 @@ public sealed class ScenePalette
             Palettes.Add(palette);
         }
 
-        var active = Schemes[paletteIndex];
+        var active = schemes[paletteIndex];
         PaletteIndex = paletteIndex;
         SkyTop = Rgba.FromHex(active.SkyTop);
         SkyBottom = Rgba.FromHex(active.SkyBottom);
@@ -59,6 +86,9 @@ public sealed class ScenePalette
         PartyColors = new Rgba[Party.Length];
         for (int i = 0; i < Party.Length; i++) PartyColors[i] = Rgba.FromHex(Party[i]);
     }
+
+    /// <summary>The colour-vision set the schemes were taken from.</summary>
+    public ColorVision Vision { get; }
 
     /// <summary>Which of the three schemes this scene was laid out with.</summary>
     public int PaletteIndex { get; }

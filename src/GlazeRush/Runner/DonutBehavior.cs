@@ -29,6 +29,12 @@ public sealed class DonutBehavior : Component
     public float timeElapsed;
     /// <summary>Seconds a coating takes to grow; must be greater than 0.</summary>
     public float flavorTimeTotal;
+    /// <summary>
+    /// The coating's shape for each flavour, by the flavour's value (an entry may be null), so a
+    /// flavour is told by its shape as well as its colour; a flavour without one keeps the shape
+    /// the coating has.
+    /// </summary>
+    public List<Mesh?> flavorShapes = new();
 
     protected override void OnFirstFrame()
     {
@@ -56,6 +62,14 @@ public sealed class DonutBehavior : Component
         flavorMesh.Enabled = true;
         // The flavour's value is its material slot in the palette.
         flavorMesh.Material = ZoningManager.instance!.GetMaterial((Materials)flavor);
+        int slot = (int)flavor;
+        if (slot >= 0 && slot < flavorShapes.Count && flavorShapes[slot] is { } shape && !ReferenceEquals(shape, flavorMesh.Mesh))
+        {
+            // A new mesh starts from its base shape: carry the growth over.
+            float weight = flavorMesh.BlendShapeCount > 0 ? flavorMesh.GetBlendShapeWeight(0) : 0f;
+            flavorMesh.Mesh = shape;
+            if (flavorMesh.BlendShapeCount > 0) flavorMesh.SetBlendShapeWeight(0, weight);
+        }
     }
 
     protected override void OnFrame()

@@ -22,6 +22,8 @@ public static partial class LevelBuilder
 
     private const float SawSpin = 420f;
     private const int SawTeeth = 12;
+    /// <summary>Degrees the saw's picture turns toward the camera from standing along the track.</summary>
+    private const float SawFaceTurn = 22f;
 
     private static CharacterMovement BuildStartingDonut(Engine engine, LevelLayout layout, DonutTemplates donuts)
     {
@@ -85,26 +87,32 @@ public static partial class LevelBuilder
         saw.AddComponent<SawObstacle>().slicedDonatPre = slicedTemplate;
 
         Solid(engine, "Saw Slot", MeshFactory.Box(new Vec3(0.3f, 0.06f, SawRadius * 2.6f)), palette.SawSlot, new Vec3(item.X, 0.03f, item.Z));
-        var blade = Solid(engine, "Saw Blade", MeshFactory.Cylinder(SawRadius, 0.1f, 24), palette.SawBlade,
-            new Vec3(0f, SawRadius - SawSink, 0f), saw.Transform);
-        blade.Transform.LocalPosition = new Vec3(0f, SawRadius - SawSink, 0f);
+        // The blade stands along the track, so the chase camera would meet it edge on as a thin
+        // sliver: it is drawn turned a little toward the camera, with a dark rim and dark teeth, so
+        // its disc and its teeth show head-on. Only the picture turns; the trigger stays along the track.
+        var face = engine.CreateObject("Saw Face", saw.Transform);
+        face.Transform.LocalPosition = new Vec3(0f, SawRadius - SawSink, 0f);
+        face.Transform.LocalRotation = Rotation.Euler(0f, SawFaceTurn, 0f);
+        var blade = Solid(engine, "Saw Blade", MeshFactory.Cylinder(SawRadius, 0.1f, 24), palette.SawBlade, Vec3.Zero, face.Transform);
+        blade.Transform.LocalPosition = Vec3.Zero;
         // The cylinder's axis turns from up to across the track: the blade's face looks sideways,
         // and the spin about its own axis turns it like a wheel.
         blade.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
         var spin = blade.AddComponent<SimpleRotator>();
         spin.speed = SawSpin;
         spin.axis = Vec3.UnitY;
-        var tooth = MeshFactory.Box(new Vec3(0.2f, 0.08f, 0.2f));
+        Solid(engine, "Saw Rim", MeshFactory.Torus(SawRadius, 0.06f, 24, 6), palette.SawSlot, Vec3.Zero, blade.Transform).Transform.LocalPosition = Vec3.Zero;
+        var tooth = MeshFactory.Box(new Vec3(0.26f, 0.12f, 0.26f));
         for (int k = 0; k < SawTeeth; k++)
         {
             float angle = k * 360f / SawTeeth;
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            var t = Solid(engine, "Saw Tooth", tooth, palette.SawBlade, Vec3.Zero, blade.Transform);
+            var t = Solid(engine, "Saw Tooth", tooth, palette.SawSlot, Vec3.Zero, blade.Transform);
             t.Transform.LocalPosition = new Vec3(cos * SawRadius, 0f, sin * SawRadius);
             t.Transform.LocalRotation = Rotation.Euler(0f, 45f - angle, 0f);
         }
-        var hub = Solid(engine, "Saw Hub", MeshFactory.Cylinder(0.18f, 0.16f, 12), palette.SawSlot, Vec3.Zero, saw.Transform);
-        hub.Transform.LocalPosition = blade.Transform.LocalPosition;
+        var hub = Solid(engine, "Saw Hub", MeshFactory.Cylinder(0.22f, 0.18f, 12), palette.SawSlot, Vec3.Zero, face.Transform);
+        hub.Transform.LocalPosition = Vec3.Zero;
         hub.Transform.LocalRotation = blade.Transform.LocalRotation;
         return saw;
     }

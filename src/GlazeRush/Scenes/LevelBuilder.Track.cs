@@ -14,6 +14,10 @@ public static partial class LevelBuilder
     private const float StripeSpacing = 8f;
     private const float WallThickness = 0.5f;
     private const float WallColliderHeight = 4f;
+    // Past the camera's far clip (200 m) ahead of and behind the track, and wide enough for a
+    // 32:9 window's view at that distance.
+    private const float WaterReach = 250f;
+    private const float WaterWidth = 2000f;
 
     private static void BuildSky(Engine engine, ScenePalette palette)
     {
@@ -44,7 +48,9 @@ public static partial class LevelBuilder
         float floorWidth = width + 2f * WallThickness;
         float wallHeight = layout.WallHeight;
 
-        Solid(engine, "Water", MeshFactory.Plane(400f, 400f), palette.Water, new Vec3(0f, -2.5f, middle));
+        // The water reaches past the far clip plane on every side the camera can see, up to a
+        // 32:9 window, so the far clip, not the water's own edge, draws the horizon: a straight line.
+        Solid(engine, "Water", MeshFactory.Plane(WaterWidth, length + 2f * WaterReach), palette.Water, new Vec3(0f, -2.5f, middle));
 
         // The floor in stretches: plain ground (repainted by the level's colour scheme) and glaze
         // rivers on the "Water" layer, which the ground probe stands on all the same.

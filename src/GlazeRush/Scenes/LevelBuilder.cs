@@ -24,7 +24,7 @@ public static partial class LevelBuilder
         layout.Validate();
 
         int level = LevelManager.For(engine)?.currentLevel ?? 1;
-        var palette = new ScenePalette(layout, layout.Palette);
+        var palette = new ScenePalette(layout, layout.Palette, ColorVisionSetting.Read(engine));
         var tuning = layout.Tuning;
         var donuts = DonutTemplates.Create(engine, palette, tuning);
         var effects = EffectTemplates.Create(engine);

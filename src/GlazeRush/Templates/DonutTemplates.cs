@@ -24,10 +24,8 @@ public sealed class DonutTemplates
     private const float MajorShare = 0.73f;
     private const float MinorShare = 0.27f;
     private const float GlazeThickness = 0.05f;
-    // Modest tessellation: a long stack must stay cheap to draw on a software renderer.
-    private const int Rings = 20;
-    private const int Sides = 10;
-    private const int Drips = 6;
+    private const int Rings = CoatingShapes.Rings;
+    private const int Sides = CoatingShapes.Sides;
     private const int SprinkleCount = 12;
     /// <summary>Seconds a coating takes to grow over the donut.</summary>
     private const float CoatingTime = 0.6f;
@@ -119,9 +117,10 @@ public sealed class DonutTemplates
 
         var glaze = engine.CreateObject("Glaze", model.Transform);
         var coating = glaze.AddComponent<SkinnedMeshRenderer>();
-        coating.Mesh = MeshFactory.DonutCoating(major, minor, GlazeThickness, Rings, Sides, Drips);
+        coating.Mesh = CoatingShapes.Of(Flavors.CHOCO, major, minor, GlazeThickness);
         coating.SharedMaterial = palette.Pink;
-        DonutDressing.Dress(root, coating, major, minor, GlazeThickness, CoatingTime, palette.Sprinkles, SprinkleCount);
+        var coat = DonutDressing.Dress(root, coating, major, minor, GlazeThickness, CoatingTime, palette.Sprinkles, SprinkleCount);
+        coat.flavorShapes.AddRange(CoatingShapes.ByFlavor(major, minor, GlazeThickness));
     }
 
     private static SceneObject SlicedDonutTemplate(Engine engine, ScenePalette palette, RunnerTuning tuning)

@@ -20,6 +20,10 @@ public static class FountainTemplates
     private const float ArchHeight = 2.9f;
     private const float Depth = 0.9f;
     private const float PostRadius = 0.17f;
+    private const float EmblemMajor = 0.3f;
+    private const float EmblemMinor = 0.11f;
+    private const float EmblemCoat = 0.035f;
+    private const int EmblemSprinkles = 7;
 
     /// <summary>A chocolate or pink fountain standing at (<paramref name="x"/>, <paramref name="z"/>).</summary>
     public static SceneObject Flavour(Engine engine, ScenePalette palette, Flavors flavor, float x, float z, float width)
@@ -29,6 +33,10 @@ public static class FountainTemplates
         var root = Arch(engine, palette, flavor == Flavors.CHOCO ? "Chocolate Fountain" : "Pink Fountain", x, z,
             width, coating, palette.StreamColors(coating), (Materials)flavor);
         root.AddComponent<FlavorFountainBehavior>().flavor = flavor;
+        var emblem = Emblem(engine, root, palette);
+        var coat = Part(engine, emblem.Transform, "Emblem Coating", CoatingShapes.Of(flavor, EmblemMajor, EmblemMinor, EmblemCoat),
+            coating, Vec3.Zero);
+        coat.AddComponent<ZonableObject>().material = (Materials)flavor;
         return root;
     }
 
@@ -52,7 +60,29 @@ public static class FountainTemplates
             r.Mesh = stud;
             r.SharedMaterial = palette.Sprinkles[i % palette.Sprinkles.Length];
         }
+        // Its emblem is a plain donut dotted with sprinkles.
+        var emblem = Emblem(engine, root, palette);
+        var speck = MeshFactory.Sphere(0.045f, 4, 6);
+        for (int i = 0; i < EmblemSprinkles; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / EmblemSprinkles + 0.3f);
+            var at = new Vec3(cos * EmblemMajor, EmblemMinor * 0.95f, sin * EmblemMajor);
+            Part(engine, emblem.Transform, "Emblem Sprinkle", speck, palette.Sprinkles[i % palette.Sprinkles.Length], at);
+        }
         return root;
+    }
+
+    /// <summary>
+    /// A small donut standing on the basin and facing the camera, wearing what the fountain gives:
+    /// the fountains are told apart by this shape, not by the colour of their liquid alone.
+    /// </summary>
+    private static SceneObject Emblem(Engine engine, SceneObject root, ScenePalette palette)
+    {
+        var emblem = Part(engine, root.Transform, "Emblem", MeshFactory.Torus(EmblemMajor, EmblemMinor, CoatingShapes.Rings, CoatingShapes.Sides),
+            palette.Dough, new Vec3(0f, ArchHeight + 0.3f + EmblemMajor + EmblemMinor, -Depth * 0.5f));
+        // The ring's axis (the mesh's up) points back along the track, at the camera.
+        emblem.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
+        return emblem;
     }
 
     private static SceneObject Arch(Engine engine, ScenePalette palette, string name, float x, float z, float width, Material liquid,

@@ -12,6 +12,8 @@ namespace GlazeRush.Tests.Runner;
 public sealed class CoatingTests
 {
     private readonly Material ground = new("ground"), choco = new("choco"), pink = new("pink");
+    private static readonly Mesh Drips = MeshFactory.DonutCoating();
+    private static readonly Mesh EvenRim = MeshFactory.DonutCoating(drips: 0, dripDepth: 0.25f);
     private HeadlessHost host = null!;
     private DonutBehavior donut = null!;
     private SkinnedMeshRenderer coating = null!;
@@ -51,11 +53,12 @@ public sealed class CoatingTests
         obj.AddComponent<SphereCollider>().IsTrigger = true;
         var glaze = engine.CreateObject("Glaze", engine.CreateObject("Model", obj.Transform).Transform);
         var renderer = glaze.AddComponent<SkinnedMeshRenderer>();
-        renderer.Mesh = MeshFactory.DonutCoating();
+        renderer.Mesh = Drips;
         if (parts)
         {
             var behavior = obj.AddComponent<DonutBehavior>();
             behavior.flavorMesh = renderer;
+            behavior.flavorShapes.AddRange(new Mesh?[] { null, Drips, EvenRim });
             behavior.flavorTimeTotal = 1f;
             var sprinkle = engine.CreateObject("Sprinkle", glaze.Transform);
             sprinkle.SetActive(false);
@@ -129,6 +132,8 @@ public sealed class CoatingTests
         host.Step();
 
         Assert.Equal(material, coating.SharedMaterial.Name);
+        // Each flavour wears its own shape, and the change of shape keeps the growth where it was.
+        Assert.Same(material == "pink" ? EvenRim : Drips, coating.Mesh);
         Assert.True(coating.Enabled);
         Assert.Equal(weight, Weight, 3);
         Assert.Equal(height, Scale.Y, 4);

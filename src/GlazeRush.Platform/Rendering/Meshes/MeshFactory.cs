@@ -101,10 +101,11 @@ public static partial class MeshFactory
     /// <summary>
     /// The coating that sits on a <see cref="Torus"/> of the same radii: a shell
     /// <paramref name="thickness"/> thick over the top half, hanging down the sides in
-    /// <paramref name="drips"/> drips. Its blend shape 0, <see cref="ThinCoatingShape"/>, pulls the
+    /// <paramref name="drips"/> drips (none: an even rim) whose length is scaled by
+    /// <paramref name="dripDepth"/>. Its blend shape 0, <see cref="ThinCoatingShape"/>, pulls the
     /// shell down to a thin film on the donut at weight 100.
     /// </summary>
-    public static Mesh DonutCoating(float majorRadius = 0.5f, float minorRadius = 0.2f, float thickness = 0.04f, int rings = 20, int sides = 10, int drips = 6)
+    public static Mesh DonutCoating(float majorRadius = 0.5f, float minorRadius = 0.2f, float thickness = 0.04f, int rings = 20, int sides = 10, int drips = 6, float dripDepth = 1f)
     {
         MeshArgs.Positive("donut coating", nameof(majorRadius), majorRadius);
         MeshArgs.Positive("donut coating", nameof(minorRadius), minorRadius);
@@ -113,8 +114,9 @@ public static partial class MeshFactory
         MeshArgs.AtLeast("donut coating", nameof(rings), rings, 3);
         MeshArgs.AtLeast("donut coating", nameof(sides), sides, 2);
         MeshArgs.AtLeast("donut coating", nameof(drips), drips, 0);
-        return Get(new MeshKey("donut-coating", majorRadius, minorRadius, thickness, rings, sides, drips),
-            static k => TorusBuilder.Coating(Name(k), k.A, k.B, k.C, k.I, k.J, k.K));
+        MeshArgs.Positive("donut coating", nameof(dripDepth), dripDepth);
+        return Get(new MeshKey("donut-coating", majorRadius, minorRadius, thickness, rings, sides, drips, dripDepth),
+            static k => TorusBuilder.Coating(Name(k), k.A, k.B, k.C, k.I, k.J, k.K, k.D));
     }
 
     private static Mesh Get(MeshKey key, Func<MeshKey, Mesh> build)
@@ -140,7 +142,7 @@ public static partial class MeshFactory
         "disc" => Format($"disc(r {k.A}, {k.I})"),
         "plane" => Format($"plane({k.A}x{k.B}, {k.I})"),
         "torus" => Format($"torus({k.A}, {k.B}, {k.I}x{k.J})"),
-        "donut-coating" => Format($"donut-coating({k.A}, {k.B}, {k.C}, {k.I}x{k.J}, {k.K} drips)"),
+        "donut-coating" => Format($"donut-coating({k.A}, {k.B}, {k.C}, {k.I}x{k.J}, {k.K} drips x {k.D})"),
         _ => Format($"{k.Kind}(r {k.A}, h {k.B}, {k.I})"),
     };
 

@@ -41,7 +41,7 @@ internal static class TorusBuilder
     /// the donut. Both rims hang below the equator by <see cref="DripBase"/> plus a cosine ripple of
     /// <paramref name="drips"/> waves, spread over the rows so that no triangle is stretched alone.
     /// </summary>
-    public static Mesh Coating(string name, float majorRadius, float minorRadius, float thickness, int rings, int sides, int drips)
+    public static Mesh Coating(string name, float majorRadius, float minorRadius, float thickness, int rings, int sides, int drips, float dripDepth)
     {
         long shellRows = sides + 1L;
         var builder = new MeshBuilder(name, rings * (shellRows + 4), 2L * rings * sides + 4L * rings);
@@ -55,7 +55,7 @@ internal static class TorusBuilder
             float t = (float)j / sides;
             for (int i = 0; i < rings; i++)
             {
-                float drop = Drop(i, rings, drips);
+                float drop = Drop(i, rings, drips, dripDepth);
                 float v = MathF.PI + drop + (-MathF.PI - 2f * drop) * t;
                 var around = Around(i, rings);
                 var (sinV, cosV) = MathF.SinCos(v);
@@ -82,7 +82,7 @@ internal static class TorusBuilder
         {
             for (int i = 0; i < rings; i++)
             {
-                float drop = Drop(i, rings, drips);
+                float drop = Drop(i, rings, drips, dripDepth);
                 float v = outer ? -drop : MathF.PI + drop;
                 var around = Around(i, rings);
                 var (sinV, cosV) = MathF.SinCos(v);
@@ -103,8 +103,8 @@ internal static class TorusBuilder
         }
     }
 
-    private static float Drop(int column, int rings, int drips) =>
-        DripBase + DripLength * 0.5f * (1f + MathF.Cos(drips * MathF.Tau * column / rings));
+    private static float Drop(int column, int rings, int drips, float depth) =>
+        DripBase + DripLength * depth * 0.5f * (1f + MathF.Cos(drips * MathF.Tau * column / rings));
 
     private static Vec3 Around(int column, int count)
     {
