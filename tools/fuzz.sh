@@ -59,8 +59,11 @@ if [ "$target" != replay ] && [ -d "$findings" ]; then
 fi
 ln -sfn "$run" "$work/$target/latest"
 
-scratch="/dev/shm"
-[ -d "$scratch" ] && [ -w "$scratch" ] || scratch="${TMPDIR:-/tmp}"
+# The targets write each input to a file: on a memory file system where there is one.
+scratch_root="/dev/shm"
+[ -d "$scratch_root" ] && [ -w "$scratch_root" ] || scratch_root="${TMPDIR:-/tmp}"
+scratch="$(mktemp -d "$scratch_root/glazerush-fuzz-$target.XXXXXX")"
+trap 'rm -rf "$scratch"' EXIT
 echo "fuzz $target: $seconds s, output in $run"
 # A hang is an input that takes over 5 s (the readers answer in milliseconds; the first input also pays
 # for the JIT). -m none: the .NET runtime reserves far more address space than afl's default limit.
@@ -87,6 +90,6 @@ echo "fuzz $target: $(stat execs_done) executions in $(stat run_time) s ($(stat 
 if [ "$crashes" != 0 ] || [ "$hangs" != 0 ]; then
     # The instrumented copy writes into afl's shared memory, so findings are replayed on the plain build.
     echo "fuzz $target: findings (replay one with: dotnet $project/bin/Release/net10.0/GlazeRush.Fuzz.dll $target --try FILE):" >&2
-    ls "$run"/afl/default/crashes/id* "$run"/afl/default/hangs/id* 2>/dev/null >&2 || true
+    ls "$run"/afl/default/crashes/id* "$run"/afl/default/hangs/id* >&2 2>/dev/null || true
     exit 1
 fi

@@ -97,8 +97,8 @@ public static partial class CommandLine
     {
         foreach (var directive in Root.Directives)
             if (directive is SuggestDirective && result.GetResult(directive) is { Values: [var position, ..] }
-                && !int.TryParse(position, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                return CliParseResult.Failure($"bad [suggest] position '{position}': expected a whole number, e.g. [suggest:5]");
+                && (!int.TryParse(position, NumberStyles.Integer, CultureInfo.InvariantCulture, out int at) || at < 0))
+                return CliParseResult.Failure($"bad [suggest] position '{position}': expected a whole number >= 0, e.g. [suggest:5]");
         try
         {
             return CliParseResult.Answer(Invoke(result));
