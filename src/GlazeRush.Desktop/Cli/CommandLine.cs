@@ -1,7 +1,7 @@
 using System.CommandLine.Completions;
 using System.CommandLine.Help;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace GlazeRush.Desktop.Cli;
 
@@ -81,16 +81,16 @@ public static partial class CommandLine
     }
 
     /// <summary>The help option (<c>--help</c>, <c>-h</c>).</summary>
-    private static CliOption Help => Array.Find(Options, option => option.Symbol is HelpOption)!;
+    private static CliOption HelpFlag => Array.Find(Options, option => option.Symbol is HelpOption)!;
 
     /// <summary>True for the help option as the library takes it: alone, or with a value after '=' or ':'.</summary>
     private static bool IsHelp(string arg)
     {
         int cut = arg.IndexOfAny(['=', ':']);
-        return Help.Answers(cut < 0 ? arg : arg[..cut]);
+        return HelpFlag.Answers(cut < 0 ? arg : arg[..cut]);
     }
 
-    private static bool HelpGiven(System.CommandLine.ParseResult result) => result.GetResult(Help.Symbol) is { Implicit: false };
+    private static bool HelpGiven(System.CommandLine.ParseResult result) => result.GetResult(HelpFlag.Symbol) is { Implicit: false };
 
     /// <summary>The answer to the <c>[suggest]</c> directive: the completions, or the problem with the directive.</summary>
     private static CliParseResult Suggestions(System.CommandLine.ParseResult result)
