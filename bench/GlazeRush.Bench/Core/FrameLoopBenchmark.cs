@@ -27,7 +27,7 @@ public class FrameLoopBenchmark
     [Benchmark]
     public void Frame() => host.Engine.Step(1f / 60f);
 
-    private sealed class Spinner : Component
+    internal sealed class Spinner : Component
     {
         private float angle;
         protected internal override void OnFrame() => angle += Time.DeltaTime;

@@ -10,7 +10,9 @@ namespace GlazeRush.Desktop.Audio;
 /// on, sets the stream's volume to the music's gain (so a slider or a duck is heard at once, not a
 /// buffer later) and refills whichever half of the stream has been played from the looping clip,
 /// carrying the read position across the loop's end. Each half holds about a third of a second, so
-/// a slow frame (a level loading) does not run it dry. Silent without an audio device.
+/// a slow frame (a level loading) does not run it dry. Silent without an audio device. A loop whose
+/// samples are not made yet (the game's music is synthesised when first heard) is made on a worker
+/// thread while the frames go on; it starts once they exist. Without a device it is never made.
 /// </summary>
 internal sealed unsafe class RaylibMusic : IDisposable
 {
@@ -24,6 +26,8 @@ internal sealed unsafe class RaylibMusic : IDisposable
     private bool paused;
     private AudioClip? playing;
     private int position;
+    private AudioClip? making;
+    private Task? made;
 
     /// <param name="deviceReady">Asked every frame: the device may be closed while the game runs (a null device found out).</param>
     public RaylibMusic(Func<bool> deviceReady) => this.deviceReady = deviceReady;
@@ -39,7 +43,16 @@ internal sealed unsafe class RaylibMusic : IDisposable
             return;
         }
         var music = mixer.Music;
-        if (!ReferenceEquals(music, playing)) Switch(music);
+        if (!ReferenceEquals(music, playing))
+        {
+            if (music is { HasSamples: false } && !MadeAway(music))
+            {
+                Unload();
+                playing = null;
+                return;
+            }
+            Switch(music);
+        }
         if (!loaded) return;
         SetAudioStreamVolume(stream, mixer.MusicGain);
         if (mixer.Paused != paused)
@@ -67,6 +80,20 @@ internal sealed unsafe class RaylibMusic : IDisposable
         SetAudioStreamVolume(stream, 0f);
         for (int i = 0; i < 2; i++) Refill();
         PlayAudioStream(stream);
+    }
+
+    /// <summary>
+    /// True once the clip's samples exist, starting their making on a worker thread on the first ask.
+    /// A making that failed counts as done: the switch then asks again and meets the error here.
+    /// </summary>
+    private bool MadeAway(AudioClip clip)
+    {
+        if (!ReferenceEquals(making, clip) || made is null)
+        {
+            making = clip;
+            made = Task.Run(() => _ = clip.Samples);
+        }
+        return made.IsCompleted;
     }
 
     private void Refill()

@@ -5,7 +5,7 @@ namespace GlazeRush.Desktop.Capture;
 
 /// <summary>
 /// The window's screenshot taker. Requests come in while the frame is being stepped (the developer
-/// key, F12, the exit picture), before anything is drawn; they are kept and written once the frame
+/// key, the player's screenshot key, the exit picture), before anything is drawn; they are kept and written once the frame
 /// is drawn, in the order asked, by <see cref="WritePending"/>. Each result, written or not, is logged.
 /// </summary>
 internal sealed class ScreenshotQueue : IScreenshotTaker
@@ -13,7 +13,7 @@ internal sealed class ScreenshotQueue : IScreenshotTaker
     /// <summary>Largest enlargement a request may ask for.</summary>
     public const int MaxScale = 8;
 
-    private readonly List<(string Path, int Scale)> pending = new();
+    private readonly List<(string Path, int Scale, Action<string>? Written)> pending = new();
     private readonly Func<string, int, string?> write;
     private readonly Log log;
 
@@ -29,7 +29,10 @@ internal sealed class ScreenshotQueue : IScreenshotTaker
     public int PendingCount => pending.Count;
 
     /// <inheritdoc/>
-    public void CaptureScreenshot(string path, int scale)
+    public void CaptureScreenshot(string path, int scale) => CaptureScreenshot(path, scale, null);
+
+    /// <summary>As <see cref="CaptureScreenshot(string, int)"/>; <paramref name="written"/> hears the full path once the file is written.</summary>
+    public void CaptureScreenshot(string path, int scale, Action<string>? written)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -41,7 +44,7 @@ internal sealed class ScreenshotQueue : IScreenshotTaker
             log.Error($"ScreenshotQueue: screenshot '{path}' asks for scale {scale}; it must be 1 to {MaxScale}");
             return;
         }
-        pending.Add((path, scale));
+        pending.Add((path, scale, written));
     }
 
     /// <summary>Writes every pending request; call after the frame is drawn, before it is shown.</summary>
@@ -49,9 +52,13 @@ internal sealed class ScreenshotQueue : IScreenshotTaker
     {
         for (int i = 0; i < pending.Count; i++)
         {
-            var (path, scale) = pending[i];
+            var (path, scale, written) = pending[i];
             string? problem = write(path, scale);
-            if (problem is null) log.Info($"screenshot written to {Path.GetFullPath(path)}");
+            if (problem is null)
+            {
+                log.Info($"screenshot written to {Path.GetFullPath(path)}");
+                written?.Invoke(Path.GetFullPath(path));
+            }
             else log.Error(problem);
         }
         pending.Clear();

@@ -1,5 +1,6 @@
 using System.CommandLine.Help;
 using System.Globalization;
+using GlazeRush.Desktop.Commands;
 
 namespace GlazeRush.Desktop.Cli;
 
@@ -9,8 +10,10 @@ public static partial class CommandLine
     [
         CliOption.Valued<string>("--data-dir", "DIR", "a folder path", "keep settings, log and screenshots in DIR",
             NonEmpty, (o, v) => o with { DataDir = v }),
+        CliOption.Valued<string>("--levels-dir", "DIR", "a folder path", "read the level files from DIR for this run",
+            NonEmpty, (o, v) => o with { LevelsDir = v }),
         CliOption.Valued<WindowSize>("--window", "WxH", $"WIDTHxHEIGHT, each 1..{WindowSize.MaxSide}, e.g. 540x960",
-            "window size in pixels (default 540x960)",
+            "window size in pixels (default 540x960; a window is at least 360x480)",
             TryParseWindow, (o, v) => o with { Window = v, WindowGiven = true },
             "540x960", "720x1280", "1080x1920", "1280x720", "1920x1080"),
         CliOption.Flag("--fullscreen", "start in full screen (F11 toggles)", o => o with { Fullscreen = true }),
@@ -32,15 +35,16 @@ public static partial class CommandLine
         CliOption.Valued<int>("--levels", "K", "a whole number > 0", "play K levels in a row",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { Levels = n }),
         CliOption.Flag("--check-levels", "validate every level file and exit", o => o with { CheckLevels = true }),
-        CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the test scene with N donuts against a bare draw, print medians",
+        CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the benchmark scene with N donuts against a bare draw, print medians",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { BenchRenderDonuts = n }),
+        CliOption.Flag("--verbose", "show information lines on the console too (they always go to the log)", o => o with { Verbose = true }),
         CliOption.Flag("--dev", "developer tools: the debug panel and live reload of level files", o => o with { Dev = true }),
         CliOption.Valued<string>("--replay", "FILE", "a replay file path", "play the recorded run in FILE back",
             NonEmpty, (o, v) => o with { ReplayPath = v }),
         CliOption.Valued<string>("--level-file", "PATH", "a level file path", "play the level file PATH (progress is not touched)",
             NonEmpty, (o, v) => o with { LevelFile = v }),
-        CliOption.Valued<int>("--generate-levels", "N", "a whole number > 0", "write N generated levels into --out DIR and exit",
-            (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { GenerateLevels = n }),
+        CliOption.Valued<int>("--generate-levels", "N", "a whole number 1..10000", "write N generated levels into --out DIR and exit",
+            (string v, out int n) => TryParseInt(v, 1, out n) && n <= GenerateCommand.MaxLevels, (o, n) => o with { GenerateLevels = n }),
         CliOption.Valued<string>("--out", "DIR", "a folder path", "folder that --generate-levels writes to",
             NonEmpty, (o, v) => o with { OutDir = v }),
         CliOption.Valued<int>("--difficulty", "D", "a whole number 1..10", "difficulty of generated levels (default 1)",

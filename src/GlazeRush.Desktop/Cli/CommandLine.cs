@@ -1,5 +1,4 @@
 using System.CommandLine.Completions;
-using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
@@ -22,8 +21,19 @@ public static partial class CommandLine
     private static readonly System.CommandLine.RootCommand Root = BuildRoot();
     private static readonly Lock ParseLock = new();
 
-    /// <summary>The usage text printed by <c>--help</c> and after a bad command line.</summary>
-    public static string Usage { get; } = BuildUsage();
+    private static string? usage;
+
+    /// <summary>
+    /// The usage text printed by <c>--help</c> and after a bad command line; built on the first ask,
+    /// since laying it out costs more than the rest of a start.
+    /// </summary>
+    public static string Usage
+    {
+        get
+        {
+            lock (ParseLock) return usage ??= BuildUsage();
+        }
+    }
 
     /// <summary>Parses <paramref name="args"/>; the first problem found, in argument order, ends the parse with an error.</summary>
     public static CliParseResult Parse(IReadOnlyList<string> args)
@@ -39,21 +49,20 @@ public static partial class CommandLine
                 return Suggestions(result);
             if (FirstProblem(result, line) is { } problem)
                 return CliParseResult.Failure(problem);
+            // The library checks nothing else on a line that asks for help: the rest is read without it.
+            if (WithoutHelp(line) is { } rest && FirstProblem(Root.Parse(rest, Configuration), rest) is { } other)
+                return CliParseResult.Failure(other);
 
-            bool help = false;
-            if (HelpGiven(result))
+            var options = DesktopOptions.Default;
+            try
             {
-                // With the help option on the line the library checks none of the other values (and reading
-                // a bad one would throw); the line without it is checked as any other.
-                help = true;
-                line = Array.FindAll(line, arg => !IsHelp(arg));
-                result = Root.Parse(line, Configuration);
-                if (FirstProblem(result, line) is { } other)
-                    return CliParseResult.Failure(other);
+                foreach (var option in Options) options = option.ApplyTo(options, result);
             }
-
-            var options = DesktopOptions.Default with { Help = help };
-            foreach (var option in Options) options = option.ApplyTo(options, result);
+            catch (InvalidOperationException e)
+            {
+                // A value the checks above let through and the library still refused: its own words name option and value.
+                return CliParseResult.Failure(e.Message);
+            }
             return Checked(options);
         }
     }
@@ -67,9 +76,17 @@ public static partial class CommandLine
             return CliParseResult.Failure("--generate-levels needs --out DIR");
         if (options.GenerateLevels is null && (options.OutDir is not null || options.Difficulty is not null))
             return CliParseResult.Failure($"{(options.OutDir is not null ? "--out" : "--difficulty")} only goes with --generate-levels");
-        if (options.ReplayPath is not null && options.LevelFile is not null)
-            return CliParseResult.Failure("--replay and --level-file cannot be used together");
         return CliParseResult.Success(options);
+    }
+
+    /// <summary>The line without its help options, or null when it has none.</summary>
+    private static string[]? WithoutHelp(string[] line)
+    {
+        if (Array.IndexOf(line, "--help") < 0 && Array.IndexOf(line, "-h") < 0) return null;
+        var rest = new List<string>(line.Length);
+        foreach (string arg in line)
+            if (arg is not ("--help" or "-h")) rest.Add(arg);
+        return rest.ToArray();
     }
 
     /// <summary>True when the line starts with the <c>[suggest]</c> directive a shell's completion sends.</summary>
@@ -79,18 +96,6 @@ public static partial class CommandLine
             if (directive is SuggestDirective && result.GetResult(directive) is not null) return true;
         return false;
     }
-
-    /// <summary>The help option (<c>--help</c>, <c>-h</c>).</summary>
-    private static CliOption HelpFlag => Array.Find(Options, option => option.Symbol is HelpOption)!;
-
-    /// <summary>True for the help option as the library takes it: alone, or with a value after '=' or ':'.</summary>
-    private static bool IsHelp(string arg)
-    {
-        int cut = arg.IndexOfAny(['=', ':']);
-        return HelpFlag.Answers(cut < 0 ? arg : arg[..cut]);
-    }
-
-    private static bool HelpGiven(System.CommandLine.ParseResult result) => result.GetResult(HelpFlag.Symbol) is { Implicit: false };
 
     /// <summary>The answer to the <c>[suggest]</c> directive: the completions, or the problem with the directive.</summary>
     private static CliParseResult Suggestions(System.CommandLine.ParseResult result)

@@ -11,6 +11,7 @@ public sealed class DeviceFrame
     public const int MaxTouchPoints = 10;
 
     private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] pad = new bool[Enum.GetValues<GamepadButton>().Length];
 
     public Vec2 Mouse { get; set; }
 
@@ -47,23 +48,32 @@ public sealed class DeviceFrame
     /// <summary>A gamepad's left stick, x from −1 (left) to 1 (right); 0 with no gamepad.</summary>
     public float StickX { get; set; }
 
+    /// <summary>A gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>A gamepad's left stick, y from −1 (down) to 1 (up); 0 with no gamepad.</summary>
+    public float StickY { get; set; }
+
     /// <summary>A gamepad's d-pad: −1 left, 1 right, 0 neither (or both).</summary>
     public int PadSteer { get; set; }
-
-    /// <summary>A gamepad's lower face button (A) is down.</summary>
-    public bool PadTapHeld { get; set; }
 
     public bool IsKeyHeld(Key key) => keys[(int)key];
 
     public void SetKey(Key key, bool held) => keys[(int)key] = held;
 
+    public bool IsPadHeld(GamepadButton button) => pad[(int)button];
+
+    public void SetPad(GamepadButton button, bool held) => pad[(int)button] = held;
+
     /// <summary>Forgets every reading (all up, no touches, mouse kept).</summary>
     public void Clear()
     {
-        LeftHeld = LeftPressed = LeftReleased = PadTapHeld = false;
+        LeftHeld = LeftPressed = LeftReleased = false;
         TouchPointCount = 0;
-        StickX = 0f;
+        StickX = StickY = 0f;
+        GamepadConnected = false;
         PadSteer = 0;
         Array.Clear(keys);
+        Array.Clear(pad);
     }
 }

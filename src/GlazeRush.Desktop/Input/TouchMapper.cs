@@ -11,9 +11,11 @@ namespace GlazeRush.Desktop.Input;
 /// <item>real touch points, when the platform reports any, replace the mouse (which then only mirrors
 /// the first of them);</item>
 /// <item>←/→, A/D and a gamepad's d-pad steer a virtual finger with a speed that builds while held
-/// (<see cref="SteeringCurve"/>), a gamepad's left stick steers it in proportion to its deflection;
-/// Space, Enter and the gamepad's A button press it where it stands.</item>
+/// (<see cref="SteeringCurve"/>), at least for one frame after the finger went down, so a tap as short as
+/// a frame still moves it; a gamepad's left stick steers it in proportion to its deflection;
+/// it presses no button of the UI (the screens take Space, Enter and the pad's buttons through their focus).</item>
 /// </list>
+/// The keys, the gamepad's buttons and its stick are passed on as they are.
 /// The device that moved last is written into the snapshot, so the game can name its controls.
 /// Deltas are measured here from the previous frame's position, so the window system's whole-position
 /// "delta" on the first frame never reaches the game. The pointer button and position follow the first
@@ -24,12 +26,13 @@ public sealed class TouchMapper
     public const int MouseFingerId = 0;
 
     /// <summary>The keyboard and gamepad finger; above any id a platform gives its touch points.</summary>
-    public const int VirtualFingerId = 1000;
+    public const int VirtualFingerId = InputSnapshot.VirtualFingerId;
 
     /// <summary>Stick deflection below this counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>();
 
     private readonly int[] previousIds = new int[DeviceFrame.MaxTouchPoints];
     private readonly Vec2[] previousPositions = new Vec2[DeviceFrame.MaxTouchPoints];
@@ -43,7 +46,9 @@ public sealed class TouchMapper
     private Vec2 virtualPosition;
     private float steerHeld;
     private float steerDirection;
-    private InputDevice lastDevice = InputDevice.Pointer;
+    // The direction of a steering press whose finger has gone down but not moved yet.
+    private float tapDirection;
+    private InputDevice lastDevice = InputDevice.None;
 
     /// <summary>Where the virtual finger goes down: the middle of the screen, a quarter of the way up.</summary>
     public static Vec2 VirtualRest(int width, int height) => new(width * 0.5f, height * 0.25f);
@@ -63,6 +68,15 @@ public sealed class TouchMapper
             // Any key is a use of the keyboard, also one that does not steer (Escape, R).
             if (held) lastDevice = InputDevice.Keyboard;
         }
+        for (int i = 0; i < AllPadButtons.Length; i++)
+        {
+            if (AllPadButtons[i] == GamepadButton.None) continue;
+            bool held = frame.IsPadHeld(AllPadButtons[i]);
+            snapshot.SetPad(AllPadButtons[i], held);
+            if (held) lastDevice = InputDevice.Gamepad;
+        }
+        snapshot.LeftStick = new Vec2(frame.StickX, frame.StickY);
+        snapshot.GamepadConnected = frame.GamepadConnected;
 
         Vec2 mouse = ScreenCoords.FromWindow(frame.Mouse, height);
         if (frame.TouchPointCount > 0 || previousCount > 0)
@@ -158,12 +172,16 @@ public sealed class TouchMapper
         float keys = 0f;
         if (frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D)) keys += 1f;
         if (frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)) keys -= 1f;
-        bool keyPress = frame.IsKeyHeld(Key.Space) || frame.IsKeyHeld(Key.Enter);
         float stick = SteeringCurve.StickSpeed(frame.StickX, StickDeadZone);
-        if (keys != 0f || keyPress) lastDevice = InputDevice.Keyboard;
-        else if (stick != 0f || frame.PadTapHeld || frame.PadSteer != 0) lastDevice = InputDevice.Gamepad;
+        if (keys != 0f) lastDevice = InputDevice.Keyboard;
+        else if (stick != 0f || frame.PadSteer != 0 || MathF.Abs(frame.StickY) > StickDeadZone) lastDevice = InputDevice.Gamepad;
         // The d-pad steers along the keys' curve.
         if (keys == 0f) keys = Math.Sign(frame.PadSteer);
+        // A steering press let go before its finger could move (a tap inside one frame, or a press
+        // of one frame: the finger goes down on that frame) still steers for one frame.
+        bool anySteerHeld = frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D) || frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)
+            || frame.PadSteer != 0;
+        if (!anySteerHeld && virtualDown && tapDirection != 0f) keys = tapDirection;
 
         // Screen widths to move this frame: the keys along their rising curve (afresh when their
         // direction changes), else the stick in proportion.
@@ -182,7 +200,7 @@ public sealed class TouchMapper
             widths = stick * deltaTime;
         }
         bool steering = keys != 0f || stick != 0f;
-        bool wanted = steering || keyPress || frame.PadTapHeld;
+        bool wanted = steering;
 
         if (!virtualDown && wanted)
         {
@@ -190,6 +208,7 @@ public sealed class TouchMapper
             // The finger goes down where it rests; the curve starts from this frame.
             steerHeld = 0f;
             virtualPosition = VirtualRest(width, height);
+            tapDirection = keys;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Began));
         }
         else if (virtualDown && wanted)
@@ -198,12 +217,14 @@ public sealed class TouchMapper
             float x = Math.Clamp(before.X + widths * width, 0f, Math.Max(width - 1, 0));
             virtualPosition = new Vec2(x, before.Y);
             Vec2 delta = virtualPosition - before;
+            if (keys != 0f) tapDirection = 0f;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, delta,
                 delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
         else if (virtualDown)
         {
             virtualDown = false;
+            tapDirection = 0f;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Ended));
         }
     }

@@ -1,3 +1,4 @@
+using GlazeRush.Desktop.Sessions;
 using GlazeRush.Platform.Core;
 
 namespace GlazeRush.Desktop.Rendering;
@@ -22,6 +23,7 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     private bool multisampleRefused;
     private int frames;
     private EdgeSmoothing drawing;
+    private double beat = 1.0 / refreshRate;
 
     /// <summary>The smoothing of the last frame drawn.</summary>
     public EdgeSmoothing Last => drawing;
@@ -35,6 +37,8 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     /// <summary>Starts the world's part of a frame; call <see cref="End"/> after the world is drawn.</summary>
     public void Begin(Engine engine, int width, int height)
     {
+        // The rung of each window size is remembered with the player's settings.
+        choice.Memory = engine.Settings;
         if (frames++ % SettingReadFrames == 0) choice.SetSetting(engine.Settings.GetInt(QualityChoice.Key, QualityChoice.Auto));
         choice.SetPixels(width, height);
         drawing = choice.Current;
@@ -70,6 +74,17 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
 
     /// <summary>The working time of the frame just finished, in seconds (for Auto).</summary>
     public void FrameWorked(double seconds) => choice.AddFrame(seconds);
+
+    /// <summary>
+    /// Takes the beat the frames are paced to now (it follows the monitor the window is on and the
+    /// frame cap); without a pacer (frames not capped) the beat stays as it was.
+    /// </summary>
+    public void FollowBeat(FramePacer? pacer)
+    {
+        if (pacer is null || pacer.Interval == beat) return;
+        beat = pacer.Interval;
+        choice.SetBeat(beat);
+    }
 
     private bool BeginMultisample(int width, int height)
     {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using GlazeRush.Platform.Storage;
+
 namespace GlazeRush.Desktop.Rendering;
 
 /// <summary>
@@ -5,11 +8,16 @@ namespace GlazeRush.Desktop.Rendering;
 /// Auto, from the measured working time of the window's frames (the part of a frame spent stepping
 /// and drawing, before the wait for the next beat). The rungs, dearest first, are multisampling,
 /// the edge filter and, on a large window only, the world drawn at a fraction of the window's
-/// pixels and stretched onto it. Auto starts every window size on multisampling and steps one rung down
-/// each time the median working time of a watch leaves too little headroom under the beat; it
-/// steps one rung back up only when a watch leaves a lot, and at most once for a window size, so a
-/// choice never flickers. A new window size starts over. High is always multisampling; Low is the
-/// edge filter, and the smaller world picture on a large window.
+/// pixels and stretched onto it. High is always multisampling; Low is the edge filter, and the
+/// smaller world picture on a large window.
+/// <para>
+/// Auto steps one rung down each time the median working time of a watch leaves too few
+/// milliseconds of the beat free, and one rung back up only when a watch leaves many, at most once
+/// for a window size in a run, so a choice never flickers. The rung it settles on is remembered
+/// for each window size in <see cref="Memory"/> (when it is not the estimate's); a size it meets
+/// again (a resize, the next start) starts on that rung at once, and a size it has not met on an
+/// estimate by its pixel count.
+/// </para>
 /// </summary>
 internal sealed class QualityChoice
 {
@@ -17,23 +25,30 @@ internal sealed class QualityChoice
     public const string Key = "Quality";
     public const int Auto = 0, High = 1, Low = 2;
 
+    /// <summary>Start of the stored key of the rung Auto settled on for a window size; the size follows as WxH.</summary>
+    public const string RungKeyPrefix = "QualityRung ";
+
     /// <summary>Frames in one watch; their median decides.</summary>
     public const int WatchFrames = 45;
 
     /// <summary>
-    /// Above this share of the frame interval, Auto steps a rung down: about half the beat stays
-    /// free (8 ms at 60 Hz), so a busier moment or a busier machine does not cost a frame.
+    /// Auto steps a rung down when a watch's median leaves less than this much of the beat free:
+    /// a busy moment or a busy machine takes milliseconds, whatever the beat, and must not cost a
+    /// frame. (At 60 Hz that is a median over 8 ms.)
     /// </summary>
-    public const double DownShare = 0.48;
+    public const double DownHeadroomMs = 8.7;
 
     /// <summary>
-    /// Below this share of the interval, the rung above is tried again (once for a window size); far
-    /// enough under <see cref="DownShare"/> that multisampling, some 2 ms dearer on a small window,
-    /// stays under it.
+    /// With this much of the beat free, the rung above is tried again (once for a window size); far
+    /// enough over <see cref="DownHeadroomMs"/> that multisampling, some 2 ms dearer on a small
+    /// window, still leaves that. (At 60 Hz, a median under 5 ms.)
     /// </summary>
-    public const double UpShare = 0.30;
+    public const double UpHeadroomMs = 11.7;
 
-    /// <summary>From this many pixels on, a window counts as large and the world may be drawn smaller.</summary>
+    /// <summary>An unseen window of fewer pixels starts on multisampling; from this many on, on the edge filter.</summary>
+    public const long FilterPixels = 700_000;
+
+    /// <summary>From this many pixels on, a window counts as large: the world may be drawn smaller, and an unseen one starts so.</summary>
     public const long LargePixels = 1_500_000;
 
     /// <summary>About the pixel count the smaller world picture aims at (1440x810 on a 1920x1080 window).</summary>
@@ -42,21 +57,30 @@ internal sealed class QualityChoice
     /// <summary>The smallest share of the window's width and height the world is drawn at.</summary>
     public const float MinScale = 0.5f;
 
-    private readonly double interval;
     private readonly float[] watch = new float[WatchFrames];
+    private double interval;
     private int watched;
     private int setting = Auto;
+    private int width = -1, height = -1;
     private long pixels = -1;
+    private string? rungKey;
     private float largeScale = 1f;
     private bool triedUp;
+    // A rung tried upward is remembered only once a watch on it has held.
+    private bool upOnTrial;
     private EdgeSmoothing autoChoice = EdgeSmoothing.Multisample;
 
-    /// <param name="refreshRate">The window's frame rate; the working-time limits are shares of its interval.</param>
-    public QualityChoice(int refreshRate = 60)
+    /// <param name="refreshRate">The window's frame rate: the beat the headroom is measured under.</param>
+    /// <param name="memory">Where the rung of each window size is remembered; none remembers nothing.</param>
+    public QualityChoice(int refreshRate = 60, ISettingsStore? memory = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(refreshRate);
         interval = 1.0 / refreshRate;
+        Memory = memory;
     }
+
+    /// <summary>Where Auto remembers the rung of each window size (the player's settings); null for none.</summary>
+    public ISettingsStore? Memory { get; set; }
 
     /// <summary>The smoothing to draw the next frame with.</summary>
     public EdgeSmoothing Current => setting switch
@@ -83,6 +107,21 @@ internal sealed class QualityChoice
         return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
     }
 
+    /// <summary>The rung Auto starts on for a window of <paramref name="pixelCount"/> pixels it has not met.</summary>
+    public static EdgeSmoothing Estimate(long pixelCount) =>
+        pixelCount >= LargePixels ? EdgeSmoothing.Scaled
+        : pixelCount >= FilterPixels ? EdgeSmoothing.EdgeFilter
+        : EdgeSmoothing.Multisample;
+
+    /// <summary>Takes a new beat in seconds (another monitor, another frame cap); the watch in progress starts again.</summary>
+    public void SetBeat(double seconds)
+    {
+        if (!(seconds > 0) || !double.IsFinite(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "QualityChoice: the beat must be a positive number of seconds");
+        interval = seconds;
+        watched = 0;
+    }
+
     /// <summary>Takes the stored setting; an unknown value counts as Auto.</summary>
     public void SetSetting(int value)
     {
@@ -92,13 +131,16 @@ internal sealed class QualityChoice
         StartOver();
     }
 
-    /// <summary>Takes the window's size in pixels; a change starts Auto over on multisampling.</summary>
+    /// <summary>Takes the window's size in pixels; a new size moves Auto at once to the rung remembered or estimated for it.</summary>
     public void SetPixels(int width, int height)
     {
+        if (width == this.width && height == this.height) return;
+        this.width = width;
+        this.height = height;
         long count = (long)width * height;
-        if (count == pixels) return;
         pixels = count;
         largeScale = count <= 0 ? 1f : Math.Clamp(MathF.Sqrt(ScaledPixels / (float)count), MinScale, 1f);
+        rungKey = string.Create(CultureInfo.InvariantCulture, $"{RungKeyPrefix}{width}x{height}");
         StartOver();
     }
 
@@ -110,23 +152,50 @@ internal sealed class QualityChoice
         if (watched < WatchFrames) return;
         watched = 0;
         Array.Sort(watch);
-        double median = watch[WatchFrames / 2];
-        if (median > DownShare * interval)
+        double headroomMs = (interval - watch[WatchFrames / 2]) * 1000.0;
+        if (headroomMs < DownHeadroomMs)
         {
-            if (autoChoice == EdgeSmoothing.Multisample) autoChoice = EdgeSmoothing.EdgeFilter;
-            else if (autoChoice == EdgeSmoothing.EdgeFilter && Large) autoChoice = EdgeSmoothing.Scaled;
+            upOnTrial = false;
+            if (autoChoice == EdgeSmoothing.Multisample) Settle(EdgeSmoothing.EdgeFilter);
+            else if (autoChoice == EdgeSmoothing.EdgeFilter && Large) Settle(EdgeSmoothing.Scaled);
         }
-        else if (!triedUp && median < UpShare * interval && autoChoice != EdgeSmoothing.Multisample)
+        else if (upOnTrial)
+        {
+            upOnTrial = false;
+            Settle(autoChoice);
+        }
+        else if (!triedUp && headroomMs > UpHeadroomMs && autoChoice != EdgeSmoothing.Multisample)
         {
             triedUp = true;
+            upOnTrial = true;
             autoChoice = autoChoice == EdgeSmoothing.Scaled ? EdgeSmoothing.EdgeFilter : EdgeSmoothing.Multisample;
         }
+    }
+
+    private void Settle(EdgeSmoothing rung)
+    {
+        autoChoice = rung;
+        if (Memory is null || rungKey is null) return;
+        // Only a size whose rung is not the estimate's is kept, so sizes met in passing add nothing.
+        if (rung == Estimate(pixels)) Memory.DeleteKey(rungKey);
+        else Memory.SetInt(rungKey, (int)rung);
     }
 
     private void StartOver()
     {
         watched = 0;
         triedUp = false;
-        autoChoice = EdgeSmoothing.Multisample;
+        upOnTrial = false;
+        autoChoice = Recalled() ?? Estimate(pixels);
+    }
+
+    /// <summary>The rung remembered for the current size, if one is stored that the size allows.</summary>
+    private EdgeSmoothing? Recalled()
+    {
+        if (Memory is null || rungKey is null || !Memory.HasKey(rungKey)) return null;
+        int stored = Memory.GetInt(rungKey);
+        if (stored < (int)EdgeSmoothing.Multisample || stored > (int)EdgeSmoothing.Scaled) return null;
+        var rung = (EdgeSmoothing)stored;
+        return rung == EdgeSmoothing.Scaled && !Large ? EdgeSmoothing.EdgeFilter : rung;
     }
 }

@@ -11,7 +11,7 @@ namespace GlazeRush.Desktop.UI;
 /// <summary>
 /// Draws the engine's UI draw list over the 3D picture: sprites and plain rectangles through the
 /// <see cref="SpriteDrawer"/>, labels with the bundled font (shadow, then outline, then the text;
-/// outlined labels through their cached pictures).
+/// outlined labels through their cached pictures), then the focus ring while the keys or a pad are in use.
 /// The list is in engine screen points (lower-left origin, counter-clockwise turns); this is where
 /// they become window points.
 /// </summary>
@@ -51,6 +51,7 @@ internal sealed class UiRenderer : IDisposable
                 sprites.Draw(item.Kind == UiDrawKind.Sprite ? item.Sprite : null, center, item.Size, angle,
                     item.Color.ToColor(), item.Fill, item.FillAmount);
         }
+        FocusRing.Draw(engine, height);
     }
 
     private void DrawLabel(in UiDrawItem item, Vector2 center, float angle)

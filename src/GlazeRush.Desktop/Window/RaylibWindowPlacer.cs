@@ -7,8 +7,9 @@ namespace GlazeRush.Desktop.Window;
 
 /// <summary>
 /// Applies the chosen placement to raylib's window before it is first shown (with the program's
-/// icon), keeps track of where the window stands while it is not full screen, and stores that at
-/// the end of a run.
+/// icon), keeps track of where the window stands while it is a window, puts it back there when
+/// full screen ends, and stores that at the end of a run. Full screen itself is
+/// <see cref="RaylibDisplay"/>'s.
 /// </summary>
 internal sealed class RaylibWindowPlacer(DesktopOptions options)
 {
@@ -23,7 +24,14 @@ internal sealed class RaylibWindowPlacer(DesktopOptions options)
         last = placement with { Fullscreen = false };
         SetIcon();
         ClearWindowState(ConfigFlags.HiddenWindow);
-        if (placement.Fullscreen && !IsWindowFullscreen()) ToggleFullscreen();
+    }
+
+    /// <summary>Gives the window back the size and place it had before it went full screen.</summary>
+    public void PutBack()
+    {
+        if (last.Width <= 0) return;
+        SetWindowSize(last.Width, last.Height);
+        SetWindowPosition(last.X, last.Y);
     }
 
     /// <summary>Gives the window the program's own donut icon.</summary>
@@ -42,17 +50,25 @@ internal sealed class RaylibWindowPlacer(DesktopOptions options)
     /// <summary>Notes where the window stands; call once a frame.</summary>
     public void Track()
     {
-        if (IsWindowFullscreen() || IsWindowMinimized() || IsWindowHidden()) return;
+        if (IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowMinimized() || IsWindowHidden()) return;
         var at = GetWindowPosition();
         int w = GetScreenWidth(), h = GetScreenHeight();
-        if (w > 0 && h > 0) last = new WindowPlacement((int)at.X, (int)at.Y, w, h, false);
+        if (w <= 0 || h <= 0) return;
+        // The smallest size is only a hint to the window manager, and without one it is not kept.
+        if (w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight)
+        {
+            w = Math.Max(w, WindowPlacement.MinWidth);
+            h = Math.Max(h, WindowPlacement.MinHeight);
+            SetWindowSize(w, h);
+        }
+        last = new WindowPlacement((int)at.X, (int)at.Y, w, h, false);
     }
 
     /// <summary>Stores the window's last placement, unless the command line set it for this run.</summary>
-    public void Store(ISettingsStore settings)
+    public void Store(ISettingsStore settings, bool fullscreen)
     {
         if (!WindowMemory.Remembers(options) || last.Width <= 0) return;
-        (last with { Fullscreen = IsWindowFullscreen() }).Write(settings);
+        (last with { Fullscreen = fullscreen }).Write(settings);
     }
 
     private static ScreenRect[] Monitors()

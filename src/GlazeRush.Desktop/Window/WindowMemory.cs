@@ -7,7 +7,8 @@ namespace GlazeRush.Desktop.Window;
 /// and the monitors there are now: <c>--window</c> and <c>--fullscreen</c> win for their run (which
 /// then leaves the stored placement alone); a stored size is kept within the monitor it opens on; a
 /// stored position the player could not reach (off every monitor, or with its top edge outside
-/// them, after a monitor was unplugged) is given up for the middle of the first monitor.
+/// them, after a monitor was unplugged) is given up for the middle of the first monitor. No window
+/// opens smaller than <see cref="WindowPlacement.MinWidth"/> by <see cref="WindowPlacement.MinHeight"/>.
 /// </summary>
 public static class WindowMemory
 {
@@ -20,8 +21,9 @@ public static class WindowMemory
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(monitors);
         var use = options.WindowGiven ? null : stored;
-        int width = use?.Width ?? options.Window.Width;
-        int height = use?.Height ?? options.Window.Height;
+        // Below the smallest window the panels cannot be read: a smaller request is raised to it.
+        int width = Math.Max(use?.Width ?? options.Window.Width, WindowPlacement.MinWidth);
+        int height = Math.Max(use?.Height ?? options.Window.Height, WindowPlacement.MinHeight);
         bool fullscreen = options.Fullscreen || use is { Fullscreen: true };
         if (monitors.Count == 0) return new WindowPlacement(0, 0, width, height, fullscreen);
 

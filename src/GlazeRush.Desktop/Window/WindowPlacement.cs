@@ -14,8 +14,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const string HeightKey = "WindowHeight";
     public const string FullscreenKey = "WindowFullscreen";
 
-    /// <summary>The smallest client area the window allows.</summary>
-    public const int MinWidth = 270, MinHeight = 480;
+    /// <summary>The smallest client area the window allows: every panel stays readable down to it.</summary>
+    public const int MinWidth = 360, MinHeight = 480;
 
     /// <summary>The window's rectangle on the desktop.</summary>
     public ScreenRect Rect => new(X, Y, Width, Height);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Physics;
 using GlazeRush.Platform.Storage;
@@ -9,7 +10,9 @@ namespace GlazeRush.Platform.Core;
 /// creation, enable and disable, after-load, first frame, per frame, per physics step, late per
 /// frame, trigger entry and destruction. Only types that override a callback are put on that
 /// callback's list. Components need a parameterless constructor, which sets their defaults.
+/// Public fields of every component type survive trimming: a level file sets tuned fields by name.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract partial class Component
 {
     [CopyIgnore] internal bool attached;

@@ -1,8 +1,6 @@
-using System.Reflection;
-
 namespace GlazeRush.Platform.Core;
 
-/// <summary>Which callbacks a component type overrides, worked out once per type.</summary>
+/// <summary>Which callbacks a component type overrides, worked out once per type from its table entry.</summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly Dictionary<Type, ComponentTypeInfo> Cache = new();
@@ -11,12 +9,15 @@ internal sealed class ComponentTypeInfo
     private ComponentTypeInfo(Type type)
     {
         Type = type;
-        HasFrame = Overrides(type, nameof(Component.OnFrame));
-        HasLateFrame = Overrides(type, nameof(Component.OnLateFrame));
-        HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
-        HasFirstFrame = Overrides(type, nameof(Component.OnFirstFrame));
-        HasTriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter));
-        HasSceneLoaded = Overrides(type, nameof(Component.OnSceneLoaded));
+        var callbacks = ComponentCallbacks.None;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            callbacks |= ComponentTypes.Get(t).Callbacks;
+        HasFrame = (callbacks & ComponentCallbacks.Frame) != 0;
+        HasLateFrame = (callbacks & ComponentCallbacks.LateFrame) != 0;
+        HasPhysicsStep = (callbacks & ComponentCallbacks.PhysicsStep) != 0;
+        HasFirstFrame = (callbacks & ComponentCallbacks.FirstFrame) != 0;
+        HasTriggerEnter = (callbacks & ComponentCallbacks.TriggerEnter) != 0;
+        HasSceneLoaded = (callbacks & ComponentCallbacks.SceneLoaded) != 0;
     }
 
     public Type Type { get; }
@@ -44,15 +45,5 @@ internal sealed class ComponentTypeInfo
             }
             return info;
         }
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
-        }
-        return false;
     }
 }

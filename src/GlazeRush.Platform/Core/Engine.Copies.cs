@@ -16,7 +16,7 @@ public sealed partial class Engine
         BeginBatch();
         try
         {
-            var copy = Copier.Copy(this, template);
+            var copy = TemplateCopy.Copy(this, template);
             if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
             copy.Transform.SetPositionAndRotation(position, rotation);
             return copy;
@@ -39,7 +39,7 @@ public sealed partial class Engine
         BeginBatch();
         try
         {
-            var copy = Copier.Copy(this, template);
+            var copy = TemplateCopy.Copy(this, template);
             if (parent is not null) copy.Transform.SetParent(parent, keepWorld);
             return copy;
         }

@@ -1,16 +1,14 @@
-using System.Reflection;
-
 namespace GlazeRush.Platform.Core;
 
 /// <summary>
-/// Turns an operation's name into a callable delegate, once per component type and name. Private
-/// operations count; the operation takes no arguments.
+/// Turns an operation's name into a callable delegate, once per component type and name, from the
+/// component table: the type's own operations first, then its bases'. Private operations count;
+/// the operation takes no arguments.
 /// </summary>
 internal static class TimedCallResolver
 {
     private static readonly Dictionary<(Type, string), Action<Component>> Cache = new();
     private static readonly object Gate = new();
-    private static readonly MethodInfo MakeMethod = typeof(TimedCallResolver).GetMethod(nameof(Make), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     public static Action<Component> Resolve(Type type, string name)
     {
@@ -18,20 +16,12 @@ internal static class TimedCallResolver
         lock (Gate)
         {
             if (Cache.TryGetValue((type, name), out var action)) return action;
-            MethodInfo? found = null;
+            Action<Component>? found = null;
             for (var t = type; t is not null && found is null; t = t.BaseType)
-                found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (found is null || found.ReturnType != typeof(void))
-                throw new ArgumentException($"{type.Name} has no operation '{name}' without arguments for a timed call", nameof(name));
-            action = (Action<Component>)MakeMethod.MakeGenericMethod(found.DeclaringType!).Invoke(null, new object[] { found })!;
+                if (ComponentTypes.TryGet(t, out var entry)) found = entry.TimedCall?.Invoke(name);
+            action = found ?? throw new ArgumentException($"{type.Name} has no operation '{name}' without arguments for a timed call", nameof(name));
             Cache[(type, name)] = action;
             return action;
         }
-    }
-
-    private static Action<Component> Make<T>(MethodInfo method) where T : Component
-    {
-        var call = (Action<T>)method.CreateDelegate(typeof(Action<T>));
-        return c => call((T)c);
     }
 }

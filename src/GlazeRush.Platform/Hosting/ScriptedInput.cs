@@ -4,14 +4,16 @@ namespace GlazeRush.Platform.Hosting;
 
 /// <summary>
 /// Input that tests and the autopilot script: fingers going down, moving and up, the primary
-/// pointer button and keys. What is set between frames shows in the next frame's snapshot; a
+/// pointer button, keys and gamepad buttons. What is set between frames shows in the next frame's snapshot; a
 /// finger's movement is measured from where it was in the previous frame.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly List<Finger> fingers = new();
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>();
     private readonly HashSet<Key> held = new();
+    private readonly HashSet<GamepadButton> padHeld = new();
     private bool pointerDownRequested;
     private bool pointerUpRequested;
     private bool pointerHeld;
@@ -63,6 +65,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyUp(Key key) => held.Remove(key);
 
+    public void PadDown(GamepadButton button) => padHeld.Add(button);
+
+    public void PadUp(GamepadButton button) => padHeld.Remove(button);
+
+    /// <summary>The gamepad's left stick reported each frame (y up).</summary>
+    public Vec2 Stick { get; set; }
+
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
     {
         snapshot.Clear();
@@ -88,6 +97,8 @@ public sealed class ScriptedInput : IInputSource
         pointerDownRequested = false;
         pointerUpRequested = false;
         foreach (var k in AllKeys) snapshot.SetKey(k, held.Contains(k));
+        foreach (var b in AllPadButtons) snapshot.SetPad(b, padHeld.Contains(b));
+        snapshot.LeftStick = Stick;
     }
 
     private Finger? Find(int id)

@@ -11,4 +11,7 @@ public enum InputDevice
 
     /// <summary>A gamepad: the left stick.</summary>
     Gamepad,
+
+    /// <summary>Nothing yet: the player has not touched a device since the program started.</summary>
+    None,
 }

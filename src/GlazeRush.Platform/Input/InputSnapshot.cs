@@ -2,7 +2,7 @@ namespace GlazeRush.Platform.Input;
 
 /// <summary>
 /// What the player did this frame, as the game reads it: the touches (the first one listed first),
-/// the primary pointer button, the mouse position and the keys. A backend or the headless host
+/// the primary pointer button, the mouse position, the keys and a gamepad's buttons and left stick. A backend or the headless host
 /// fills it once per frame before any component runs. Positions are pixels from the lower left.
 /// </summary>
 public sealed class InputSnapshot
@@ -12,6 +12,15 @@ public sealed class InputSnapshot
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] padDown = new bool[Enum.GetValues<GamepadButton>().Length];
+
+    /// <summary>
+    /// The touch id of the finger that the keyboard and a gamepad steer with; above any id a platform
+    /// gives its touch points. It steers and starts play as a finger does, but never presses the UI's
+    /// buttons: the screens take keys and pad buttons through focus instead.
+    /// </summary>
+    public const int VirtualFingerId = 1000;
 
     /// <summary>Number of touches this frame.</summary>
     public int TouchCount { get; private set; }
@@ -34,6 +43,9 @@ public sealed class InputSnapshot
     /// </summary>
     public InputDevice LastDevice { get; set; }
 
+    /// <summary>True while a gamepad is connected (its buttons may be named in hints); not cleared between frames.</summary>
+    public bool GamepadConnected { get; set; }
+
     /// <summary>The touch at an index, 0 being the first finger.</summary>
     public Touch GetTouch(int index)
     {
@@ -48,6 +60,23 @@ public sealed class InputSnapshot
     /// <summary>True when the key went down this frame.</summary>
     public bool IsKeyDown(Key key) => keysDown[(int)key];
 
+    /// <summary>True while the gamepad button is held.</summary>
+    public bool IsPadHeld(GamepadButton button) => padHeld[(int)button];
+
+    /// <summary>True when the gamepad button went down this frame.</summary>
+    public bool IsPadDown(GamepadButton button) => padDown[(int)button];
+
+    /// <summary>A gamepad's left stick, each axis from −1 to 1, y up; zero without a pad.</summary>
+    public Vec2 LeftStick { get; set; }
+
+    /// <summary>Sets a gamepad button's state for this frame; a button that was not held and is now is "down".</summary>
+    public void SetPad(GamepadButton button, bool held)
+    {
+        int b = (int)button;
+        padDown[b] = held && !padHeld[b];
+        padHeld[b] = held;
+    }
+
     /// <summary>Empties the snapshot before a backend fills it.</summary>
     public void Clear()
     {
@@ -58,6 +87,8 @@ public sealed class InputSnapshot
         // source filling it has no held pointer.
         PointerHeld = false;
         Array.Clear(keysDown);
+        Array.Clear(padDown);
+        LeftStick = Vec2.Zero;
     }
 
     /// <summary>Adds a touch for this frame; extra touches past ten are dropped.</summary>

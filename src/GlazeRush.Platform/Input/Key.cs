@@ -24,4 +24,7 @@ public enum Key
     F11,
     Tab,
     Backquote,
+
+    /// <summary>Either shift key: Shift with Tab walks the screen's controls backwards.</summary>
+    Shift,
 }

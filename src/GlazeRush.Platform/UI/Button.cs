@@ -88,6 +88,12 @@ public sealed class Button : Component
         }
     }
 
+    /// <summary>
+    /// False keeps the button out of key and pad navigation (a shade that closes its panel on a tap);
+    /// true by default.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>True when a press or a click would be taken now.</summary>
     public bool IsUsable => IsActiveAndEnabled && interactable;
 

@@ -6,7 +6,8 @@ namespace GlazeRush.Platform.UI;
 /// A value between a minimum and a maximum, shown by a fill image (its fill amount is the value's
 /// fraction of the range). The value is kept within the range, also when the range changes. An
 /// <see cref="Interactable"/> slider is set by the primary pointer: pressed on its rectangle and
-/// dragged, the value follows the pointer across the slider's width.
+/// dragged, the value follows the pointer across the slider's width; with the focus, left and right
+/// keys move it by <see cref="KeyStep"/>.
 /// </summary>
 public sealed class Slider : Component
 {
@@ -52,10 +53,43 @@ public sealed class Slider : Component
     /// <summary>When set, the pointer sets the value (press on the slider's rectangle and drag).</summary>
     public bool Interactable { get; set; }
 
+    /// <summary>False keeps an interactable slider out of key and pad navigation; true by default.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>When set, the pointer sets only whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
-    /// <summary>Called with the new value after the pointer has changed it.</summary>
+    /// <summary>
+    /// How far one left or right key press moves the value while the slider has the focus; 0 (the
+    /// default) moves it by a twentieth of the range.
+    /// </summary>
+    public float KeyStep
+    {
+        get => keyStep;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+                throw new ArgumentException($"Slider on '{Name}': KeyStep must be a finite number of 0 or more, got {value}", nameof(value));
+            keyStep = value;
+        }
+    }
+
+    private float keyStep;
+
+    /// <summary>Moves the value by <see cref="KeyStep"/> steps (negative: down), as a key does, and reports a change; false when it was at the end already.</summary>
+    public bool Step(int steps)
+    {
+        float step = keyStep > 0f ? keyStep : MathF.Abs(maxValue - minValue) / 20f;
+        float v = value + steps * step * (maxValue >= minValue ? 1f : -1f);
+        if (WholeNumbers) v = MathF.Round(v);
+        float before = value;
+        Apply(v);
+        if (value == before) return false;
+        ValueChanged?.Invoke(value);
+        return true;
+    }
+
+    /// <summary>Called with the new value after the pointer or a key has changed it.</summary>
     public event Action<float>? ValueChanged;
 
     /// <summary>Sets the value for a fraction of the slider's width (0 to 1) as the pointer does, and reports a change.</summary>

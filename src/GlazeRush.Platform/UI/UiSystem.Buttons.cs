@@ -31,7 +31,9 @@ public sealed partial class UiSystem
 
     private void ProcessPointer(InputSnapshot input)
     {
-        bool down = input.PointerDown;
+        // The keys' and pad's finger steers and starts play but presses nothing: the screens take
+        // those through the focus.
+        bool down = input.PointerDown && !FromVirtualFinger(input);
         bool up = input.PointerUp;
         if (!down && !up && pressed is null && dragged is null) return;
         var position = PrimaryPosition(input);
@@ -44,6 +46,7 @@ public sealed partial class UiSystem
             {
                 pressed = target;
                 target.SetPressed(true);
+                FocusByPointer(target);
             }
         }
         if (pressed is null) return;

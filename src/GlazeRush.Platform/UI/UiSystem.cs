@@ -6,7 +6,8 @@ namespace GlazeRush.Platform.UI;
 /// <summary>
 /// The UI of one engine: keeps the canvases over the screen, answers which UI element is under a
 /// pointer, turns presses of the primary pointer into button clicks (each frame, right after the
-/// input snapshot is filled) and builds the draw list the backend draws. Canvases draw in
+/// input snapshot is filled), moves the focus between the controls of the topmost screen by keys
+/// and gamepad (<see cref="FocusScope"/>) and builds the draw list the backend draws. Canvases draw in
 /// ascending sort order, then creation order; inside a canvas parents draw before children and
 /// siblings in child order, so later items lie on top and win the hit test.
 /// </summary>
@@ -33,12 +34,18 @@ public sealed partial class UiSystem : EngineSystem
     {
         PlaceCanvases();
         ProcessPointer(Engine.Input);
+        ProcessFocus(Engine.Input);
     }
 
     protected internal override void SceneUnloaded()
     {
         ReleasePress();
         dragged = null;
+        scope = null;
+        focusables.Clear();
+        // Each scene starts with the ring hidden and no key held, so a run recorded from a scene's
+        // first frame plays back to the same focus.
+        ForgetKeys();
     }
 
     /// <summary>The screen position of a pointer this frame: a touch by finger id, or the mouse.</summary>

@@ -1,33 +1,44 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 
 namespace GlazeRush.Input;
 
 /// <summary>
 /// Names the controls of the device the player used last in the text on its object: a drag for a
 /// mouse or a touch screen, the arrow keys or A and D for the keyboard, the left stick for a
-/// gamepad. The text changes only when the device does.
+/// gamepad. Before any device has been used it names those present (the gamepad's button only while
+/// one is connected). The text changes only when what it names does.
 /// </summary>
 public sealed class ControlsHint : Component
 {
     /// <summary>What the hint says for a mouse or a touch screen.</summary>
-    public string pointerText = "DRAG OR TAP TO START";
+    public string pointerText = Captions.StartPointer;
 
     /// <summary>What the hint says for the keyboard.</summary>
-    public string keyboardText = "ARROWS OR A/D TO START";
+    public string keyboardText = Captions.StartKeyboard;
 
     /// <summary>What the hint says for a gamepad.</summary>
-    public string gamepadText = "LEFT STICK TO START";
+    public string gamepadText = Captions.StartGamepad;
+
+    /// <summary>What the hint says before any device has been used, without a gamepad; the pointer's text when empty.</summary>
+    public string anyText = "";
+
+    /// <summary>What the hint says before any device has been used, with a gamepad connected; <see cref="anyText"/> when empty.</summary>
+    public string anyWithPadText = "";
 
     private Text? text;
     private InputDevice? shown;
+    private bool shownPad;
 
-    /// <summary>The hint for a device.</summary>
-    public string TextFor(InputDevice device) => device switch
+    /// <summary>The hint for a device (<see cref="InputDevice.None"/>: nothing used yet), with or without a gamepad connected.</summary>
+    public string TextFor(InputDevice device, bool gamepadConnected = false) => device switch
     {
         InputDevice.Keyboard => keyboardText,
         InputDevice.Gamepad => gamepadText,
+        InputDevice.None when gamepadConnected && anyWithPadText.Length > 0 => anyWithPadText,
+        InputDevice.None when anyText.Length > 0 => anyText,
         _ => pointerText,
     };
 
@@ -44,8 +55,10 @@ public sealed class ControlsHint : Component
     {
         if (text is null) return;
         var device = Input.LastDevice;
-        if (shown == device) return;
+        bool pad = Input.GamepadConnected;
+        if (shown == device && shownPad == pad) return;
         shown = device;
-        text.Content = TextFor(device);
+        shownPad = pad;
+        text.Content = TextFor(device, pad);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using GlazeRush.Platform.Core;
@@ -81,6 +82,7 @@ public sealed class FieldOverride
     /// <paramref name="problem"/>: an unknown name, a name two targets share, or a field a file
     /// cannot hold (a reference to a scene object, for example).
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The targets are component types, and Component keeps the public fields of every type derived from it.")]
     internal static FieldInfo? Resolve(IReadOnlyList<Type> targets, string name, out Type? component, out string? problem)
     {
         component = null;
@@ -168,6 +170,7 @@ public sealed class FieldOverride
         return string.Join(", ", names);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The targets are component types, and Component keeps the public fields of every type derived from it.")]
     private static string FieldNames(IReadOnlyList<Type> types)
     {
         var names = new List<string>();

@@ -20,12 +20,15 @@ public static partial class LevelFile
                 return false;
             }
             bool sound = true;
+            HashSet<string>? repeated = null;
             foreach (var member in element.EnumerateObject())
             {
                 string entry = at == "the level" ? member.Name : at + "." + member.Name;
                 if (values.ContainsKey(member.Name))
                 {
-                    Problems.Add($"{path}: {entry}: the key '{member.Name}' is written twice");
+                    // One report per key, however often it is written again.
+                    if ((repeated ??= new HashSet<string>(StringComparer.Ordinal)).Add(member.Name))
+                        Problems.Add($"{path}: {entry}: the key '{member.Name}' is written more than once");
                     sound = false;
                     continue;
                 }
@@ -157,7 +160,7 @@ public static partial class LevelFile
             if (type.IsEnum)
             {
                 if (Text(element, at) is not string text) return null;
-                if (text.Length > 0 && char.IsLetter(text[0]) && System.Enum.TryParse(type, text, ignoreCase: false, out var value) && System.Enum.IsDefined(type, value!))
+                if (text.Length > 0 && char.IsLetter(text[0]) && System.Enum.TryParse(type, text, ignoreCase: false, out var value) && System.Enum.IsDefined(type, value))
                     return value;
                 Problems.Add($"{path}: {at}: must be one of {string.Join(", ", System.Enum.GetNames(type))}, got '{text}'");
                 return null;

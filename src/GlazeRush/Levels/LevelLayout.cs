@@ -1,12 +1,11 @@
 using System.Globalization;
-using GlazeRush.Scenes;
 
 namespace GlazeRush.Levels;
 
 /// <summary>
 /// A designed level as plain data: the track's size, floor and colours, the starting donut, the
 /// finish line, what stands along the track and the tuned values of the run.
-/// <see cref="LevelBuilder"/> lays a scene out from it; nothing here refers to the engine, so a
+/// <c>Scenes.LevelBuilder</c> lays a scene out from it; nothing here refers to the engine, so a
 /// layout comes from a level file (<see cref="LevelFile"/>) or from code alike.
 /// </summary>
 /// <remarks>
@@ -22,6 +21,9 @@ public sealed partial class LevelLayout
 
     /// <summary>How many colour schemes the levels choose from (<see cref="Palette"/> 0 to 2).</summary>
     public const int PaletteCount = 3;
+
+    /// <summary>Longest level name: it names the level's scene, its notices and its replay files.</summary>
+    public const int MaxNameLength = 64;
 
     /// <summary>The scene name in the build list.</summary>
     public string Name { get; set; } = "Level";

@@ -1,6 +1,7 @@
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
+using GlazeRush.Platform.UI;
 using GlazeRush.UI;
 
 namespace GlazeRush.Pause;
@@ -8,20 +9,25 @@ namespace GlazeRush.Pause;
 /// <summary>
 /// Pauses a level in play and brings it back. Escape, P (and the gamepad's Start, which the desktop
 /// maps to Escape) open the pause menu while a level is in play; the window losing focus does the
-/// same through <see cref="PauseForFocus"/>. The pause stops the engine's clock (<see cref="Engine.Paused"/>),
+/// same through <see cref="PauseForFocus"/>; an Escape that the UI's topmost screen took as its way back
+/// (<see cref="UiSystem.BackTaken"/>) does nothing more. The pause stops the engine's clock (<see cref="Engine.Paused"/>),
 /// so everything that runs on game time stands still by itself. R restarts the level in play, on the
 /// fail screen or while paused; Escape outside play closes the settings panel.
 /// </summary>
 /// <remarks>
 /// It is an engine system because while paused no component runs: its early-frame call reads the keys,
 /// and the menu's buttons are clicked by the UI in the same phase. Resuming keeps the game paused for
-/// <see cref="ResumeMoment"/> s of real time after the pointer and the pause keys have been let go, so
-/// the key or tap that closed the menu never reaches the game as a move.
+/// <see cref="ResumeMoment"/> s of real time after the pointer and the pause keys have been let go,
+/// counting down 3, 2, 1 on screen, so the player has a moment to find the leader again and the key
+/// or tap that closed the menu never reaches the game as a move.
 /// </remarks>
 public sealed class GamePause : EngineSystem
 {
     /// <summary>Real seconds between the menu closing (pointer and keys released) and the game going on.</summary>
-    public const float ResumeMoment = 0.4f;
+    public const float ResumeMoment = 1.2f;
+
+    /// <summary>How many steps the count-in shows over <see cref="ResumeMoment"/> (3, 2, 1).</summary>
+    public const int CountInSteps = 3;
 
     private float resumeLeft;
 
@@ -46,8 +52,8 @@ public sealed class GamePause : EngineSystem
         get
         {
             var game = GameManager.instance;
-            return Menu.Exists() && ReferenceEquals(Menu!.Engine, Engine)
-                && game.Exists() && ReferenceEquals(game!.Engine, Engine) && game.gameState == GameState.INGAME;
+            return Menu.Exists() && ReferenceEquals(Menu.Engine, Engine)
+                && game.Exists() && ReferenceEquals(game.Engine, Engine) && game.gameState == GameState.INGAME;
         }
     }
 
@@ -59,7 +65,10 @@ public sealed class GamePause : EngineSystem
             WaitToResume(input);
             return;
         }
-        bool pauseKey = input.IsKeyDown(Key.Escape) || input.IsKeyDown(Key.P);
+        // An Escape that a screen took as its way back (closing a page, leaving a menu) is spent.
+        // The pad's Start stands for Escape (the desktop also reports it as Escape).
+        bool escape = (input.IsKeyDown(Key.Escape) || input.IsPadDown(GamepadButton.Start)) && Engine.FindSystem<UiSystem>()?.BackTaken != true;
+        bool pauseKey = escape || input.IsKeyDown(Key.P);
         if (Engine.Paused)
         {
             if (input.IsKeyDown(Key.R) && !ReplayOffer.InPlayback) RestartLevel();
@@ -77,7 +86,7 @@ public sealed class GamePause : EngineSystem
         get
         {
             var game = GameManager.instance;
-            return game.Exists() && ReferenceEquals(game!.Engine, Engine)
+            return game.Exists() && ReferenceEquals(game.Engine, Engine)
                 && (game.gameState == GameState.INGAME || game.gameState == GameState.FAIL);
         }
     }
@@ -86,7 +95,7 @@ public sealed class GamePause : EngineSystem
     private bool CloseSettings()
     {
         var canvas = CanvasHandler.instance;
-        if (!canvas.Exists() || !ReferenceEquals(canvas!.Engine, Engine) || !canvas.settingsPanel.ActiveSelf) return false;
+        if (!canvas.Exists() || !ReferenceEquals(canvas.Engine, Engine) || !canvas.settingsPanel.ActiveSelf) return false;
         canvas.SettingsMenu();
         return true;
     }
@@ -119,12 +128,13 @@ public sealed class GamePause : EngineSystem
         Resuming = true;
         resumeLeft = ResumeMoment;
         Menu?.ShowResumeCue(true);
+        Menu?.ShowResumeCount(CountInSteps);
     }
 
     /// <summary>Escape while paused: a page (settings, controls) goes back to the menu, the menu resumes.</summary>
     public void Back()
     {
-        if (Menu.Exists() && Menu!.Back()) return;
+        if (Menu.Exists() && Menu.Back()) return;
         Resume();
     }
 
@@ -132,9 +142,12 @@ public sealed class GamePause : EngineSystem
     public void RestartLevel()
     {
         EndPause();
-        if (CanvasHandler.instance.Exists() && ReferenceEquals(CanvasHandler.instance!.Engine, Engine)) CanvasHandler.instance.Restart();
+        if (CanvasHandler.instance.Exists() && ReferenceEquals(CanvasHandler.instance.Engine, Engine)) CanvasHandler.instance.Restart();
         else Engine.LoadScene(Engine.ActiveSceneName);
     }
+
+    /// <summary>Leaves the level for its start screen (the level loaded again, waiting for its start).</summary>
+    public void ToStartScreen() => RestartLevel();
 
     /// <summary>Saves the settings and asks the program to end, as closing the window does.</summary>
     public void Quit()
@@ -151,7 +164,11 @@ public sealed class GamePause : EngineSystem
             || input.IsKeyHeld(Key.Enter) || input.IsKeyHeld(Key.Space);
         if (held) return;
         resumeLeft -= Engine.Time.UnscaledDeltaTime;
-        if (resumeLeft > 0f) return;
+        if (resumeLeft > 0f)
+        {
+            Menu?.ShowResumeCount((int)MathF.Ceiling(resumeLeft / ResumeMoment * CountInSteps));
+            return;
+        }
         EndPause();
     }
 
@@ -161,7 +178,7 @@ public sealed class GamePause : EngineSystem
         Engine.Paused = false;
         if (Menu.Exists())
         {
-            Menu!.ShowResumeCue(false);
+            Menu.ShowResumeCue(false);
             Menu.Close();
         }
     }

@@ -7,18 +7,18 @@ namespace GlazeRush.Pause;
 
 /// <summary>
 /// The pause overlay of a level canvas: a shade that holds the pointer, the menu page (Resume,
-/// Restart level, Settings, Controls, Quit) and the controls page, and the cue shown during the
+/// Restart level, Settings, Controls, Start screen, Quit), the controls page it opens over itself, and the cue shown during the
 /// short wait before play goes on. While a recorded run is played back the menu offers only Resume
 /// and Quit. It registers itself with the engine's <see cref="GamePause"/>, which opens and closes it.
 /// </summary>
 /// <remarks>Everything here runs from the pause control and button clicks, since no component runs while paused.</remarks>
 public sealed class PauseMenu : Component
 {
-    /// <summary>The overlay: shade, menu and controls page; hidden while playing.</summary>
+    /// <summary>The overlay: shade and menu page; hidden while playing.</summary>
     public SceneObject overlay = null!;
     /// <summary>The page with the menu's buttons.</summary>
     public SceneObject menuPage = null!;
-    /// <summary>The page that lists the controls.</summary>
+    /// <summary>The page that lists the controls, shown over the menu (the start menu opens it too).</summary>
     public SceneObject controlsPage = null!;
     /// <summary>Shown while play is about to go on.</summary>
     public SceneObject resumeCue = null!;
@@ -43,14 +43,14 @@ public sealed class PauseMenu : Component
     /// <summary>True while the overlay is shown.</summary>
     public bool IsOpen => overlay.ActiveSelf;
 
-    /// <summary>True while the controls page is shown.</summary>
+    /// <summary>True while the controls page is shown over the menu.</summary>
     public bool ShowingControls => IsOpen && controlsPage.ActiveSelf;
 
     /// <summary>Shows the overlay on its menu page.</summary>
     public void Open()
     {
         overlay.SetActive(true);
-        if (hud.Exists() && hud!.ActiveSelf)
+        if (hud.Exists() && hud.ActiveSelf)
         {
             hud.SetActive(false);
             hudHidden = true;
@@ -64,8 +64,9 @@ public sealed class PauseMenu : Component
     public void Close()
     {
         CloseSettings();
+        controlsPage.SetActive(false);
         overlay.SetActive(false);
-        if (hudHidden && hud.Exists()) hud!.SetActive(true);
+        if (hudHidden && hud.Exists()) hud.SetActive(true);
         hudHidden = false;
     }
 
@@ -78,11 +79,8 @@ public sealed class PauseMenu : Component
         return true;
     }
 
-    public void ShowControls()
-    {
-        menuPage.SetActive(false);
-        controlsPage.SetActive(true);
-    }
+    // The menu stays under the page, so that going back finds its focus where it was.
+    public void ShowControls() => controlsPage.SetActive(true);
 
     public void ShowMenuPage()
     {
@@ -94,15 +92,25 @@ public sealed class PauseMenu : Component
     public void OpenSettings()
     {
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists() && !canvas!.settingsPanel.ActiveSelf) canvas.SettingsMenu();
+        if (canvas.Exists() && !canvas.settingsPanel.ActiveSelf) canvas.SettingsMenu();
     }
 
     public void ShowResumeCue(bool shown) => resumeCue.SetActive(shown);
 
+    private static readonly string[] CountTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    /// <summary>Shows <paramref name="count"/> (1 to 9) on the resume cue: the count-in before play goes on.</summary>
+    public void ShowResumeCount(int count)
+    {
+        if (resumeCue.GetComponent<Text>() is not { } text) return;
+        var shown = CountTexts[Math.Clamp(count, 1, CountTexts.Length) - 1];
+        if (!ReferenceEquals(text.Content, shown)) text.Content = shown;
+    }
+
     private static bool CloseSettings()
     {
         var canvas = CanvasHandler.instance;
-        if (!canvas.Exists() || !canvas!.settingsPanel.ActiveSelf) return false;
+        if (!canvas.Exists() || !canvas.settingsPanel.ActiveSelf) return false;
         canvas.SettingsMenu();
         return true;
     }

@@ -52,7 +52,7 @@ public sealed partial class Autopilot
         if (ContinueTap()) return;
         if (!RetryAfterFail) return;
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists() && ReferenceEquals(canvas!.Engine, Engine))
+        if (canvas.Exists() && ReferenceEquals(canvas.Engine, Engine))
         {
             var retry = canvas.failPanel.GetComponentInChildren<TapToRetry>();
             if (retry is not null && !retry.canBeClicked) return;
@@ -90,7 +90,7 @@ public sealed partial class Autopilot
     private Button? ContinueButton()
     {
         var canvas = CanvasHandler.instance;
-        if (!canvas.Exists() || !ReferenceEquals(canvas!.Engine, Engine)) return null;
+        if (!canvas.Exists() || !ReferenceEquals(canvas.Engine, Engine)) return null;
         var panel = canvas.winPanel;
         if (!panel.Exists() || !panel.ActiveInHierarchy) return null;
         buttons.Clear();
@@ -99,8 +99,8 @@ public sealed partial class Autopilot
         Button? found = null;
         foreach (var b in buttons)
         {
-            // The one the confirm keys press: the panel's other buttons (watch the replay) lead away from play.
-            if (!b.IsUsable || b.GetComponent<ConfirmKeyButton>() is null) continue;
+            // The panel's main action, which the confirm keys press: its other buttons (watch the replay, quit) lead away from play.
+            if (!b.IsUsable || !ReferenceEquals(panel.GetComponent<FocusScope>()?.MainAction, b)) continue;
             var rect = b.GetComponent<RectTransform>();
             if (rect is null) continue;
             // Only a button that would take the press at its own centre (nothing drawn over it).

@@ -61,7 +61,7 @@ public sealed class FrameDecoder
             {
                 count &= ~FrameEncoder.ScreenChanged;
                 int w = source.VarInt("the screen's width"), h = source.VarInt("the screen's height");
-                if (w < 1 || h < 1 || w > 100_000 || h > 100_000) throw new ReplayFormatException($"frame {frame} has a screen of {w}x{h}", start);
+                if (w < 1 || h < 1 || w > ReplayFile.MaxScreenSide || h > ReplayFile.MaxScreenSide) throw new ReplayFormatException($"frame {frame} has a screen of {w}x{h}", start);
                 ScreenWidth = w;
                 ScreenHeight = h;
             }
@@ -88,7 +88,9 @@ public sealed class FrameDecoder
         input.PointerUp = (previousPointer & FrameFlags.PointerUp) != 0;
         input.MousePosition = previousMouse;
         foreach (var key in RecordedKeys.Keys)
-            input.SetKey(key, RecordedKeys.IsLive(key) ? live?.IsKeyHeld(key) ?? false : (previousKeys & (1u << (int)key)) != 0);
+            input.SetKey(key, RecordedKeys.IsLive(key) ? live?.IsKeyHeld(key) ?? false : (previousKeys & RecordedKeys.Bit(key)) != 0);
+        foreach (var button in RecordedKeys.PadButtons)
+            input.SetPad(button, RecordedKeys.IsLive(button) ? live?.IsPadHeld(button) ?? false : (previousKeys & RecordedKeys.Bit(button)) != 0);
         previousTime = time;
         FramesRead++;
         return time;

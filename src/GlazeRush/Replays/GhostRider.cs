@@ -7,10 +7,12 @@ using GlazeRush.Platform.Rendering.Meshes;
 namespace GlazeRush.Replays;
 
 /// <summary>
-/// A translucent copy of a stored run's leader that rides the level with the player, with a faint
-/// trail of that run's stack behind it. It only reads the stored path (from the moment the player starts,
-/// so it keeps the recorded run's pace) and moves its own picture: no collider,
-/// no body, no donut, nothing the stack, the triggers or the count can see.
+/// The outline of a stored run's leader that rides the level with the player, with a fainter
+/// trail of that run's stack behind it. It is drawn as thin violet hoops, not as donuts: it can
+/// never be taken for the leader it overlaps (a thin hoop leaves the leader's colours alone) nor for
+/// a loose donut to collect. It only reads the stored path (from the moment the player starts, so it
+/// keeps the recorded run's pace) and moves its own picture: no collider, no body, no donut, nothing
+/// the stack, the triggers or the count can see. It shows only while the stored setting "Ghost" is on.
 /// </summary>
 public sealed class GhostRider : Component
 {
@@ -21,12 +23,18 @@ public sealed class GhostRider : Component
     public const float TrailSpacingSeconds = 0.12f;
 
     private const float Radius = 0.62f;
-    private static readonly Rgba LeaderColor = new(0.85f, 0.93f, 1f, 0.45f);
-    private static readonly Rgba TrailColor = new(0.85f, 0.93f, 1f, 0.18f);
+    /// <summary>The hoop's tube, as a share of the donut's outer radius (a donut's tube is 0.27).</summary>
+    private const float HoopShare = 0.07f;
+    private static readonly Rgba LeaderColor = new(0.58f, 0.36f, 1f, 0.8f);
+    private static readonly Rgba TrailColor = new(0.58f, 0.36f, 1f, 0.35f);
 
     private readonly Transform[] trail = new Transform[TrailLength];
+    private Transform? look;
     private GhostPath path = GhostPath.Empty;
     private float start = -1f;
+
+    /// <summary>True while the ghost's picture is drawn (the stored setting "Ghost" is on).</summary>
+    public bool Shown => look is not null && look.SceneObject.ActiveSelf;
 
     /// <summary>The path being ridden.</summary>
     public GhostPath Path => path;
@@ -39,13 +47,16 @@ public sealed class GhostRider : Component
         var root = engine.CreateObject("Ghost");
         var rider = root.AddComponent<GhostRider>();
         rider.path = path;
-        var leaderLook = new Material("ghost", LeaderColor, lit: true);
-        var trailLook = new Material("ghost trail", TrailColor, lit: true);
-        var ring = MeshFactory.Torus(Radius * 0.73f, Radius * 0.27f, 20, 10);
-        AddRing(engine, root.Transform, ring, leaderLook, 1f);
+        var leaderLook = new Material("ghost", LeaderColor, lit: false);
+        var trailLook = new Material("ghost trail", TrailColor, lit: false);
+        // The hoop runs round the donut's outer edge, so it frames the leader instead of covering it.
+        var ring = MeshFactory.Torus(Radius * (1f - HoopShare), Radius * HoopShare, 24, 6);
+        var look = engine.CreateObject("Ghost look", root.Transform);
+        rider.look = look.Transform;
+        AddRing(engine, look.Transform, ring, leaderLook, 1f);
         for (int i = 0; i < TrailLength; i++)
         {
-            var link = engine.CreateObject("Ghost trail", root.Transform);
+            var link = engine.CreateObject("Ghost trail", look.Transform);
             AddRing(engine, link.Transform, ring, trailLook, 0.9f);
             rider.trail[i] = link.Transform;
         }
@@ -64,13 +75,18 @@ public sealed class GhostRider : Component
         renderer.SharedMaterial = look;
     }
 
-    protected override void OnLateFrame() => Place();
+    protected override void OnLateFrame()
+    {
+        bool shown = Engine.Settings.GetInt(ReplayRecorder.GhostKey, 1) != 0;
+        if (look is not null && look.SceneObject.ActiveSelf != shown) look.SceneObject.SetActive(shown);
+        Place();
+    }
 
     private void Place()
     {
         // The ghost waits on the start line until the player starts, then keeps the recorded pace.
         var game = GameManager.instance;
-        if (start < 0f && game.Exists() && ReferenceEquals(game!.Engine, Engine) && game.gameState != GameState.READY) start = Time.Time;
+        if (start < 0f && game.Exists() && ReferenceEquals(game.Engine, Engine) && game.gameState != GameState.READY) start = Time.Time;
         float at = start < 0f ? 0f : Time.Time - start;
         var head = path.At(at);
         Transform.Position = head;

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Files;
 using GlazeRush.Platform.Input;
 
 namespace GlazeRush.Replays;
@@ -15,19 +16,14 @@ public static partial class ReplayFile
     public static ReplayLoad Load(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return ReplayLoad.Refused($"{path}: there is no such file");
-            if (info.Length > MaxFileBytes)
-                return ReplayLoad.Refused($"{path}: is {info.Length} bytes, more than a replay may have ({MaxFileBytes})");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ReplayLoad.Refused($"{path}: cannot be read: {e.Message}");
-        }
+        var read = FileReader.Read(path, MaxFileBytes);
+        if (read.Bytes is not { } bytes)
+            return ReplayLoad.Refused(read.Refusal switch
+            {
+                FileRefusal.TooLarge when read.ReportedLength > MaxFileBytes => $"{path}: is {read.ReportedLength} bytes, more than a replay may have ({MaxFileBytes})",
+                FileRefusal.TooLarge => $"{path}: holds more than a replay may have ({MaxFileBytes} bytes)",
+                _ => $"{path}: {read.Reason}",
+            });
         try
         {
             return ReplayLoad.Read(Parse(bytes));
@@ -127,8 +123,8 @@ public static partial class ReplayFile
         int at = h.Position;
         parts.ScreenWidth = h.Int32("the screen's width");
         parts.ScreenHeight = h.Int32("the screen's height");
-        if (parts.ScreenWidth < 1 || parts.ScreenHeight < 1 || parts.ScreenWidth > 100_000 || parts.ScreenHeight > 100_000)
-            throw new ReplayFormatException($"the screen of {parts.ScreenWidth}x{parts.ScreenHeight} is not valid", at);
+        if (parts.ScreenWidth < 1 || parts.ScreenHeight < 1 || parts.ScreenWidth > MaxScreenSide || parts.ScreenHeight > MaxScreenSide)
+            throw new ReplayFormatException($"the screen of {parts.ScreenWidth}x{parts.ScreenHeight} is not valid (1 to {MaxScreenSide} a side)", at);
         var clocks = new EngineClocks(h.Finite("the start time"), h.Finite("the start's unscaled time"), h.Int64("the start frame"),
             h.Finite("the physics leftover"), h.UInt64("the random state"));
         int count = h.Byte("the number of stored values");

@@ -2,8 +2,9 @@ using System.Reflection;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
+using GlazeRush.Platform.UI;
 using GlazeRush.Runner;
-using GlazeRush.Scenes;
+using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 
@@ -122,9 +123,16 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
             recording = false;
             return;
         }
-        encoder.Write(frames, unscaledDeltaTime, snapshot, Engine.Screen.Width, Engine.Screen.Height);
+        encoder.Write(frames, unscaledDeltaTime, snapshot, Engine.Screen.Width, Engine.Screen.Height, ScreenBack(snapshot));
         frameCount++;
     }
+
+    /// <summary>
+    /// Escape is the viewer's key (it pauses a playback), but on a screen it goes back: it is kept as the
+    /// pad's B, which the screens read the same way and the pause control does not.
+    /// </summary>
+    private uint ScreenBack(InputSnapshot snapshot) =>
+        snapshot.IsKeyHeld(Key.Escape) && Engine.FindSystem<UiSystem>()?.TopScreen() is not null ? RecordedKeys.Bit(GamepadButton.B) : 0u;
 
     /// <summary>Forgets the frames and path recorded so far of the current level (a benchmark keeps a run of any length in steady play with it).</summary>
     internal void ForgetFrames()
@@ -149,7 +157,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         if (!pending) return;
         pending = false;
         string name = Engine.ActiveSceneName;
-        if (name == StartupScene.Name || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
+        if (name == SceneNames.Startup || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance.Engine, Engine)) return;
         if (levels.Find(name, pendingStored) is not { } found) return;
         recording = true;
         scene = name;
@@ -166,8 +174,10 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         samples = 0;
         playStart = -1f;
         stack = largestStack = finishStack = 0;
-        // A best run of another version of the level file went another way: it does not ride this one.
-        if (Engine.Settings.GetInt(GhostKey, 1) != 0 && BestRun?.Invoke(name) is { } best && best.Ghost.Count > 0
+        // A best run of another version of the level file went another way: it does not ride this
+        // one; nor does a lost run kept as best by an older version. The ghost is put in whatever
+        // the setting says and shows itself only while the setting is on, so switching it applies at once.
+        if (BestRun?.Invoke(name) is { Result: ReplayResult.Win } best && best.Ghost.Count > 0
             && best.LevelHash.AsSpan().SequenceEqual(found.Hash))
             GhostRider.Spawn(Engine, best.Ghost);
     }
@@ -180,7 +190,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         stack = DonutStack.Count();
         if (stack > largestStack) largestStack = stack;
         var leader = CharacterMovement.leader;
-        if (game!.gameState == GameState.INGAME && leader.Exists() && leader!.isActive) finishStack = stack;
+        if (game.gameState == GameState.INGAME && leader.Exists() && leader.isActive) finishStack = stack;
         if (playStart < 0f && game.gameState != GameState.READY) playStart = Engine.Time.Time;
         Sample(leader);
         if (game.gameState is GameState.WIN or GameState.FAIL) Finish(game.gameState == GameState.WIN ? ReplayResult.Win : ReplayResult.Fail);
@@ -199,7 +209,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
             Array.Resize(ref ghostStacks, ghostStacks.Length * 2);
             Array.Resize(ref ghostPoints, ghostPoints.Length * 2);
         }
-        var p = leader!.Transform.Position;
+        var p = leader.Transform.Position;
         ghostTimes[ghostCount] = since;
         ghostPoints[3 * ghostCount] = p.X;
         ghostPoints[3 * ghostCount + 1] = p.Y;

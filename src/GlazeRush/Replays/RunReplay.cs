@@ -59,11 +59,12 @@ public sealed class RunReplay
     /// <summary>The leader's path.</summary>
     public required GhostPath Ghost { get; init; }
 
-    /// <summary>True when this run ranks above <paramref name="other"/>: a win over a fail, then the larger stack at the finish, then fewer seconds.</summary>
+    /// <summary>True when this won run ranks above <paramref name="other"/>: any win over none or a fail, then the larger stack at the finish, then fewer seconds. A lost run beats nothing.</summary>
     public bool Beats(RunReplay? other)
     {
-        if (other is null) return true;
-        if (Result != other.Result) return Result == ReplayResult.Win;
+        // Only a won run is worth riding as a ghost: a lost one never becomes the best.
+        if (Result != ReplayResult.Win) return false;
+        if (other is null || other.Result != ReplayResult.Win) return true;
         if (FinishStack != other.FinishStack) return FinishStack > other.FinishStack;
         return Seconds < other.Seconds;
     }

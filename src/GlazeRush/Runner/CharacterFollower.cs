@@ -12,6 +12,7 @@ namespace GlazeRush.Runner;
 public sealed class CharacterFollower : Component
 {
     private const float FollowSmoothTime = 0.24f;
+    /// <summary>Share of the way to face the donut ahead that a follower turns in each 1/60 s.</summary>
     private const float TurnFraction = 0.2f;
 
     /// <summary>The donut directly ahead.</summary>
@@ -31,7 +32,7 @@ public sealed class CharacterFollower : Component
         // A stack laid out in the scene links itself up here.
         if (isFollowing && targetTransform.Exists())
         {
-            var ahead = targetTransform!.SceneObject.GetComponent<Followed>();
+            var ahead = targetTransform.SceneObject.GetComponent<Followed>();
             if (ahead is not null) ahead.follower = this;
             rotator.rotating = true;
         }
@@ -40,14 +41,15 @@ public sealed class CharacterFollower : Component
     protected override void OnFrame()
     {
         var head = CharacterMovement.leader;
-        if (!isFollowing || !head.Exists() || !head!.isActive) return;
+        if (!isFollowing || !head.Exists() || !head.isActive) return;
         var t = Transform;
         var target = targetTransform!.Position;
         var position = t.Position;
         var look = Rotation.LookRotation(target - position, Vec3.UnitY);
         // Turning does not move the donut, so both are set at once (one pass over its model).
-        t.SetPositionAndRotation(MathUtil.SmoothDamp(position, target, ref dampVel, FollowSmoothTime, Time.DeltaTime),
-            Rotation.Slerp(t.Rotation, look, TurnFraction));
+        float dt = Time.DeltaTime;
+        t.SetPositionAndRotation(MathUtil.SmoothDamp(position, target, ref dampVel, FollowSmoothTime, dt),
+            Rotation.Slerp(t.Rotation, look, MathUtil.ShareOverTime(TurnFraction, dt)));
     }
 
     /// <summary>Makes this donut a follower of <paramref name="newTarget"/>, which becomes the donut ahead.</summary>

@@ -5,6 +5,7 @@ namespace GlazeRush.Runner;
 public sealed partial class CharacterMovement
 {
     private const float SideSmoothTime = 0.05f;
+    /// <summary>Share of the way to its heading the leader turns in each 1/60 s.</summary>
     private const float TurnFraction = 0.05f;
 
     protected override void OnFrame()
@@ -21,10 +22,10 @@ public sealed partial class CharacterMovement
 
             if (lookAtTarget)
             {
-                // A fixed fraction per frame, not scaled by the frame time: the turn is a soft lean.
+                // A soft lean that turns as fast per second at any frame rate.
                 var aim = new Vec3(xAmount, p.Y, p.Z + 1f);
                 var look = Rotation.LookRotation(aim - t.Position, Vec3.UnitY);
-                t.Rotation = Rotation.Slerp(t.Rotation, look, TurnFraction);
+                t.Rotation = Rotation.Slerp(t.Rotation, look, MathUtil.ShareOverTime(TurnFraction, dt));
             }
 
             // Along the world's forward axis, whatever way the donut leans.

@@ -30,10 +30,31 @@ public sealed class CollectibleBehavior : Component
     /// <summary>Currency added when the coin is collected.</summary>
     public int currencyValue;
 
+    // The spin counted in physics steps, and the part of it the transform shows so far (degrees).
+    private float spunDegrees;
+    private float shownDegrees;
+
     protected override void OnFirstFrame() => cam = Camera.Main!;
 
     // The frame time read here is the physics step time.
-    protected override void OnPhysicsStep() => Transform.Rotate(Vec3.UnitY, rotateSpeed * Time.DeltaTime);
+    protected override void OnPhysicsStep() => spunDegrees += rotateSpeed * Time.DeltaTime;
+
+    // The spin goes on in physics steps; it is shown carried on by the share of a step since the
+    // last one (toward the next step's turn), so it turns smoothly at any frame rate instead of in
+    // the steps' jolts.
+    protected override void OnLateFrame()
+    {
+        float shown = spunDegrees + rotateSpeed * Time.FixedDeltaTime * Time.PhysicsInterpolation;
+        if (shown == shownDegrees) return;
+        Transform.Rotate(Vec3.UnitY, shown - shownDegrees);
+        shownDegrees = shown;
+        // Both counts drop whole turns together, so they keep their precision on a long level.
+        if (spunDegrees >= 360f)
+        {
+            spunDegrees -= 360f;
+            shownDegrees -= 360f;
+        }
+    }
 
     /// <summary>Collects the coin; later calls do nothing.</summary>
     public void Collect()

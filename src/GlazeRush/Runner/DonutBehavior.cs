@@ -1,5 +1,6 @@
 using GlazeRush.Palettes;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
 
 namespace GlazeRush.Runner;
@@ -15,6 +16,9 @@ public sealed class DonutBehavior : Component
 {
     /// <summary>Weight of the thin-coating blend shape while the coating is hidden.</summary>
     private const float ThinWeight = 100f;
+
+    /// <summary>The frame length the growth's shares are tuned for.</summary>
+    private const float Beat = 1f / MathUtil.BeatsPerSecond;
 
     /// <summary>Local scale of the coating's object while it is hidden: squashed along its up axis.</summary>
     private static readonly Vec3 FlatScale = new(1f, 0.7f, 1f);
@@ -76,20 +80,24 @@ public sealed class DonutBehavior : Component
     {
         if (!hasFlavor || flavorCompleted) return;
 
+        float dt = Time.DeltaTime;
         float f;
         if (timeElapsed <= flavorTimeTotal && flavorTimeTotal > 0f)
         {
-            f = timeElapsed / flavorTimeTotal;
+            // The share of a 1/60 s beat is the elapsed share at its start. A frame of another
+            // length takes the share that a beat centred on its middle would (the same at 1/60 s,
+            // to the bit), so the growth keeps its pace at any frame rate.
+            f = MathUtil.Clamp01((timeElapsed + (dt - Beat) * 0.5f) / flavorTimeTotal);
         }
         else
         {
             f = 1f;
             flavorCompleted = true;
         }
-        timeElapsed += Time.DeltaTime;
-
-        // Each frame closes the fraction f of the remaining way, so the growth eases in and lands
-        // exactly on the full shape once the time is up.
+        timeElapsed += dt;
+        // Each beat closes the share f of the remaining way (taken over the frame's length); the
+        // growth eases in and lands exactly on the full shape once the time is up.
+        f = MathUtil.ShareOverTime(f, dt);
         float weight = flavorMesh.GetBlendShapeWeight(0);
         flavorMesh.SetBlendShapeWeight(0, weight + (0f - weight) * f);
         var scale = flavorMesh.Transform.LocalScale;

@@ -4,7 +4,8 @@ using GlazeRush.Platform.Input;
 namespace GlazeRush.Services;
 
 /// <summary>
-/// Developer screenshot key: each press of F writes the screen to
+/// Developer screenshot key, live only in developer mode (the desktop's <c>--dev</c>; the player's
+/// screenshot key is the window's own): each press of F writes the screen to
 /// <c>&lt;data folder&gt;/SS/&lt;prefix&gt;&lt;counter&gt;.png</c> (the folder is made when missing) and
 /// counts on. The number is kept under "ss" in the settings store, so it carries on across runs.
 /// </summary>
@@ -17,8 +18,14 @@ public sealed class ScreenCaptureBehavior : Component
     internal const string CounterKey = "ss";
     internal const Key CaptureKey = Key.F;
 
-    /// <summary>Number of the next screenshot; shared by every instance.</summary>
-    public static int counter;
+    /// <summary>Number of the next screenshot; shared by every instance in the engine.</summary>
+    public static int counter
+    {
+        get => Counter.Value;
+        set => Counter.Value = value;
+    }
+
+    private static readonly EngineLocal<int> Counter = new();
 
     /// <summary>Start of every screenshot file name.</summary>
     public string prefix = string.Empty;
@@ -32,7 +39,7 @@ public sealed class ScreenCaptureBehavior : Component
 
     protected override void OnFrame()
     {
-        if (Input.IsKeyDown(CaptureKey)) Capture();
+        if (DeveloperMode.Enabled && Input.IsKeyDown(CaptureKey)) Capture();
     }
 
     /// <summary>Captures one screenshot now, as the key does.</summary>

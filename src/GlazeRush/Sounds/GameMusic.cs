@@ -3,7 +3,8 @@ using GlazeRush.Platform.Audio;
 namespace GlazeRush.Sounds;
 
 /// <summary>
-/// The background music, synthesised once per process like the cues: four bars at 120 beats a
+/// The background music, synthesised once per process, when first heard (the desktop makes it off
+/// the main thread, and not at all without a sound device): four bars at 120 beats a
 /// minute in C major (C, G, A minor, F) with a soft bass, a plucked eighth-note arpeggio, a quiet
 /// pad, a few bell notes on top and a faint shaker. Every note is written into the loop circularly,
 /// so a tail that runs past the end sounds at the start again and the loop has no seam.
@@ -21,7 +22,7 @@ public static class GameMusic
     /// <summary>Highest sample level of the loop, so the music leaves room for the cues.</summary>
     public const float Peak = 0.55f;
 
-    private static readonly Lazy<AudioClip> Loop = new(Make);
+    private static readonly AudioClip Loop = AudioClip.Deferred("music", SampleRate, Make);
 
     // Chord tones (root, third, fifth) as semitones from C4, bar by bar.
     private static readonly int[][] Chords = [[0, 4, 7], [7, 11, 14], [9, 12, 16], [5, 9, 12]];
@@ -39,12 +40,12 @@ public static class GameMusic
     ];
 
     /// <summary>The loop; the same clip on every call.</summary>
-    public static AudioClip Clip() => Loop.Value;
+    public static AudioClip Clip() => Loop;
 
     /// <summary>Samples in the loop: a whole number of beats.</summary>
     public static int Length => (int)(Bars * BeatsPerBar * Beat * SampleRate);
 
-    private static AudioClip Make()
+    private static float[] Make()
     {
         var mix = new float[Length];
         int bar = (int)(BeatsPerBar * Beat * SampleRate);
@@ -78,7 +79,7 @@ public static class GameMusic
         foreach (float s in mix) peak = MathF.Max(peak, MathF.Abs(s));
         float gain = peak > 0f ? Peak / peak : 0f;
         for (int i = 0; i < mix.Length; i++) mix[i] *= gain;
-        return AudioClip.FromSamples("music", mix, SampleRate);
+        return mix;
     }
 
     /// <summary>Equal temperament from C4.</summary>

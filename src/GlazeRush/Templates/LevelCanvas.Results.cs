@@ -2,6 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -22,22 +23,21 @@ public sealed partial class LevelCanvas
         UiKit.Shade(engine, panel.Transform, new Rgba(1f, 0.85f, 0.92f, 0.35f));
         // Laid out for a box 1000 wide and 1100 tall; taller screens spread the top and bottom groups apart.
         var p = UiKit.FitBox(engine, panel.Transform, "Win Box", new Vec2(1000f, 1100f)).Transform;
-        var title = UiKit.Label(engine, p, "Win Title", "SWEET!", 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Gold);
+        var title = UiKit.Label(engine, p, "Win Title", Captions.WinTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Gold);
         Pop(title.SceneObject, from: 0.3f, delay: 0f, time: 0.45f);
-        UiKit.Label(engine, p, "Win Subtitle", "TOWER BUILT", 70f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
-        UiKit.Label(engine, p, "Coins Earned", "COINS EARNED", 56f, UiKit.Centre, new Vec2(0f, 60f), new Vec2(800f, 90f));
+        UiKit.Label(engine, p, "Win Subtitle", Captions.WinSubtitle, 70f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
+        UiKit.Label(engine, p, "Coins Earned", Captions.CoinsEarned, 56f, UiKit.Centre, new Vec2(0f, 60f), new Vec2(800f, 90f));
         var row = engine.CreateObject("Earned Row", p);
         UiKit.Place(row, UiKit.Centre, new Vec2(0f, -50f), new Vec2(400f, 110f));
         UiKit.Sprite(engine, row.Transform, "Win Coin", "coin", UiKit.Gold, UiKit.Centre, new Vec2(-100f, 0f), new Vec2(96f, 96f));
         var earned = UiKit.Label(engine, row.Transform, "Currency Final Text", "0", 80f, UiKit.Centre, new Vec2(70f, 0f), new Vec2(220f, 110f));
         earned.Alignment = TextAlign.MiddleLeft;
         Currency.currencyFinalText = earned;
-        ContinueButton = UiKit.Button(engine, p, "Continue Button", "CONTINUE", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 340f), new Vec2(560f, 170f),
+        ContinueButton = UiKit.Button(engine, p, "Continue Button", Captions.Continue, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 340f), new Vec2(560f, 170f),
             Handler.Continue);
         // Switched off until the delay has passed, and grown in from nothing just before then.
         ContinueButton.Enabled = false;
         ContinueButton.SceneObject.AddComponent<UIButtonDelay>().time = ContinueDelay;
-        ContinueButton.SceneObject.AddComponent<ConfirmKeyButton>();
         Pop(ContinueButton.SceneObject, from: 0f, delay: ContinueDelay - 0.3f, time: 0.3f);
         WinReplayButton = ReplayButton(engine, panel, p, UiKit.Bottom, new Vec2(0f, 130f));
         return panel;
@@ -48,24 +48,31 @@ public sealed partial class LevelCanvas
         var panel = UiKit.Panel(engine, parent, "Fail Panel", shown: false);
         UiKit.Shade(engine, panel.Transform, new Rgba(0.25f, 0.1f, 0.2f, 0.45f));
         var p = UiKit.FitBox(engine, panel.Transform, "Fail Box", new Vec2(1000f, 1100f)).Transform;
-        UiKit.Label(engine, p, "Fail Title", "OH NO!", 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Pink);
-        UiKit.Label(engine, p, "Fail Subtitle", "THE STACK IS GONE", 62f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
+        UiKit.Label(engine, p, "Fail Title", Captions.FailTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Pink);
+        UiKit.Label(engine, p, "Fail Subtitle", Captions.FailSubtitle, 62f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
         UiKit.Sprite(engine, p, "Retry Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(0f, 360f), new Vec2(170f, 170f));
-        var retry = UiKit.Label(engine, p, "Retry Hint", "TAP TO RETRY", 80f, UiKit.Bottom, new Vec2(0f, 150f), new Vec2(1000f, 120f));
+        // The retry the keys and pad press: a clear button behind the hint that takes no pointer, so a tap
+        // anywhere (on it too) retries as before.
+        var retryArea = UiKit.Sprite(engine, p, "Retry", "rounded", new Rgba(1f, 1f, 1f, 0f), UiKit.Bottom, new Vec2(0f, 150f), new Vec2(1000f, 120f));
+        RetryButton = retryArea.SceneObject.AddComponent<Button>();
+        var retryTrigger = panel.AddComponent<TapToRetry>();
+        RetryButton.OnClick.AddListener(retryTrigger.RetryByKey);
+        var retry = UiKit.Label(engine, retryArea.Transform, "Retry Hint", Captions.RetryPointer, 70f, UiKit.Centre, Vec2.Zero, new Vec2(1000f, 120f));
         // Named for the device used last, as the start hint is: Space (or R) and the A button retry too.
         var retryHint = retry.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
-        retryHint.pointerText = "TAP TO RETRY";
-        retryHint.keyboardText = "SPACE OR R TO RETRY";
-        retryHint.gamepadText = "PRESS A TO RETRY";
+        retryHint.pointerText = Captions.RetryPointer;
+        retryHint.keyboardText = Captions.RetryKeyboard;
+        retryHint.gamepadText = Captions.RetryGamepad;
+        retryHint.anyText = Captions.RetryAny;
+        retryHint.anyWithPadText = Captions.RetryAnyWithPad;
         FailReplayButton = ReplayButton(engine, panel, p, UiKit.Centre, Vec2.Zero);
-        panel.AddComponent<TapToRetry>();
         return panel;
     }
 
     /// <summary>A "Watch replay" button that its panel shows, each time it appears, only when the run just played can be watched.</summary>
     private static Button ReplayButton(Engine engine, SceneObject panel, Transform box, Vec2 anchor, Vec2 position)
     {
-        var button = UiKit.Button(engine, box, "Watch Replay Button", "WATCH REPLAY", UiKit.Sky, anchor, position, ReplaySize, WatchReplay);
+        var button = UiKit.Button(engine, box, "Watch Replay Button", Captions.WatchReplay, UiKit.Sky, anchor, position, ReplaySize, WatchReplay);
         button.SceneObject.SetActive(false);
         panel.AddComponent<ReplayOfferButton>().button = button.SceneObject;
         return button;

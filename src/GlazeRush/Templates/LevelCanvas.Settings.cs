@@ -1,4 +1,5 @@
 using GlazeRush.Platform.Core;
+using GlazeRush.Services;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
 using GlazeRush.UI;
@@ -16,7 +17,7 @@ public sealed partial class LevelCanvas
 
     private static readonly Vec2 RowSize = new(760f, 120f);
     private const float FirstRow = -240f;
-    private const float RowStep = 145f;
+    private const float RowStep = 130f;
 
     /// <summary>The settings panel's music volume slider (0 to 100).</summary>
     public SettingSlider MusicSlider { get; private set; } = null!;
@@ -38,23 +39,33 @@ public sealed partial class LevelCanvas
         var panel = UiKit.Panel(engine, parent, "Settings Panel", shown: false);
         // The shade holds the pointer: nothing behind the panel starts, steers or retries; a tap on it closes the panel.
         var shade = UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.5f), holdsPointer: true);
-        shade.SceneObject.AddComponent<Button>().OnClick.AddListener(Handler.SettingsMenu);
+        var closer = shade.SceneObject.AddComponent<Button>();
+        closer.OnClick.AddListener(Handler.SettingsMenu);
+        // The keys close the panel with Escape or OK, not by landing on the shade.
+        closer.Focusable = false;
         var box = UiKit.FitBox(engine, panel.Transform, "Settings Box", new Vec2(1000f, 1500f));
         var window = UiKit.Sprite(engine, box.Transform, "Settings Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 1400f));
         // The window catches the pointer so that taps on it do not reach the game behind, nor close the panel.
         window.RaycastTarget = true;
         var w = window.Transform;
-        UiKit.Label(engine, w, "Settings Title", "SETTINGS", 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
-        SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, "SOUND ON", "SOUND OFF", Row(0), RowSize.X);
-        VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, "VIBRATION ON", "VIBRATION OFF",
+        var title = UiKit.Label(engine, w, "Settings Title", Captions.Settings, 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
+        SoundToggle = UiKit.Toggle(engine, w, "Sound Toggle", SettingType.SOUND, SoundHandler.SoundKey, Captions.SoundOn, Captions.SoundOff, Row(0), RowSize.X);
+        VibrationToggle = UiKit.Toggle(engine, w, "Vibration Toggle", SettingType.VIBRATION, VibrationHandler.VibrateKey, Captions.VibrationOn, Captions.VibrationOff,
             Row(1), RowSize.X);
-        MusicSlider = VolumeRow(engine, w, "Music", "MUSIC", MusicVolumeKey, 60, Row(2));
-        EffectsSlider = VolumeRow(engine, w, "Effects", "EFFECTS", EffectsVolumeKey, 100, Row(3));
-        QualityChoice = ChoiceRow(engine, w, "Quality", "QUALITY", QualityKey, ["AUTO", "HIGH", "LOW"], 50f, Row(4));
-        GhostToggle = UiKit.Toggle(engine, w, "Ghost Toggle", SettingType.PLAIN, GhostKey, "GHOST ON", "GHOST OFF", Row(5), RowSize.X);
-        AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", "AFTER THE LAST LEVEL", AfterLastLevelKey, ["REPLAY LEVELS", "FRESH LEVELS"], 36f, Row(6));
-        SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", "OK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
+        MusicSlider = VolumeRow(engine, w, "Music", Captions.Music, MusicVolumeKey, 60, Row(2));
+        EffectsSlider = VolumeRow(engine, w, "Effects", Captions.Effects, EffectsVolumeKey, 100, Row(3));
+        QualityChoice = ChoiceRow(engine, w, "Quality", Captions.Quality, QualityKey, Captions.QualityChoices, 50f, Row(4));
+        GhostToggle = UiKit.Toggle(engine, w, "Ghost Toggle", SettingType.PLAIN, GhostKey, Captions.GhostOn, Captions.GhostOff, Row(5), RowSize.X);
+        AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", Captions.AfterLastLevel, AfterLastLevelKey, Captions.AfterLastLevelChoices, 36f, Row(6));
+        SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", Captions.Ok, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
+        var pages = window.SceneObject.AddComponent<SettingsPages>();
+        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(7), RowSize, pages.OpenDisplay);
+        UiKit.Label(engine, displayRow.Transform, "Display Caption", "DISPLAY", 54f, UiKit.Centre, Vec2.Zero, RowSize);
+        pages.main.AddRange([title.SceneObject, SoundToggle.SceneObject, VibrationToggle.SceneObject, MusicSlider.SceneObject,
+            EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject,
+            displayRow.SceneObject, SettingsCloseButton.SceneObject]);
+        pages.display = BuildDisplayPage(engine, w, pages);
         return panel;
     }
 

@@ -9,11 +9,12 @@ using GlazeRush.UI;
 namespace GlazeRush.Templates;
 
 /// <summary>
-/// The screen UI of a level: a 1080 × 1920 reference canvas with the start screen (caption, a
-/// pulsing "tap or swipe to start" hint, a hand that sweeps to show the drag, settings and debug
-/// buttons), the game HUD (level caption, progress bar, stage bar, currency counter), the win
+/// The screen UI of a level: a 1080 × 1920 reference canvas with the start screen (caption, the
+/// start menu, a pulsing "tap or swipe to start" hint, a hand that sweeps to show the drag, the
+/// debug button), the game HUD (level caption, progress bar, stage bar, currency counter), the win
 /// screen with the coins earned and a continue button that pops up after a delay, the fail
-/// screen that retries on a tap, the pause menu, the settings panel, the debug panel (developer
+/// screen that retries on a tap, the pause menu, the settings panel, the controls and credits
+/// pages, the small quit menu, the debug panel (developer
 /// mode only), the floating message templates and the stack counter label. The canvas also
 /// carries the sound and vibration gates. The start screen is shown and every other panel hidden
 /// when the level loads. Each panel lays out on a box that never gets smaller than its design and
@@ -45,7 +46,7 @@ public sealed partial class LevelCanvas
     /// <summary>The win screen's button that goes on to the next level.</summary>
     public Button ContinueButton { get; private set; } = null!;
 
-    /// <summary>The start screen's button that opens the settings.</summary>
+    /// <summary>The start menu's button that opens the settings.</summary>
     public Button SettingsButton { get; private set; } = null!;
 
     /// <summary>The settings panel's button that closes it.</summary>
@@ -95,11 +96,16 @@ public sealed partial class LevelCanvas
 
         BuildMessages(engine, root, handler);
 
-        // The pause menu and the settings lie on a canvas of their own, above everything the level shows.
+        // The pause menu, the settings and the pages lie on a canvas of their own, above everything the level shows.
         var overlays = OverlayCanvas(engine);
         ui.BuildPausePanel(engine, overlays.Transform, handler);
-        // Built after the pause menu so that, opened from it, the settings lie on top.
+        // Built after the pause menu so that, opened from it, the settings and the pages lie on top.
         handler.settingsPanel = ui.BuildSettingsPanel(engine, overlays.Transform);
+        ui.ControlsPanel = ui.BuildControlsPanel(engine, overlays.Transform);
+        ui.CreditsPanel = ui.BuildCreditsPanel(engine, overlays.Transform);
+        ui.QuitPanel = ui.BuildQuitPanel(engine, overlays.Transform);
+        ui.PauseMenu.controlsPage = ui.ControlsPanel;
+        ui.WireScreens(engine);
         return ui;
     }
 
@@ -120,27 +126,29 @@ public sealed partial class LevelCanvas
     private SceneObject BuildStartPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Start Panel", shown: true);
-        var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1000f)).Transform;
-        Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", "LEVEL 1", 110f, UiKit.Top, new Vec2(0f, -300f), new Vec2(900f, 150f));
+        var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1700f)).Transform;
+        // Below the corner's debug button.
+        Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", Captions.FirstLevel, 100f, UiKit.Top, new Vec2(0f, -190f), new Vec2(900f, 130f));
+        BuildStartMenu(engine, panel, p);
         UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
         // The hand sweeps from one end of the track to the other and back: drag to steer.
         var hand = UiKit.Sprite(engine, p, "Hint Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(-HandSweep * 0.5f, 500f), new Vec2(170f, 170f));
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
-        var hint = UiKit.Label(engine, p, "Start Hint", "TAP OR SWIPE TO START", 66f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(900f, 100f));
-        hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
+        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f));
+        var hintText = hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
+        hintText.anyText = Captions.StartAny;
+        hintText.anyWithPadText = Captions.StartAnyWithPad;
         var pulse = hint.SceneObject.AddComponent<WavingText>();
         pulse.period = 0.55f;
         pulse.tweenType = EaseType.EaseInOutSine;
         pulse.beginScale = 0.94f;
         pulse.endScale = 1.08f;
-        SettingsButton = UiKit.Button(engine, p, "Settings Button", "", UiKit.Sky, UiKit.TopRight, new Vec2(-100f, -110f), new Vec2(120f, 120f),
-            Handler.SettingsMenu, sprite: "gear");
         // A faint corner button for developers (--dev only): it shows or hides the debug panel.
         if (DeveloperMode.Enabled)
             UiKit.Button(engine, p, "Debug Button", "", new Rgba(1f, 1f, 1f, 0.12f), UiKit.TopLeft, new Vec2(70f, -70f), new Vec2(100f, 100f),
-                Handler.ToggleDebug, sprite: "circle");
+                Handler.ToggleDebug, sprite: "circle").Focusable = false;
         return panel;
     }
 
@@ -150,7 +158,7 @@ public sealed partial class LevelCanvas
     {
         var panel = UiKit.Panel(engine, parent, "Game Panel", shown: false);
         var p = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f).Transform;
-        Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", "LEVEL 1", 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));
+        Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", Captions.FirstLevel, 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));
 
         var back = UiKit.Sprite(engine, p, "Progress Back", "bar", new Rgba(1f, 1f, 1f, 0.65f), UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
         var fill = UiKit.Sprite(engine, back.Transform, "Progress Fill", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(640f, 46f));
@@ -203,11 +211,11 @@ public sealed partial class LevelCanvas
         var strip = UiKit.Sprite(engine, p, "Debug Strip", "rounded", new Rgba(0f, 0f, 0f, 0.35f), UiKit.Top, new Vec2(0f, -470f), new Vec2(960f, 150f));
         var s = strip.Transform;
         var size = new Vec2(280f, 110f);
-        UiKit.Button(engine, s, "Level Down", "LEVEL -1", UiKit.Sky, UiKit.Centre, new Vec2(-310f, 0f), size,
+        UiKit.Button(engine, s, "Level Down", Captions.LevelDown, UiKit.Sky, UiKit.Centre, new Vec2(-310f, 0f), size,
             () => LevelManager.For(engine)?.HackChangeLevel(-1));
-        UiKit.Button(engine, s, "Level Again", "REPLAY", UiKit.Sky, UiKit.Centre, Vec2.Zero, size,
+        UiKit.Button(engine, s, "Level Again", Captions.LevelAgain, UiKit.Sky, UiKit.Centre, Vec2.Zero, size,
             () => LevelManager.For(engine)?.LevelUp());
-        UiKit.Button(engine, s, "Level Up", "LEVEL +1", UiKit.Sky, UiKit.Centre, new Vec2(310f, 0f), size,
+        UiKit.Button(engine, s, "Level Up", Captions.LevelUp, UiKit.Sky, UiKit.Centre, new Vec2(310f, 0f), size,
             () => LevelManager.For(engine)?.HackChangeLevel(1));
         return panel;
     }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using GlazeRush.Platform.Core;
+using GlazeRush.Services;
 
 namespace GlazeRush.UI;
 
 public sealed partial class CanvasHandler
 {
-    private const string LevelCaption = "LEVEL ";
+    private const string LevelCaption = Captions.LevelPrefix;
 
     /// <summary>
     /// Moves the progress widgets forward to <paramref name="amount"/> (0 to 1); a smaller, equal
@@ -13,8 +14,8 @@ public sealed partial class CanvasHandler
     /// </summary>
     public void SetProgress(float amount)
     {
-        if (progressBar.Exists() && progressBar!.Value < amount) progressBar.Value = amount;
-        if (customProgressBar.Exists() && customProgressBar!.FillAmount < amount) customProgressBar.FillAmount = amount;
+        if (progressBar.Exists() && progressBar.Value < amount) progressBar.Value = amount;
+        if (customProgressBar.Exists() && customProgressBar.FillAmount < amount) customProgressBar.FillAmount = amount;
     }
 
     /// <summary>
@@ -33,7 +34,7 @@ public sealed partial class CanvasHandler
         if (nextLevelNumberText.Exists())
         {
             int next = levelNumber < int.MaxValue ? levelNumber + 1 : levelNumber;
-            nextLevelNumberText!.Content = next.ToString(CultureInfo.InvariantCulture);
+            nextLevelNumberText.Content = next.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -8,7 +8,7 @@ public class CallbackFailureTests
 {
     public enum Slot { Frame, PhysicsStep, LateFrame }
 
-    private sealed class Counter : Component
+    internal sealed class Counter : Component
     {
         public Slot Watch;
         public int Calls;

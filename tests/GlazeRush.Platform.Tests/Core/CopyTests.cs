@@ -5,7 +5,7 @@ namespace GlazeRush.Platform.Tests.Core;
 
 public class CopyTests
 {
-    private sealed class Holder : Component
+    internal sealed class Holder : Component
     {
         public Transform? inside;
         public SceneObject? outside;

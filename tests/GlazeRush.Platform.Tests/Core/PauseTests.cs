@@ -9,7 +9,7 @@ namespace GlazeRush.Platform.Tests.Core;
 
 public sealed class PauseTests
 {
-    private sealed class Busy : Component
+    internal sealed class Busy : Component
     {
         public int Frames, LateFrames, PhysicsSteps, RoutineSteps, TimedCalls, FirstFrames;
 

@@ -6,7 +6,7 @@ namespace GlazeRush.Platform.Tests.Core;
 
 public class RoutineTests
 {
-    private sealed class Walker : Component
+    internal sealed class Walker : Component
     {
         public int Steps;
         public IEnumerator PerFrame()

@@ -5,7 +5,7 @@ namespace GlazeRush.Platform.Tests.Core;
 
 public class TimedCallTests
 {
-    private sealed class Timer : Component
+    internal sealed class Timer : Component
     {
         public int Fired;
         public int Ticks;

@@ -116,4 +116,37 @@ public class MathUtilTests
     {
         Assert.Equal(expected, MathUtil.Approximately(a, b));
     }
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    public void A_share_per_beat_closes_the_same_way_per_second_at_any_frame_rate_and_is_itself_at_one_beat(float share)
+    {
+        Assert.Equal(share, MathUtil.ShareOverTime(share, 1f / 60f));
+        foreach (int rate in new[] { 30, 120, 144, 240 })
+        {
+            // What is left of the way after a second of frames at this rate.
+            float left = 1f;
+            for (int i = 0; i < rate; i++) left *= 1f - MathUtil.ShareOverTime(share, 1f / rate);
+            Assert.Equal(MathF.Pow(1f - share, 60f), left, 1e-4f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0f, 0f)]
+    [InlineData(0f, 0.1f, 0f)]
+    [InlineData(-0.5f, 0.1f, 0f)]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(1.5f, 0.01f, 1f)]
+    public void A_share_over_no_time_is_none_and_a_whole_share_is_whole(float share, float seconds, float expected)
+    {
+        Assert.Equal(expected, MathUtil.ShareOverTime(share, seconds));
+    }
+
+    [Fact]
+    public void A_share_over_negative_time_is_refused()
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => MathUtil.ShareOverTime(0.1f, -0.01f));
+        Assert.Contains("ShareOverTime", e.Message);
+    }
 }

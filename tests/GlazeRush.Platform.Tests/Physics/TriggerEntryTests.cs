@@ -261,7 +261,7 @@ public class TriggerEntryTests
         Assert.Equal(new[] { "zone" }, visitorLog.Others());
     }
 
-    private sealed class SecondLog : Component
+    internal sealed class SecondLog : Component
     {
         public int Count;
 

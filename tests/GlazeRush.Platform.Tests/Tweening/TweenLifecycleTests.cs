@@ -121,7 +121,7 @@ public class TweenLifecycleTests : TweenFixture
         Assert.Equal(0, oldCalls);
     }
 
-    private sealed class Recorder : Component
+    internal sealed class Recorder : Component
     {
         public readonly List<string> Seen = new();
         public SceneObject Watched = null!;

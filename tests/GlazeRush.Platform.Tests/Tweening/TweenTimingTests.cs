@@ -65,7 +65,7 @@ public class TweenTimingTests : TweenFixture
 
     // Waits n × 0.1 s and runs 1 s; a timed call set for 1 + n × 0.1 s marks the same moment. Both
     // read the game clock with the same slack, so neither may come a frame before the other.
-    private sealed class Finisher : Component
+    internal sealed class Finisher : Component
     {
         public int Placed;
         public SceneObject Donut = null!;

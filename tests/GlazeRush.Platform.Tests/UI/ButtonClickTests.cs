@@ -176,7 +176,7 @@ public class ButtonClickTests
         Assert.Contains("'ok'", error.Message);
     }
 
-    private sealed class ClickCounter : Component
+    internal sealed class ClickCounter : Component
     {
         public int Clicks;
 

@@ -56,8 +56,8 @@ public sealed class KeyPanelTests
         keys.Held = Key.None;
         p.Host.Step(10);
 
-        // The key is a tap where its finger rests: on a tall window that is the panel's shade, which
-        // closes the panel; the level behind it never starts.
+        // Space presses the focused control (the start menu's Play, or the panel's first row); a steering
+        // key's finger rests on the panel's shade, which presses nothing: the level behind never starts.
         Assert.Equal(settingsOpen ? GameState.READY : GameState.INGAME, p.Game.gameState);
     }
 

@@ -72,6 +72,29 @@ public sealed class KeySteeringPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Five_taps_each_inside_one_frame_move_the_leader()
+    {
+        var (p, keys) = Play();
+        using var _ = p;
+        float before = p.Leader!.Transform.Position.X;
+
+        for (int tap = 0; tap < 5; tap++)
+        {
+            // Down and up between two frames: the frame hears the press, and holds the key for itself.
+            keys.Held = Key.Left;
+            p.Host.Step();
+            keys.Held = Key.None;
+            p.Host.Step(10);
+        }
+        p.Host.Step(30);
+        float moved = p.Leader!.Transform.Position.X - before;
+
+        output.WriteLine($"five taps inside one frame: {moved:0.000} units");
+        // One frame of the curve at 60 frames a second is 0.05 units.
+        Assert.InRange(-moved, 0.2f, 0.3f);
+    }
+
+    [Fact]
     public void Holding_a_key_crosses_the_track_between_its_walls_in_about_eight_tenths_of_a_second()
     {
         var (p, keys) = Play();

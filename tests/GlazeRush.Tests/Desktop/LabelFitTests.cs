@@ -80,7 +80,7 @@ public sealed class LabelFitTests : IDisposable
         {
             if (item.Kind != UiDrawKind.Text || item.Source is not Text text || !Below(text.Transform, root.Transform)) continue;
             var texts = hint is not null && ReferenceEquals(text.SceneObject, hint.SceneObject)
-                ? new[] { hint.pointerText, hint.keyboardText, hint.gamepadText }
+                ? new[] { hint.pointerText, hint.keyboardText, hint.gamepadText, hint.anyText, hint.anyWithPadText }
                 : new[] { item.Text! };
             foreach (var content in texts)
             {

@@ -27,7 +27,7 @@ public sealed class QuickClickTests
             mapper.Map(Frame, unscaledDeltaTime, Width, Height, snapshot);
     }
 
-    private sealed class ClickCounter : Component
+    internal sealed class ClickCounter : Component
     {
         public int Clicks;
 

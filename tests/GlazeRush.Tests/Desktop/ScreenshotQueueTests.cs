@@ -16,6 +16,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     public void Dispose()
     {
         ScreenCaptureBehavior.counter = 0;
+        DeveloperMode.Enabled = false;
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -82,6 +83,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     public void The_developer_key_reaches_the_queue_with_the_data_folder_path()
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
+        DeveloperMode.Enabled = true;
         var queue = Queue(host.Engine.Log);
         host.Engine.GetSystem<Screenshots>().Taker = queue;
         host.LoadScene("tools", e => e.CreateObject("tools").AddComponent<ScreenCaptureBehavior>().prefix = "shot_");
@@ -92,5 +94,30 @@ public sealed class ScreenshotQueueTests : IDisposable
         queue.WritePending();
 
         Assert.Equal([(Path.Combine(dataFolder, "SS", "shot_0.png"), 1)], written);
+    }
+
+    [Fact]
+    public void The_player_s_key_numbers_pictures_in_the_screenshots_folder_and_says_so_once_one_is_written()
+    {
+        var notices = new GlazeRush.Platform.UI.ScreenNotices();
+        var queue = Queue();
+        var key = new ScreenshotKey(queue, notices, dataFolder);
+        Directory.CreateDirectory(Path.Combine(dataFolder, "screenshots"));
+        File.WriteAllBytes(Path.Combine(dataFolder, "screenshots", "shot-0001.png"), []);
+
+        key.Press();
+        Assert.Empty(notices.Current);
+        queue.WritePending();
+
+        Assert.Equal([(Path.Combine(dataFolder, "screenshots", "shot-0002.png"), 1)], written);
+        var notice = Assert.Single(notices.Current);
+        Assert.Equal((ScreenshotKey.SavedText, ScreenshotKey.NoticeSeconds), (notice.Text, notice.SecondsLeft));
+
+        // The next picture is taken without the notice of the one before, which comes back once it is written.
+        key.Press();
+        Assert.Empty(notices.Current);
+        failWith = "cannot write a screenshot";
+        queue.WritePending();
+        Assert.Empty(notices.Current);
     }
 }

@@ -138,6 +138,22 @@ public sealed class TouchMapperTests
         Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
     }
 
+    [Theory]
+    [InlineData(Key.Left, -1f)]
+    [InlineData(Key.D, 1f)]
+    public void A_steering_press_of_one_frame_still_moves_the_finger_one_frame_along_the_curve(Key key, float direction)
+    {
+        // A tap inside one frame reaches the mapper as a key held for that frame.
+        Assert.Equal(TouchPhase.Began, Only(Keys(key)).Phase);
+
+        var moved = Only(Keys());
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(direction * SteeringCurve.DistanceAt(Dt) * Width, moved.DeltaPosition.X, 3);
+
+        Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
+        Assert.Equal(0, Keys().TouchCount);
+    }
+
     [Fact]
     public void A_change_of_direction_starts_the_curve_again()
     {
@@ -213,30 +229,30 @@ public sealed class TouchMapperTests
             Assert.Equal(MathF.Sign(stick) * past * SteeringCurve.TopSpeed * Width * Dt, Only(snapshot).DeltaPosition.X, 3);
         }
 
-        frame.Clear();
-        mapper.Map(frame, Dt, Width, Height, snapshot);
-        frame.PadTapHeld = true;
-        mapper.Map(frame, Dt, Width, Height, snapshot);
-        Assert.Equal(TouchPhase.Began, Only(snapshot).Phase);
-        Assert.True(snapshot.PointerDown);
     }
 
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]
-    public void A_tap_key_presses_the_virtual_finger_and_lets_go_on_release(Key key)
+    public void A_confirm_key_or_the_pad_buttons_press_no_finger_but_reach_the_snapshot(Key key)
     {
-        Assert.Equal(TouchPhase.Began, Only(Keys(key)).Phase);
-        Assert.True(snapshot.PointerDown);
-        Assert.Equal(TouchMapper.VirtualRest(Width, Height), snapshot.MousePosition);
+        // The screens take these through their focus; a finger pressed where it rests would land on whatever lies there.
+        Assert.Equal(0, Keys(key).TouchCount);
+        Assert.False(snapshot.PointerDown);
         Assert.True(snapshot.IsKeyDown(key));
+        Assert.Equal(0, Keys(key).TouchCount);
+        Assert.True(snapshot.IsKeyHeld(key) && !snapshot.IsKeyDown(key));
 
-        Assert.Equal(TouchPhase.Stationary, Only(Keys(key)).Phase);
-        Assert.False(snapshot.IsKeyDown(key));
-        Assert.True(snapshot.IsKeyHeld(key));
-
-        Assert.Equal(TouchPhase.Ended, Only(Keys()).Phase);
-        Assert.True(snapshot.PointerUp);
+        frame.Clear();
+        frame.GamepadConnected = true;
+        frame.SetPad(GamepadButton.A, true);
+        frame.StickY = 0.8f;
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.Equal(0, snapshot.TouchCount);
+        Assert.True(snapshot.IsPadDown(GamepadButton.A) && snapshot.GamepadConnected);
+        Assert.Equal(0.8f, snapshot.LeftStick.Y);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.True(snapshot.IsPadHeld(GamepadButton.A) && !snapshot.IsPadDown(GamepadButton.A));
     }
 
     [Fact]
@@ -274,13 +290,13 @@ public sealed class TouchMapperTests
         Frame(f => f.LeftHeld = f.LeftPressed = true);
         Frame(_ => { });
         Frame(f => f.SetKey(Key.Space, true));
-        Frame(f => f.PadTapHeld = true);
+        Frame(f => f.SetPad(GamepadButton.A, true));
         Frame(f => f.SetKey(Key.A, true));
         Frame(f => f.PadSteer = -1);
         Frame(f => f.SetKey(Key.Escape, true));
 
         Assert.Equal(
-            [InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad,
+            [InputDevice.None, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad,
              InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Keyboard], seen);
     }
 }

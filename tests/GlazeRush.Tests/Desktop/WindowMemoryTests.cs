@@ -9,9 +9,9 @@ public sealed class WindowMemoryTests
     // A 1920x1080 monitor with a 1280x1024 one to its right.
     private static readonly ScreenRect[] Two = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
 
-    private static DesktopOptions Options(bool window = false, bool fullscreen = false) => new()
+    private static DesktopOptions Options(bool window = false, bool fullscreen = false, WindowSize? size = null) => new()
     {
-        Window = window ? new WindowSize(900, 600) : WindowSize.Default,
+        Window = size ?? (window ? new WindowSize(900, 600) : WindowSize.Default),
         WindowGiven = window,
         Fullscreen = fullscreen,
     };
@@ -25,6 +25,9 @@ public sealed class WindowMemoryTests
         { "only a sliver on a monitor: centred", Options(), new(-650, 100, 700, 900, false), new(610, 90, 700, 900, false) },
         { "bigger than its monitor: kept within it", Options(), new(1920, 0, 1600, 1200, false), new(1920, 0, 1280, 1024, false) },
         { "--window wins for its run", Options(window: true), new(2000, 40, 700, 900, true), new(510, 240, 900, 600, false) },
+        { "--window below the smallest window is raised to it", Options(window: true, size: new(120, 160)), null, new(780, 300, 360, 480, false) },
+        { "--window narrower than the smallest window keeps its height", Options(window: true, size: new(200, 700)), null, new(780, 190, 360, 700, false) },
+        { "a stored size below the smallest window is raised to it", Options(), new(100, 100, 300, 500, false), new(100, 100, 360, 500, false) },
         { "--fullscreen wins for its run", Options(fullscreen: true), new(2000, 40, 700, 900, false), new(2000, 40, 700, 900, true) },
     };
 

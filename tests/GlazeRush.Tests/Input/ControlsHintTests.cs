@@ -11,15 +11,18 @@ public sealed class ControlsHintTests
     {
         public InputDevice Device { get; set; }
 
+        public bool Pad { get; set; }
+
         public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
         {
             snapshot.Clear();
             snapshot.LastDevice = Device;
+            snapshot.GamepadConnected = Pad;
         }
     }
 
     [Fact]
-    public void The_hint_follows_the_device_used_last()
+    public void The_hint_names_the_devices_present_until_one_is_used_and_then_the_device_used_last()
     {
         using var host = new HeadlessHost();
         var source = new DeviceSource();
@@ -31,17 +34,23 @@ public sealed class ControlsHintTests
             obj.AddComponent<RectTransform>();
             text = obj.AddComponent<Text>();
             text.Content = "placeholder";
-            obj.AddComponent<ControlsHint>();
+            var hint = obj.AddComponent<ControlsHint>();
+            hint.anyText = "CLICK OR SPACE TO START";
+            hint.anyWithPadText = "CLICK, SPACE OR A TO START";
         });
 
         var seen = new List<string>();
-        foreach (var device in new[] { InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Pointer })
+        // Before any device is used the hint names those present: the pad's button only while one is connected.
+        foreach (var (device, pad) in new[] { (InputDevice.None, false), (InputDevice.None, true), (InputDevice.Pointer, true), (InputDevice.Keyboard, true),
+            (InputDevice.Gamepad, true), (InputDevice.Pointer, false) })
         {
             source.Device = device;
+            source.Pad = pad;
             host.Step();
             seen.Add(text.Content);
         }
 
-        Assert.Equal(["DRAG OR TAP TO START", "ARROWS OR A/D TO START", "LEFT STICK TO START", "DRAG OR TAP TO START"], seen);
+        Assert.Equal(["CLICK OR SPACE TO START", "CLICK, SPACE OR A TO START", "DRAG OR TAP TO START", "ARROWS OR A/D TO START", "LEFT STICK TO START",
+            "DRAG OR TAP TO START"], seen);
     }
 }

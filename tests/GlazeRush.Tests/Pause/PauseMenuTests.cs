@@ -3,6 +3,7 @@ using GlazeRush.Pause;
 using GlazeRush.Play;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Scenes;
 using GlazeRush.Tests.UI;
@@ -96,6 +97,10 @@ public sealed class PauseMenuTests : IDisposable
     [Fact]
     public void Outside_play_the_pause_keys_and_a_lost_focus_do_not_pause_and_escape_closes_the_settings()
     {
+        // Escape on the start screen opens the small quit menu, and closes it again.
+        var ui = UiFind.Named<Button>(p.Canvas.startPanel, "Settings Button").Engine.GetSystem<UiSystem>();
+        Key(Platform.Input.Key.Escape);
+        Assert.True(ui.ActiveScope!.Name == "Quit Panel", $"Escape opened {ui.ActiveScope?.Name}");
         Key(Platform.Input.Key.Escape);
         Key(Platform.Input.Key.R);
         Pause.PauseForFocus();
@@ -108,6 +113,29 @@ public sealed class PauseMenuTests : IDisposable
         Key(Platform.Input.Key.Escape);
         Assert.False(p.Canvas.settingsPanel.ActiveSelf);
         Assert.False(p.Engine.Paused);
+    }
+
+    [Fact]
+    public void Play_goes_on_after_a_count_in_of_three_two_one_lasting_over_a_second()
+    {
+        StartPlay();
+        Key(Platform.Input.Key.Escape);
+        Assert.True(p.Engine.Paused && Menu.IsOpen);
+        p.Press(MenuButton("Resume Button"));
+
+        var cue = Menu.resumeCue.GetComponent<Text>()!;
+        var shown = new List<string>();
+        float waited = 0f;
+        while (p.Engine.Paused && waited < 3f)
+        {
+            if (Menu.resumeCue.ActiveSelf && (shown.Count == 0 || shown[^1] != cue.Content)) shown.Add(cue.Content);
+            p.Host.Step();
+            waited += p.Host.FrameTime;
+        }
+        Assert.False(p.Engine.Paused, "play never went on");
+        Assert.Equal(new[] { "3", "2", "1" }, shown);
+        Assert.True(waited >= 1f, $"the count-in lasted {waited:F2} s");
+        Assert.False(Menu.resumeCue.ActiveSelf);
     }
 
     [Fact]
@@ -177,7 +205,7 @@ public sealed class PauseMenuTests : IDisposable
         Key(Platform.Input.Key.Escape);
         p.Press(MenuButton("Controls Button"));
         Assert.True(Menu.ShowingControls);
-        Assert.Contains(LevelCanvas.ControlLines, l => l.Contains("ARROW KEYS", StringComparison.Ordinal));
+        Assert.Contains(Captions.ControlLines, l => l.Bindings.Contains("ARROWS", StringComparison.Ordinal));
         Key(Platform.Input.Key.Escape);
         Assert.True(Menu.IsOpen && !Menu.ShowingControls);
 

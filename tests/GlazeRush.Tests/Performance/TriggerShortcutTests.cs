@@ -106,7 +106,7 @@ public sealed class TriggerShortcutTests : IDisposable
     }
 
     /// <summary>Writes "this hears that @ move" for every trigger entry its object hears.</summary>
-    private sealed class Ear : Component
+    internal sealed class Ear : Component
     {
         public List<string> Heard = null!;
         public Func<int> Move = null!;

@@ -4,6 +4,7 @@ using GlazeRush.Tests.Reliability;
 namespace GlazeRush.Tests.Reload;
 
 /// <summary>The watcher, by the platform's file events and by its timer fallback, reports saves of the files it watches only.</summary>
+[Collection(FileWatching.Name)]
 public sealed class LevelFileWatchTests
 {
     [Theory]
@@ -31,6 +32,23 @@ public sealed class LevelFileWatchTests
 
         Assert.True(changed.Wait(TimeSpan.FromSeconds(20)), "the save was not reported");
         Assert.All(seen, path => Assert.Equal(Path.GetFullPath(watched), path));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_deleted_file_is_reported(bool useWatcher)
+    {
+        using var folder = new ScratchFolder("watch-delete");
+        string watched = folder.File("level.json");
+        File.WriteAllText(watched, "{}");
+        using var changed = new ManualResetEventSlim();
+        using var watch = new LevelFileWatch(new[] { watched }, useWatcher);
+        watch.Changed += _ => changed.Set();
+
+        File.Delete(watched);
+
+        Assert.True(changed.Wait(TimeSpan.FromSeconds(20)), "the deletion was not reported");
     }
 
     [Fact]

@@ -9,12 +9,14 @@ namespace GlazeRush.Tests.Replays;
 public sealed class GhostSettingTests
 {
     [Theory]
-    [InlineData(null, true, true)]
-    [InlineData(1, true, true)]
-    [InlineData(0, true, false)]
+    [InlineData(null, true, true, true)]
+    [InlineData(1, true, true, true)]
+    [InlineData(0, true, true, false)]
     // A best run of another version of the level (an update, a saved edit) went another way: no ghost.
-    [InlineData(1, false, false)]
-    public void The_ghost_rides_unless_it_is_switched_off_or_was_recorded_on_another_version_of_the_level(int? setting, bool sameLevel, bool rides)
+    [InlineData(1, false, true, false)]
+    // A lost run kept as the best by an older version is not ridden either.
+    [InlineData(1, true, false, false)]
+    public void The_ghost_rides_a_won_best_run_of_this_version_of_the_level_while_it_is_switched_on(int? setting, bool sameLevel, bool won, bool rides)
     {
         var layouts = TestLevels.Both();
         using var p = new GamePlayer(layouts: layouts);
@@ -22,14 +24,16 @@ public sealed class GhostSettingTests
         var sources = new LevelSources(layouts);
         var recorder = ReplayRecorder.Install(p.Engine, sources, seed: 0);
         var source = sources.Find(layouts[0].Name)!;
-        var best = ReplayFixture.Make(layouts[0].Name, source.FileName, sameLevel ? source.Hash : new byte[source.Hash.Length]);
+        var made = ReplayFixture.Make(layouts[0].Name, source.FileName, sameLevel ? source.Hash : new byte[source.Hash.Length]);
+        var best = won ? made : Lost(made);
         recorder.BestRun = scene => scene == best.Scene ? best : null;
 
         p.WaitForScene(layouts[0].Name);
+        p.Host.Step(2);
 
         var ghosts = new List<GhostRider>();
         p.Engine.FindComponents(ghosts);
-        Assert.Equal(rides ? 1 : 0, ghosts.Count);
+        Assert.Equal(rides, ghosts.Count == 1 && ghosts[0].Shown);
         if (!rides) return;
         // Nothing of the ghost is a donut, a collider or part of the stack.
         var donuts = new List<DonutBehavior>();
@@ -40,6 +44,49 @@ public sealed class GhostSettingTests
         Assert.DoesNotContain(colliders, c => IsUnder(c.Transform, ghosts[0].Transform));
         Assert.Equal(1, DonutStack.Count());
     }
+
+    [Fact]
+    public void Switching_the_ghost_off_and_on_applies_at_once()
+    {
+        var layouts = TestLevels.Both();
+        using var p = new GamePlayer(layouts: layouts);
+        var sources = new LevelSources(layouts);
+        var recorder = ReplayRecorder.Install(p.Engine, sources, seed: 0);
+        var source = sources.Find(layouts[0].Name)!;
+        var best = ReplayFixture.Make(layouts[0].Name, source.FileName, source.Hash);
+        recorder.BestRun = scene => scene == best.Scene ? best : null;
+        p.WaitForScene(layouts[0].Name);
+        p.Host.Step(2);
+        var ghost = p.Engine.FindComponent<GhostRider>()!;
+        Assert.True(ghost.Shown);
+
+        p.Engine.Settings.SetInt(ReplayRecorder.GhostKey, 0);
+        p.Host.Step(1);
+        Assert.False(ghost.Shown);
+
+        p.Engine.Settings.SetInt(ReplayRecorder.GhostKey, 1);
+        p.Host.Step(1);
+        Assert.True(ghost.Shown);
+    }
+
+    [Fact]
+    public void A_lost_run_never_becomes_the_best()
+    {
+        var won = ReplayFixture.Make();
+        var lost = Lost(won);
+        Assert.False(lost.Beats(null));
+        Assert.False(lost.Beats(won));
+        Assert.True(won.Beats(lost));
+        Assert.True(won.Beats(null));
+    }
+
+    private static RunReplay Lost(RunReplay run) => new()
+    {
+        GameVersion = run.GameVersion, Seed = run.Seed, Scene = run.Scene, LevelFile = run.LevelFile, LevelHash = run.LevelHash,
+        ScreenWidth = run.ScreenWidth, ScreenHeight = run.ScreenHeight, Start = run.Start, Stored = run.Stored,
+        Result = ReplayResult.Fail, LargestStack = run.LargestStack, FinishStack = 0, Seconds = run.Seconds,
+        FrameCount = run.FrameCount, FinalHash = run.FinalHash, Frames = run.Frames, Ghost = run.Ghost,
+    };
 
     private static bool IsUnder(Transform t, Transform root)
     {

@@ -24,8 +24,8 @@ public sealed class ReplayFileTests
         Assert.Equal(replay.Ghost.Position(1), read.Ghost.Position(1));
         Assert.Equal(replay.Ghost.Time(1), read.Ghost.Time(1));
 
-        // Frame by frame, the input comes back as it was written: the drag, the keys, the frame times, the
-        // resize; the pause keys are the live ones.
+        // Frame by frame, the input comes back as it was written: the drag, the keys and pad buttons, the
+        // frame times, the resize; the pause keys and the pad's Start are the live ones.
         var decoder = new FrameDecoder(read.Frames, read.ScreenWidth, read.ScreenHeight);
         var input = new InputSnapshot();
         var live = new InputSnapshot();
@@ -38,6 +38,8 @@ public sealed class ReplayFileTests
             if (input.TouchCount > 0) touches.Add($"{input.GetTouch(0)} held={input.PointerHeld} down={input.PointerDown} up={input.PointerUp}");
             Assert.Equal(i is > 20 and < 25, input.IsKeyHeld(Key.Left));
             Assert.Equal((false, true), (input.IsKeyHeld(Key.Escape), input.IsKeyHeld(Key.P)));
+            Assert.Equal((i is > 2 and < 6, i is > 4 and < 9, i == 31, false),
+                (input.IsKeyHeld(Key.Shift), input.IsPadHeld(GamepadButton.A), input.IsPadHeld(GamepadButton.DPadRight), input.IsPadHeld(GamepadButton.Start)));
         }
         Assert.True(decoder.AtEnd);
         Assert.Equal(0.05f, times[30]);
@@ -51,6 +53,20 @@ public sealed class ReplayFileTests
             "Touch { FingerId = 3, Position = <285, 400>, DeltaPosition = <0, 0>, Phase = Stationary } held=True down=False up=False",
             "Touch { FingerId = 3, Position = <285, 400>, DeltaPosition = <0, 0>, Phase = Ended } held=False down=False up=True",
         ], touches);
+    }
+
+    [Fact]
+    public void Every_key_and_pad_button_has_a_bit_of_its_own_in_the_32_bit_mask()
+    {
+        // A key added to the game's list would push the pad's buttons past the mask, or onto each other.
+        var bits = new List<uint>();
+        foreach (var key in RecordedKeys.Keys)
+            if (key != Key.None) bits.Add(RecordedKeys.Bit(key));
+        foreach (var button in RecordedKeys.PadButtons)
+            if (button != GamepadButton.None) bits.Add(RecordedKeys.Bit(button));
+        Assert.Equal(bits.Count, bits.Distinct().Count());
+        Assert.DoesNotContain(0u, bits);
+        Assert.True(Enum.GetValues<Key>().Length - 1 + Enum.GetValues<GamepadButton>().Length - 1 <= 32, "more keys and pad buttons than the mask has bits");
     }
 
     public static TheoryData<string, string> Damaged() => new()

@@ -32,6 +32,11 @@ internal static class ReplayFixture
             // The pause keys are the viewer's: held here, never recorded.
             input.SetKey(Key.Escape, i is > 22 and < 30);
             input.SetKey(Key.P, i > 26);
+            // The gamepad's buttons are kept beside the keys; its Start, which pauses, is the viewer's too.
+            input.SetKey(Key.Shift, i is > 2 and < 6);
+            input.SetPad(GamepadButton.A, i is > 4 and < 9);
+            input.SetPad(GamepadButton.DPadRight, i == 31);
+            input.SetPad(GamepadButton.Start, i > 32);
             encoder.Write(sink, i == 30 ? 0.05f : 1f / 60f, input, 540, i < 35 ? 960 : 900);
         }
         return new RunReplay

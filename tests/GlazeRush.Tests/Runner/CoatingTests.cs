@@ -11,6 +11,9 @@ namespace GlazeRush.Tests.Runner;
 
 public sealed class CoatingTests
 {
+    private const float Frame = 1f / 60f;
+    private const float FourFrames = 4 * Frame;
+
     private readonly Material ground = new("ground"), choco = new("choco"), pink = new("pink");
     private static readonly Mesh Drips = MeshFactory.DonutCoating();
     private static readonly Mesh EvenRim = MeshFactory.DonutCoating(drips: 0, dripDepth: 0.25f);
@@ -28,10 +31,10 @@ public sealed class CoatingTests
 
     private Vec3 Scale => coating.Transform.LocalScale;
 
-    /// <summary>A donut with a coating mesh, under a palette of ground, chocolate and pink; frames of a quarter second.</summary>
-    private void Load(float flavorTimeTotal = 1f)
+    /// <summary>A donut with a coating mesh, under a palette of ground, chocolate and pink; frames of <paramref name="frameTime"/> seconds.</summary>
+    private void Load(float flavorTimeTotal = FourFrames, float frameTime = Frame)
     {
-        host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.25f });
+        host = new HeadlessHost(new HeadlessHostOptions { FrameTime = frameTime });
         host.LoadScene("coating", engine =>
         {
             var zoning = engine.CreateObject("Zoning").AddComponent<ZoningManager>();
@@ -93,12 +96,13 @@ public sealed class CoatingTests
     [Fact]
     public void A_coating_grows_by_the_elapsed_share_of_what_is_left_and_lands_on_the_full_shape()
     {
-        Load(flavorTimeTotal: 1f);
+        Load();
         Pass(Fountain(Flavors.CHOCO, onlyOneFlavor: true), donut);
         Assert.True(coating.Enabled);
         Assert.Same(choco, coating.SharedMaterial);
 
-        // f per frame: 0, 0.25, 0.5, 0.75, 1 (elapsed equals the total), then 1 again once it is past.
+        // At 60 frames a second each frame closes the share f: 0, 0.25, 0.5, 0.75, about 1 (elapsed
+        // reaches the total), then 1 again once it is past.
         float[] weights = { 100f, 75f, 37.5f, 9.375f, 0f, 0f };
         float[] heights = { 0.7f, 0.775f, 0.8875f, 0.971875f, 1f, 1f };
         bool[] completed = { false, false, false, false, false, true };
@@ -109,13 +113,13 @@ public sealed class CoatingTests
             Assert.Equal(new Vec3(1f, heights[frame], 1f), Scale, new VecTolerance(1e-4f));
             Assert.Equal(completed[frame], donut.flavorCompleted);
         }
-        Assert.Equal(1.5f, donut.timeElapsed, 4);
+        Assert.Equal(6 * Frame, donut.timeElapsed, 5);
 
         host.Step(4);
-        Assert.Equal(1.5f, donut.timeElapsed, 4);   // a finished coating counts no more time
+        Assert.Equal(6 * Frame, donut.timeElapsed, 5);   // a finished coating counts no more time
     }
 
-    // A second fountain after 6 frames meets a finished coating, after 2 frames one half grown (0.5 s of 1).
+    // A second fountain after 6 frames meets a finished coating, after 2 frames one half grown (2 frames of 4).
     [Theory]
     [InlineData(true, 6, "choco", 0f, 1f, true)]
     [InlineData(false, 6, "pink", 0f, 1f, true)]      // time already counted: full shape at once
@@ -124,7 +128,7 @@ public sealed class CoatingTests
     public void A_second_fountain_recoats_only_when_allowed_and_carries_on_from_the_counted_time(
         bool onlyOneFlavor, int framesBetween, string material, float weight, float height, bool done)
     {
-        Load(flavorTimeTotal: 1f);
+        Load();
         Pass(Fountain(Flavors.CHOCO, onlyOneFlavor: true), donut);
         host.Step(framesBetween);
 
@@ -138,6 +142,36 @@ public sealed class CoatingTests
         Assert.Equal(weight, Weight, 3);
         Assert.Equal(height, Scale.Y, 4);
         Assert.Equal(done, donut.flavorCompleted);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_coating_grows_as_fast_per_second_at_any_frame_rate_as_at_60(int framesPerSecond)
+    {
+        // Half a unit of the blend weight's 100: a share taken once a frame (not once a beat)
+        // is off by 20 to 50 here.
+        const float Tolerance = 0.5f;
+        // Sampled every sixth of a second, on every rate's frame grid, through the tuned 0.6 s growth.
+        float[] AfterEachSixth(float frameTime)
+        {
+            Load(flavorTimeTotal: 0.6f, frameTime: frameTime);
+            Pass(Fountain(Flavors.CHOCO, onlyOneFlavor: true), donut);
+            var weights = new float[4];
+            for (int i = 0; i < weights.Length; i++)
+            {
+                host.StepSeconds(1f / 6f);
+                weights[i] = Weight;
+            }
+            return weights;
+        }
+
+        var atSixty = AfterEachSixth(Frame);
+        var atRate = AfterEachSixth(1f / framesPerSecond);
+        for (int i = 0; i < atSixty.Length; i++)
+            Assert.True(MathF.Abs(atSixty[i] - atRate[i]) < Tolerance, $"after {i + 1}/6 s: {atRate[i]} at {framesPerSecond} Hz, {atSixty[i]} at 60");
+        Assert.Equal(0f, atRate[^1], 3);
     }
 
     [Theory]

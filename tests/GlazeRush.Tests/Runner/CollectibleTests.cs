@@ -24,9 +24,9 @@ public sealed class CollectibleTests
     public CollectibleTests() => GameStatics.Reset();
 
     /// <summary>A coin worth 5 in front of a main camera, with the game manager and the currency counter it reports to.</summary>
-    private void Load(Vec3 coinScale, Quat? coinRotation = null, float rotateSpeed = 0f)
+    private void Load(Vec3 coinScale, Quat? coinRotation = null, float rotateSpeed = 0f, float frameTime = 1f / 60f)
     {
-        host = new HeadlessHost();
+        host = new HeadlessHost(new HeadlessHostOptions { FrameTime = frameTime });
         host.LoadScene("coins", engine =>
         {
             game = engine.CreateObject("GameManager").AddComponent<GameManager>();
@@ -130,6 +130,30 @@ public sealed class CollectibleTests
         var expected = before * Quat.CreateFromAxisAngle(Vec3.UnitY, 9f * MathF.PI / 180f);
         Assert.True(Rotation.Angle(expected, coin.Transform.Rotation) < 0.05f,
             $"expected {Rotation.ToEuler(expected)}, got {Rotation.ToEuler(coin.Transform.Rotation)}");
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_coin_is_shown_turning_by_its_speed_every_frame_between_its_physics_steps(int framesPerSecond)
+    {
+        Load(Vec3.One, rotateSpeed: 90f, frameTime: 1f / framesPerSecond);
+        host.Step(10);
+        // Upright, so the turn about its own up axis is its heading's change.
+        static float Heading(Quat q)
+        {
+            var forward = Vec3.Transform(Vec3.UnitZ, q);
+            return MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        }
+        for (int i = 0; i < 20; i++)
+        {
+            float before = Heading(coin.Transform.Rotation);
+            host.Step();
+            float turned = Heading(coin.Transform.Rotation) - before;
+            if (turned < -180f) turned += 360f;
+            Assert.True(MathF.Abs(turned - 90f / framesPerSecond) < 0.01f, $"frame {i}: turned {turned} degrees, expected {90f / framesPerSecond}");
+        }
     }
 
     [Theory]

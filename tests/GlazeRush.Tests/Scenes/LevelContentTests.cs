@@ -104,7 +104,7 @@ public sealed class LevelContentTests : IDisposable
         Load(layout);
         var ui = CanvasHandler.instance!;
         var haptics = (RecordingHaptics)host.Engine.Haptics;
-        Tap(ui.startPanel.GetComponentInChildren<Button>()!);
+        Tap(GlazeRush.Tests.UI.UiFind.Named<Button>(ui.startPanel, "Settings Button"));
         Assert.True(ui.settingsPanel.ActiveSelf);
         var toggles = new List<UIPlayerPrefButton>();
         host.Engine.FindComponents(toggles);

@@ -120,7 +120,7 @@ public sealed class LevelSceneTests : IDisposable
         Load(Small());
         host.StepSeconds(0.2f);
         var ui = CanvasHandler.instance!;
-        var open = ui.startPanel.GetComponentInChildren<Button>()!;
+        var open = GlazeRush.Tests.UI.UiFind.Named<Button>(ui.startPanel, "Settings Button");
         Tap(open);
         Assert.True(ui.settingsPanel.ActiveSelf);
         Assert.Equal(GameState.READY, GameManager.instance!.gameState);

@@ -13,6 +13,7 @@ public sealed class DeveloperToolsTests : IDisposable
     public void Dispose()
     {
         ScreenCaptureBehavior.counter = 0;
+        DeveloperMode.Enabled = false;
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -26,6 +27,8 @@ public sealed class DeveloperToolsTests : IDisposable
     private static (HeadlessHost Host, RecordingTaker Taker) CaptureScene(string? folder)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder });
+        // Developer mode belongs to the engine: the key is live in the host's own.
+        DeveloperMode.Enabled = true;
         var taker = new RecordingTaker();
         host.Engine.GetSystem<Screenshots>().Taker = taker;
         return (host, taker);
@@ -64,6 +67,20 @@ public sealed class DeveloperToolsTests : IDisposable
     }
 
     [Fact]
+    public void Without_developer_mode_the_key_takes_no_picture()
+    {
+        var (host, taker) = CaptureScene(dataFolder);
+        DeveloperMode.Enabled = false;
+        Load(host, "shot_");
+        host.Step();
+
+        Press(host);
+
+        Assert.Empty(taker.Shots);
+        Assert.False(Directory.Exists(Path.Combine(dataFolder, "SS")));
+    }
+
+    [Fact]
     public void Numbering_carries_on_from_the_stored_counter()
     {
         var (host, taker) = CaptureScene(dataFolder);
@@ -94,6 +111,7 @@ public sealed class DeveloperToolsTests : IDisposable
     public void Without_a_capture_backend_the_numbering_goes_on_and_one_warning_says_so()
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
+        DeveloperMode.Enabled = true;
         Load(host, "p");
         host.Step();
         Press(host);

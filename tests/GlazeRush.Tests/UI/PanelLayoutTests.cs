@@ -40,7 +40,7 @@ public sealed class PanelLayoutTests : IDisposable
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "pause", "controls" })
+        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "pause", "controls", "credits", "quit" })
             foreach (var (w, h) in Shapes) data.Add(panel, w, h);
         return data;
     }
@@ -80,7 +80,9 @@ public sealed class PanelLayoutTests : IDisposable
             case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
             case "settings": h.SettingsMenu(); return h.settingsPanel;
             case "pause": h.ShowGameUI(); ui.PauseMenu.Open(); return ui.PauseMenu.overlay;
-            default: h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.PauseMenu.overlay;
+            case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
+            case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
+            default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
 

@@ -2,6 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.UI;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Scenes;
+using GlazeRush.UI;
 
 namespace GlazeRush.Tests.UI;
 
@@ -104,5 +105,61 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(50, p.Engine.Settings.GetInt(key, -1));
         Assert.True(p.Canvas.settingsPanel.ActiveSelf);
         Assert.EndsWith(" 50", UiFind.Named<Text>(p.Canvas.settingsPanel, name.Replace("Slider", "Caption")).Content);
+    }
+
+    [Fact]
+    public void The_display_row_shows_the_display_page_in_place_of_the_main_rows_whose_choices_store_at_once()
+    {
+        var panel = p.Canvas.settingsPanel;
+        var quality = UiFind.Named<Button>(panel, "Quality Choice");
+        var mode = UiFind.Named<Button>(panel, "Display Mode Choice");
+        Assert.False(mode.SceneObject.ActiveInHierarchy);
+
+        p.Press(UiFind.Named<Button>(panel, "Display Row"));
+        Assert.True(mode.SceneObject.ActiveInHierarchy);
+        Assert.False(quality.SceneObject.ActiveInHierarchy);
+        // A single monitor has no monitor row.
+        Assert.Throws<InvalidOperationException>(() => UiFind.Named<Button>(panel, "Monitor Choice"));
+
+        var stored = new List<int>();
+        foreach (var (row, key) in new[] { ("Display Mode Choice", DisplayOptions.ModeKey), ("Display Mode Choice", DisplayOptions.ModeKey),
+            ("VSync Choice", DisplayOptions.VSyncKey), ("Frame Cap Choice", DisplayOptions.FrameCapKey) })
+        {
+            p.Press(UiFind.Named<Button>(panel, row));
+            stored.Add(p.Engine.Settings.GetInt(key, -1));
+        }
+        Assert.Equal([DisplayOptions.Fullscreen, DisplayOptions.Exclusive, 1, 1], stored);
+        Assert.Equal("FRAME RATE: 30", UiFind.Named<Text>(panel, "Frame Cap Caption").Content);
+
+        p.Press(UiFind.Named<Button>(panel, "Display Back"));
+        Assert.True(quality.SceneObject.ActiveInHierarchy);
+        Assert.False(mode.SceneObject.ActiveInHierarchy);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_display_mode_stored_by_the_full_screen_key_shows_on_the_open_page()
+    {
+        var panel = p.Canvas.settingsPanel;
+        p.Press(UiFind.Named<Button>(panel, "Display Row"));
+        Assert.Equal("MODE: WINDOW", UiFind.Named<Text>(panel, "Display Mode Caption").Content);
+
+        p.Engine.Settings.SetInt(DisplayOptions.ModeKey, DisplayOptions.Fullscreen);
+        p.Host.Step();
+
+        Assert.Equal("MODE: FULL SCREEN", UiFind.Named<Text>(panel, "Display Mode Caption").Content);
+    }
+
+    [Fact]
+    public void The_panel_opens_again_on_its_main_rows()
+    {
+        var panel = p.Canvas.settingsPanel;
+        p.Press(UiFind.Named<Button>(panel, "Display Row"));
+        p.Canvas.SettingsMenu();
+        p.Canvas.SettingsMenu();
+        p.Host.Step();
+
+        Assert.True(UiFind.Named<Button>(panel, "Quality Choice").SceneObject.ActiveInHierarchy);
+        Assert.False(UiFind.Named<Button>(panel, "Display Mode Choice").SceneObject.ActiveInHierarchy);
     }
 }

@@ -1,0 +1,172 @@
+using GlazeRush.Flow;
+using GlazeRush.Pause;
+using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
+using GlazeRush.Platform.UI;
+using GlazeRush.Services;
+using GlazeRush.UI;
+
+namespace GlazeRush.Templates;
+
+public sealed partial class LevelCanvas
+{
+    private static readonly Vec2 StartMenuButton = new(460f, 100f);
+    private const float StartMenuTop = -470f;
+    private const float StartMenuStep = 118f;
+
+    /// <summary>The start menu's buttons, by caption (the settings one is <see cref="SettingsButton"/>).</summary>
+    public Button PlayButton { get; private set; } = null!;
+    public Button StartControlsButton { get; private set; } = null!;
+    public Button CreditsButton { get; private set; } = null!;
+    public Button StartQuitButton { get; private set; } = null!;
+
+    /// <summary>The page that lists the controls, opened from the start menu and the pause menu.</summary>
+    public SceneObject ControlsPanel { get; private set; } = null!;
+
+    /// <summary>The credits page, opened from the start menu.</summary>
+    public SceneObject CreditsPanel { get; private set; } = null!;
+
+    /// <summary>The small menu that Escape opens on the start, win and fail screens.</summary>
+    public SceneObject QuitPanel { get; private set; } = null!;
+
+    /// <summary>The quit menu's buttons.</summary>
+    public Button QuitMenuQuitButton { get; private set; } = null!;
+    public Button QuitMenuBackButton { get; private set; } = null!;
+
+    /// <summary>The fail screen's retry, which the keys and pad press; a tap anywhere retries as well.</summary>
+    public Button RetryButton { get; private set; } = null!;
+
+    /// <summary>
+    /// The start menu: Play, then Settings, Controls, Credits and Quit, one under the other between the
+    /// caption and the hint, clear of the middle of the screen and of the point where the keys' finger
+    /// goes down, so a tap or a steering key there still starts the level.
+    /// </summary>
+    private void BuildStartMenu(Engine engine, SceneObject panel, Transform box)
+    {
+        PlayButton = UiKit.Button(engine, box, "Play Button", Captions.Play, UiKit.Mint, UiKit.Top, new Vec2(0f, -330f), new Vec2(500f, 130f),
+            () => StartPlay(engine));
+        SettingsButton = StartMenuItem(engine, box, "Settings Button", Captions.Settings, 0, Handler.SettingsMenu);
+        StartControlsButton = StartMenuItem(engine, box, "Start Controls Button", Captions.Controls, 1, () => ControlsPanel.SetActive(true));
+        CreditsButton = StartMenuItem(engine, box, "Credits Button", Captions.Credits, 2, () => CreditsPanel.SetActive(true));
+        StartQuitButton = StartMenuItem(engine, box, "Start Quit Button", Captions.Quit, 3, () => engine.GetSystem<GamePause>().Quit(), UiKit.Pink);
+    }
+
+    private static Button StartMenuItem(Engine engine, Transform box, string name, string caption, int index, Action onClick, Rgba? color = null) =>
+        UiKit.Button(engine, box, name, caption, color ?? UiKit.Sky, UiKit.Top, new Vec2(0f, StartMenuTop - StartMenuStep * index), StartMenuButton, onClick);
+
+    private static void StartPlay(Engine engine)
+    {
+        var game = GameManager.instance;
+        if (game.Exists() && ReferenceEquals(game.Engine, engine)) game.LevelInGame();
+    }
+
+    /// <summary>A page over everything: a shade that holds the pointer, a light window with a title, and a Back button at its foot.</summary>
+    private static Transform Page(Engine engine, Transform parent, string name, string title, Vec2 window, out SceneObject panel, out Button back)
+    {
+        panel = UiKit.Panel(engine, parent, name + " Panel", shown: false);
+        UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
+        var box = UiKit.FitBox(engine, panel.Transform, name + " Box", window + new Vec2(40f, 100f));
+        var image = UiKit.Sprite(engine, box.Transform, name + " Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, window);
+        image.RaycastTarget = true;
+        var w = image.Transform;
+        UiKit.Label(engine, w, name + " Title", title, 84f, UiKit.Top, new Vec2(0f, -90f), new Vec2(700f, 120f), UiKit.Pink);
+        var shown = panel;
+        back = UiKit.Button(engine, w, name + " Back", Captions.Back, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
+            () => shown.SetActive(false));
+        return w;
+    }
+
+    /// <summary>Plain ink on a light window: no outline or shadow to blur it.</summary>
+    private static Text Ink(Text text)
+    {
+        text.Shadow = false;
+        text.OutlineWidth = 0f;
+        return text;
+    }
+
+    /// <summary>
+    /// The controls page: a row per action, its name above what does it. Each row is an object of its
+    /// own (<c>Control Row N</c>) holding the two labels, so a row can take a button per binding later.
+    /// </summary>
+    private SceneObject BuildControlsPanel(Engine engine, Transform parent)
+    {
+        var lines = Captions.ControlLines;
+        const float rowHeight = 120f;
+        var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(960f, 420f + rowHeight * lines.Length), out var panel, out var back);
+        ControlsBackButton = back;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var row = engine.CreateObject("Control Row " + i, w);
+            UiKit.Place(row, UiKit.Top, new Vec2(0f, -220f - rowHeight * i), new Vec2(880f, rowHeight));
+            var r = row.Transform;
+            Ink(UiKit.Label(engine, r, "Control Action " + i, lines[i].Action, 40f, UiKit.Top, new Vec2(0f, -25f), new Vec2(880f, 50f), UiKit.Rose));
+            Ink(UiKit.Label(engine, r, "Control Keys " + i, lines[i].Bindings, 34f, UiKit.Top, new Vec2(0f, -75f), new Vec2(880f, 46f), UiKit.Ink));
+        }
+        return panel;
+    }
+
+    /// <summary>The credits page: the credits file, a line of the page a line of the file.</summary>
+    private SceneObject BuildCreditsPanel(Engine engine, Transform parent)
+    {
+        var lines = CreditsFile.Lines(engine.Log);
+        const float lineHeight = 44f;
+        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Length), out var panel, out var back);
+        CreditsBackButton = back;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            // A line in capitals is a heading.
+            bool heading = lines[i] == lines[i].ToUpperInvariant();
+            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 36f : 28f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
+                new Vec2(900f, lineHeight), heading ? UiKit.Rose : UiKit.Ink));
+        }
+        return panel;
+    }
+
+    /// <summary>The credits page's Back button.</summary>
+    public Button CreditsBackButton { get; private set; } = null!;
+
+    /// <summary>The small quit menu: leave the game, or go back to the screen it was opened on.</summary>
+    private SceneObject BuildQuitPanel(Engine engine, Transform parent)
+    {
+        var panel = UiKit.Panel(engine, parent, "Quit Panel", shown: false);
+        UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
+        var box = UiKit.FitBox(engine, panel.Transform, "Quit Box", new Vec2(1000f, 700f)).Transform;
+        // A light window of its own, so the screen behind does not show through the question.
+        var window = UiKit.Sprite(engine, box, "Quit Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 600f));
+        window.RaycastTarget = true;
+        var w = window.Transform;
+        UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink);
+        QuitMenuQuitButton = UiKit.Button(engine, w, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
+            () => engine.GetSystem<GamePause>().Quit());
+        QuitMenuBackButton = UiKit.Button(engine, w, "Quit Menu Back", Captions.Back, UiKit.Mint, UiKit.Centre, new Vec2(0f, -140f), MenuButton,
+            () => panel.SetActive(false));
+        return panel;
+    }
+
+    /// <summary>Makes every screen a <see cref="FocusScope"/>: where its focus starts, and what Escape and B do there.</summary>
+    private void WireScreens(Engine engine)
+    {
+        // A recorded run played back keeps its screens to itself: the viewer's Escape opens no menu there.
+        var openQuit = () => QuitPanel.SetActive(!ReplayOffer.InPlayback);
+        Screen(Handler.startPanel, PlayButton, openQuit);
+        Screen(Handler.winPanel, ContinueButton, openQuit);
+        Screen(Handler.failPanel, RetryButton, openQuit);
+        Screen(Handler.settingsPanel, SoundToggle.GetComponent<Button>()!, Handler.SettingsMenu);
+        // The Display page inside the settings goes back to the main rows.
+        var pages = Handler.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
+        Screen(pages.display, DisplayModeChoice.GetComponent<Button>()!, pages.CloseDisplay);
+        var pause = engine.GetSystem<GamePause>();
+        Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
+        Screen(ControlsPanel, ControlsBackButton, () => ControlsPanel.SetActive(false));
+        Screen(CreditsPanel, CreditsBackButton, () => CreditsPanel.SetActive(false));
+        Screen(QuitPanel, QuitMenuQuitButton, () => QuitPanel.SetActive(false));
+    }
+
+    private static void Screen(SceneObject panel, Component mainAction, Action back)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        scope.MainAction = mainAction;
+        scope.Back = back;
+    }
+}
