@@ -2,13 +2,16 @@
 # A full disk under the data folder: plays the headless game with the autopilot on a 1 MiB tmpfs
 #   1. full before the start: the game must play its levels and exit 0 with the progress in memory;
 #   2. filling up during play (the log runs out of room some levels in), then freed: the game must
-#      exit 0 and the stored level must hold every win, saved once the space came back.
+#      exit 0 and the stored level must hold every win, saved once the space came back;
+#   3. a 200 KiB folder that the replays fill: every win must be stored all the same (the progress is
+#      saved before the replay, and old replays give their room to it), with no temporary file left.
 # Needs root (it mounts a tmpfs); prints "skipped" and exits 0 where mounting is refused.
-#   tools/full-disk.sh [levels=12] [levels of the second run=60]
+#   tools/full-disk.sh [levels=12] [levels of the second run=60] [levels of the third run=40]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 levels="${1:-12}"
 levels2="${2:-60}"
+levels3="${3:-40}"
 
 # GLAZERUSH_DLL runs another build (an older one, to see the faults this run looks for).
 dll="${GLAZERUSH_DLL:-$PWD/src/GlazeRush.Desktop/bin/Release/net10.0/GlazeRush.Desktop.dll}"
@@ -75,4 +78,25 @@ stored="$(stored_level "$mnt/b/settings.json")"
 echo "full-disk:    exit 0, $w levels won, stored level $stored, warnings:"
 grep 'warning: ' "$work/b.err" | cut -c1-150 | sed 's/^/full-disk:      /'
 grep -q "settings saved again" "$work/b.out" "$work/b.err" && echo "full-disk:    the settings were saved again once space came back"
+rm -rf "$mnt/b"
+
+echo "full-disk: 3. a 200 KiB folder, $levels3 levels"
+umount "$mnt"
+mount -t tmpfs -o size=200k tmpfs "$mnt"
+mkdir "$mnt/c"
+set +e
+dotnet "$dll" --headless --autopilot --levels "$levels3" --data-dir "$mnt/c" --report "$work/c.json" \
+    >"$work/c.out" 2>"$work/c.err"
+code=$?
+set -e
+[ "$code" -eq 0 ] || { cat "$work/c.err" >&2; fail "exit $code on a 200 KiB folder"; }
+w="$(won "$work/c.json")"
+stored="$(stored_level "$mnt/c/settings.json")"
+[ "$w" -eq "$levels3" ] || fail "won $w of $levels3 levels on a 200 KiB folder"
+[ "$stored" -eq $(( w + 1 )) ] || fail "stored level $stored after $w wins on a 200 KiB folder"
+left="$(find "$mnt/c" -name '*.tmp' | wc -l)"
+[ "$left" -eq 0 ] || fail "$left temporary file(s) left: $(find "$mnt/c" -name '*.tmp' | head -3)"
+echo "full-disk:    exit 0, $w levels won, stored level $stored, $(ls "$mnt/c/replays" | grep -c '^run-' || true) runs and $(ls "$mnt/c/replays" | grep -c '^best-' || true) best runs kept, no temporary file left, warnings:"
+grep 'warning: ' "$work/c.err" | cut -c1-150 | sed 's/^/full-disk:      /' || true
+grep -h "old run(s) removed to make room" "$mnt/c/game.log" "$work/c.out" 2>/dev/null | head -1 | sed 's/^/full-disk:      /' || true
 echo "full-disk: PASS"

@@ -1,5 +1,7 @@
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.UI;
+using GlazeRush.Desktop.Replays;
+using GlazeRush.Platform.Files;
 using GlazeRush.Platform.Storage;
 
 namespace GlazeRush.Desktop.App;
@@ -23,13 +25,17 @@ internal static class DataFolderCheck
     }
 
     /// <summary>
-    /// Removes the temporary settings files that copies killed in the middle of a save left behind
-    /// (<c>settings.json.&lt;process id&gt;.tmp</c>). Called once the folder's lock is held, so no
-    /// running copy is writing one. A save is complete only once renamed, so nothing is lost; a link
-    /// is removed itself, never followed, and a folder at such a name is left alone.
+    /// Removes the temporary files that copies killed in the middle of a save left behind, in the
+    /// folder and its replays (<see cref="AtomicFile"/>'s, and the fixed names older builds used:
+    /// <c>settings.json.&lt;process id&gt;.tmp</c>, <c>*.grr.tmp</c>). Called once the folder's lock is
+    /// held, so no running copy is writing one. A save is complete only once renamed, so nothing is
+    /// lost; a link is removed itself, never followed, and a folder at such a name is left alone.
     /// </summary>
     public static void RemoveStaleTemporaryFiles(string dataFolder)
     {
+        string replays = Path.Combine(dataFolder, ReplayStore.FolderName);
+        AtomicFile.RemoveLeftovers(dataFolder, onlyOfEndedProcesses: false);
+        AtomicFile.RemoveLeftovers(replays, onlyOfEndedProcesses: false);
         try
         {
             foreach (string path in Directory.EnumerateFiles(dataFolder, FileSettingsStore.FileName + ".*.tmp"))
@@ -37,6 +43,8 @@ internal static class DataFolderCheck
                 string id = Path.GetFileName(path)[(FileSettingsStore.FileName.Length + 1)..^".tmp".Length];
                 if (id.Length > 0 && id.All(char.IsAsciiDigit)) File.Delete(path);
             }
+            if (Directory.Exists(replays))
+                foreach (string path in Directory.EnumerateFiles(replays, "*.grr.tmp")) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

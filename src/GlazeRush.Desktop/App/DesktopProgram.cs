@@ -45,6 +45,14 @@ public static class DesktopProgram
         if (options.CheckLevels) return boot.CheckLevels(stdout, stderr);
         if (options.GenerateLevels is not null) return GenerateCommand.Run(options, stdout, stderr);
         if (options.LevelFile is string levelFile && !LevelFileOption.Check(levelFile, stderr)) return ExitCodes.Usage;
+        if (options.ReportPath is { } report && !options.ReportToStdout && Directory.Exists(report))
+        {
+            // Found now, not after a whole run whose report would have nowhere to go.
+            stderr.WriteLine($"{Name}: --report '{report}' is a folder; give the path of a file");
+            stderr.WriteLine();
+            stderr.Write(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
 
         string? noDisplay = DisplayCheck.Problem(options, environment.IsLinux, environment.GetVariable);
         if (noDisplay is not null)

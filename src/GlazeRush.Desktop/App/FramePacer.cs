@@ -12,19 +12,15 @@ public sealed class FramePacer
     private double next = double.NaN;
 
     /// <param name="framesPerSecond">The beat, more than 0.</param>
-    public FramePacer(int framesPerSecond) => SetRate(framesPerSecond);
-
-    /// <summary>Seconds between frames.</summary>
-    public double Interval { get; private set; }
-
-    /// <summary>Changes the beat (the window went to a monitor of another rate); the next frame starts a new grid.</summary>
-    public void SetRate(int framesPerSecond)
+    public FramePacer(int framesPerSecond)
     {
         if (framesPerSecond < 1)
             throw new ArgumentOutOfRangeException(nameof(framesPerSecond), framesPerSecond, "FramePacer: the frame rate must be at least 1");
         Interval = 1.0 / framesPerSecond;
-        next = double.NaN;
     }
+
+    /// <summary>Seconds between frames.</summary>
+    public double Interval { get; }
 
     /// <summary>
     /// The seconds to wait after a frame that finished at <paramref name="now"/> (a monotonic clock

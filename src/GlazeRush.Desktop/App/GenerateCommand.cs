@@ -1,4 +1,6 @@
+using System.Text;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Platform.Files;
 using GlazeRush.Generation;
 
 namespace GlazeRush.Desktop.App;
@@ -15,6 +17,9 @@ internal static class GenerateCommand
 
     /// <summary>The difficulty when the command line names none.</summary>
     public const int DefaultDifficulty = 1;
+
+    /// <summary>Most levels one command writes.</summary>
+    public const int MaxLevels = 10_000;
 
     public static int Run(DesktopOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -37,6 +42,8 @@ internal static class GenerateCommand
             stderr.WriteLine($"{DesktopProgram.Name}: --out '{folder}' cannot be made a folder: {e.Message}");
             return ExitCodes.Usage;
         }
+        // What a stopped earlier run was writing; a run still going on keeps its own.
+        AtomicFile.RemoveLeftovers(folder, onlyOfEndedProcesses: true);
 
         // Wide enough numbers that the files sort in order: 01..99, then 001..999, ...
         int digits = Math.Max(2, count.ToString(System.Globalization.CultureInfo.InvariantCulture).Length);
@@ -53,19 +60,20 @@ internal static class GenerateCommand
                 return ExitCodes.Failure;
             }
             string path = Path.Combine(folder, level.FileName);
-            WriteAtomically(path, level.Text);
+            try
+            {
+                AtomicFile.Write(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(level.Text));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The files written before stay whole: each went in by a rename.
+                stderr.WriteLine($"{DesktopProgram.Name}: --out '{folder}': {level.FileName} cannot be written: {e.Message}");
+                return ExitCodes.Usage;
+            }
             string redraws = level.Attempt == 1 ? "first draw" : $"draw {level.Attempt}";
             stdout.WriteLine($"{path}: difficulty {difficulty}, {redraws}, autopilot: {level.Trial.Summary}");
         }
         stdout.WriteLine($"generated {count} level(s) into {folder} (seed {seed}, difficulty {difficulty})");
         return ExitCodes.Ok;
-    }
-
-    /// <summary>Writes through a temporary file beside the target, so a stopped run never leaves half a level.</summary>
-    private static void WriteAtomically(string path, string text)
-    {
-        string temporary = path + ".tmp";
-        File.WriteAllText(temporary, text, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        File.Move(temporary, path, overwrite: true);
     }
 }

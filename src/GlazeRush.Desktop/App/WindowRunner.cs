@@ -56,7 +56,7 @@ internal static class WindowRunner
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (pause), not to raylib's quit.
         SetExitKey(KeyboardKey.Null);
-        var monitor = new MonitorRate(GetCurrentMonitor, GetMonitorRefreshRate);
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
         // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
         // machine lengthens a frame; the display's pacer keeps a fixed beat instead.
         SetTargetFPS(0);
@@ -86,7 +86,7 @@ internal static class WindowRunner
         var screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
         using var audio = new RaylibAudio(engine.Log);
         using var music = new RaylibMusic(() => audio.Ready);
-        using var renderer = new FrameRenderer(engine.Log, monitor.Rate);
+        using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
         using var noticeDrawer = new NoticeDrawer(engine.Log);
 
         boot.Start(engine, options);
@@ -116,12 +116,12 @@ internal static class WindowRunner
             RaylibInputSource.BeginFrame();
             if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
             display.Update();
+            // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
+            renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             pads?.Update();
             if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
-            // The display's pacer reads the monitor's rate itself; Auto's headroom follows it here.
-            if (monitor.Changed()) renderer.Quality.SetRefreshRate(monitor.Rate);
             float dt = GetFrameTime();
             if (frames > 0)
             {
@@ -163,13 +163,6 @@ internal static class WindowRunner
         }
         placer.Store(engine.Settings, display.Mode != GlazeRush.UI.DisplayOptions.Window);
         return DesktopProgram.Finish(session, play, options, stdout, stderr, byScene, times, work);
-    }
-
-    /// <summary>The window is on a monitor of another rate: the beat and Auto's headroom follow it.</summary>
-    internal static void FollowRate(int rate, FramePacer pacer, FrameRenderer renderer)
-    {
-        pacer.SetRate(rate);
-        renderer.Quality.SetRefreshRate(rate);
     }
 
     private static void FollowWindowSize(ScreenInfo screen)

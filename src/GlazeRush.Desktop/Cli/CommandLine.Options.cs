@@ -1,5 +1,6 @@
 using System.CommandLine.Help;
 using System.Globalization;
+using GlazeRush.Desktop.App;
 
 namespace GlazeRush.Desktop.Cli;
 
@@ -39,8 +40,8 @@ public static partial class CommandLine
             NonEmpty, (o, v) => o with { ReplayPath = v }),
         CliOption.Valued<string>("--level-file", "PATH", "a level file path", "play the level file PATH (progress is not touched)",
             NonEmpty, (o, v) => o with { LevelFile = v }),
-        CliOption.Valued<int>("--generate-levels", "N", "a whole number > 0", "write N generated levels into --out DIR and exit",
-            (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { GenerateLevels = n }),
+        CliOption.Valued<int>("--generate-levels", "N", "a whole number 1..10000", "write N generated levels into --out DIR and exit",
+            (string v, out int n) => TryParseInt(v, 1, out n) && n <= GenerateCommand.MaxLevels, (o, n) => o with { GenerateLevels = n }),
         CliOption.Valued<string>("--out", "DIR", "a folder path", "folder that --generate-levels writes to",
             NonEmpty, (o, v) => o with { OutDir = v }),
         CliOption.Valued<int>("--difficulty", "D", "a whole number 1..10", "difficulty of generated levels (default 1)",

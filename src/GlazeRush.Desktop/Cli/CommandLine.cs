@@ -48,9 +48,20 @@ public static partial class CommandLine
                 return CliParseResult.Answer(Invoke(result));
             if (FirstProblem(result, line) is { } problem)
                 return CliParseResult.Failure(problem);
+            // The library checks nothing else on a line that asks for help: the rest is read without it.
+            if (WithoutHelp(line) is { } rest && FirstProblem(Root.Parse(rest, Configuration), rest) is { } other)
+                return CliParseResult.Failure(other);
 
             var options = DesktopOptions.Default;
-            foreach (var option in Options) options = option.ApplyTo(options, result);
+            try
+            {
+                foreach (var option in Options) options = option.ApplyTo(options, result);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A value the checks above let through and the library still refused: its own words name option and value.
+                return CliParseResult.Failure(e.Message);
+            }
             return Checked(options);
         }
     }
@@ -64,9 +75,17 @@ public static partial class CommandLine
             return CliParseResult.Failure("--generate-levels needs --out DIR");
         if (options.GenerateLevels is null && (options.OutDir is not null || options.Difficulty is not null))
             return CliParseResult.Failure($"{(options.OutDir is not null ? "--out" : "--difficulty")} only goes with --generate-levels");
-        if (options.ReplayPath is not null && options.LevelFile is not null)
-            return CliParseResult.Failure("--replay and --level-file cannot be used together");
         return CliParseResult.Success(options);
+    }
+
+    /// <summary>The line without its help options, or null when it has none.</summary>
+    private static string[]? WithoutHelp(string[] line)
+    {
+        if (Array.IndexOf(line, "--help") < 0 && Array.IndexOf(line, "-h") < 0) return null;
+        var rest = new List<string>(line.Length);
+        foreach (string arg in line)
+            if (arg is not ("--help" or "-h")) rest.Add(arg);
+        return rest.ToArray();
     }
 
     /// <summary>True when the line starts with the <c>[suggest]</c> directive a shell's completion sends.</summary>

@@ -1,3 +1,4 @@
+using GlazeRush.Desktop.App;
 using GlazeRush.Platform.Core;
 
 namespace GlazeRush.Desktop.Rendering;
@@ -22,6 +23,7 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     private bool multisampleRefused;
     private int frames;
     private EdgeSmoothing drawing;
+    private double beat = 1.0 / refreshRate;
 
     /// <summary>The smoothing of the last frame drawn.</summary>
     public EdgeSmoothing Last => drawing;
@@ -73,8 +75,16 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     /// <summary>The working time of the frame just finished, in seconds (for Auto).</summary>
     public void FrameWorked(double seconds) => choice.AddFrame(seconds);
 
-    /// <summary>Takes the frame rate of the monitor the window is on now.</summary>
-    public void SetRefreshRate(int refreshRate) => choice.SetRefreshRate(refreshRate);
+    /// <summary>
+    /// Takes the beat the frames are paced to now (it follows the monitor the window is on and the
+    /// frame cap); without a pacer (frames not capped) the beat stays as it was.
+    /// </summary>
+    public void FollowBeat(FramePacer? pacer)
+    {
+        if (pacer is null || pacer.Interval == beat) return;
+        beat = pacer.Interval;
+        choice.SetBeat(beat);
+    }
 
     private bool BeginMultisample(int width, int height)
     {

@@ -14,8 +14,9 @@ namespace GlazeRush.Desktop.Rendering;
 /// Auto steps one rung down each time the median working time of a watch leaves too few
 /// milliseconds of the beat free, and one rung back up only when a watch leaves many, at most once
 /// for a window size in a run, so a choice never flickers. The rung it settles on is remembered
-/// for each window size in <see cref="Memory"/>; a size it meets again (a resize, the next start)
-/// starts on that rung at once, and a size it has not met on an estimate by its pixel count.
+/// for each window size in <see cref="Memory"/> (when it is not the estimate's); a size it meets
+/// again (a resize, the next start) starts on that rung at once, and a size it has not met on an
+/// estimate by its pixel count.
 /// </para>
 /// </summary>
 internal sealed class QualityChoice
@@ -73,7 +74,8 @@ internal sealed class QualityChoice
     /// <param name="memory">Where the rung of each window size is remembered; none remembers nothing.</param>
     public QualityChoice(int refreshRate = 60, ISettingsStore? memory = null)
     {
-        SetRefreshRate(refreshRate);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(refreshRate);
+        interval = 1.0 / refreshRate;
         Memory = memory;
     }
 
@@ -111,11 +113,12 @@ internal sealed class QualityChoice
         : pixelCount >= FilterPixels ? EdgeSmoothing.EdgeFilter
         : EdgeSmoothing.Multisample;
 
-    /// <summary>Takes a new frame rate (the window went to another monitor); the watch in progress starts again.</summary>
-    public void SetRefreshRate(int refreshRate)
+    /// <summary>Takes a new beat in seconds (another monitor, another frame cap); the watch in progress starts again.</summary>
+    public void SetBeat(double seconds)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(refreshRate);
-        interval = 1.0 / refreshRate;
+        if (!(seconds > 0) || !double.IsFinite(seconds))
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "QualityChoice: the beat must be a positive number of seconds");
+        interval = seconds;
         watched = 0;
     }
 
@@ -172,7 +175,10 @@ internal sealed class QualityChoice
     private void Settle(EdgeSmoothing rung)
     {
         autoChoice = rung;
-        if (Memory is not null && rungKey is not null) Memory.SetInt(rungKey, (int)rung);
+        if (Memory is null || rungKey is null) return;
+        // Only a size whose rung is not the estimate's is kept, so sizes met in passing add nothing.
+        if (rung == Estimate(pixels)) Memory.DeleteKey(rungKey);
+        else Memory.SetInt(rungKey, (int)rung);
     }
 
     private void StartOver()

@@ -21,12 +21,24 @@ internal static class ReplayPlayback
     /// <summary>How long a playback may run past its last recorded frame before it gives up (it never should).</summary>
     public const int SpareFrames = 600;
 
-    /// <summary>The replay at <paramref name="path"/> when it can be played on this game's levels; otherwise null, with the reason written.</summary>
-    public static RunReplay? Prepare(string path, TextWriter stderr)
+    /// <summary>
+    /// The replay at <paramref name="path"/> when it can be played on this game's levels, or on the
+    /// one <paramref name="levelFile"/> (<c>--level-file</c>, already checked) it was recorded on;
+    /// otherwise null, with the reason written.
+    /// </summary>
+    public static RunReplay? Prepare(string path, TextWriter stderr, string? levelFile = null)
     {
         var load = ReplayFile.Load(path);
         string? problem = load.Problem;
-        if (load.Replay is { } replay) problem = LevelSources.FromFiles().ProblemWith(replay);
+        var sources = levelFile is null
+            ? LevelSources.FromFiles()
+            : new LevelSources(LevelFileOption.Read(levelFile, out _) is { } layout ? [layout] : []);
+        if (load.Replay is { } replay)
+        {
+            problem = sources.ProblemWith(replay);
+            if (problem is not null && levelFile is null && sources.Find(replay.Scene, replay.Stored) is null && replay.LevelFile.Length > 0)
+                problem += $"; a run of a level file plays with that file given: --level-file {replay.LevelFile}";
+        }
         if (problem is null) return load.Replay;
         stderr.WriteLine($"{DesktopProgram.Name}: replay refused: {(load.Replay is null ? problem : $"{path}: {problem}")}");
         return null;
@@ -35,7 +47,7 @@ internal static class ReplayPlayback
     /// <summary>Plays <c>--replay FILE</c>; returns the exit code.</summary>
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
-        var replay = Prepare(options.ReplayPath!, stderr);
+        var replay = Prepare(options.ReplayPath!, stderr, options.LevelFile);
         if (replay is null) return ExitCodes.Usage;
         return options.Headless
             ? Headless(replay, options, boot, dataFolder, stdout, stderr)

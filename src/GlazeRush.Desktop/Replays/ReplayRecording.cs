@@ -1,6 +1,7 @@
 using GlazeRush.Desktop.App;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Storage;
 using GlazeRush.Replays;
 
 namespace GlazeRush.Desktop.Replays;
@@ -41,17 +42,26 @@ internal sealed class ReplayRecording
         var recording = new ReplayRecording(recorder, store);
         // A level file may share its level's name with a designed level: the two runs must not be mixed up.
         if (levelFile is null) recorder.BestRun = store.Best;
+        // On a full disk the progress comes first: old runs give their room to a settings save that fails.
+        if (engine.Settings is FileSettingsStore file) file.RoomNeeded = store.MakeRoom;
+        bool failing = false;
         recorder.Finished += replay =>
         {
             recording.JustPlayed = replay;
+            // The level's progress is on the disk before its replay takes any room.
+            engine.Settings.Save();
             try
             {
                 string path = store.Save(replay, engine.Time.UtcNow, mayBeBest: levelFile is null);
                 engine.Log.Info($"replay: {replay.Result} on '{replay.Scene}' in {replay.Seconds:F1} s, {replay.FrameCount} frames, saved to {path}");
+                if (failing) engine.Log.Info($"replay: runs are saved again into {store.Folder}");
+                failing = false;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                engine.Log.Warning($"replay: the run cannot be saved into {store.Folder}: {e.Message}");
+                // Whatever goes wrong with a replay, the game goes on; one warning until a save works again.
+                if (!failing) engine.Log.Warning($"replay: the run cannot be saved into {store.Folder}: {e.Message}; the game goes on without it");
+                failing = true;
             }
         };
         engine.SceneLoadFinished += _ => recording.JustPlayed = null;

@@ -67,9 +67,9 @@ internal static class ReplayWindow
         // The recorded size is in drawn pixels; the window is sized in the desktop's units.
         float scale = MathF.Max(GetWindowScaleDPI().X, 1f);
         if (resized) SetWindowSize((int)MathF.Round(replay.ScreenWidth / scale), (int)MathF.Round(replay.ScreenHeight / scale));
-        var monitor = new MonitorRate(GetCurrentMonitor, GetMonitorRefreshRate);
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
         SetTargetFPS(0);
-        var pacer = new FramePacer(monitor.Rate);
+        var pacer = new FramePacer(rate > 0 ? rate : 60);
         var screen = new ScreenInfo(replay.ScreenWidth, replay.ScreenHeight);
         var input = new RaylibInputSource(screen);
         // The end panels of a run being watched offer nothing; the game's next session fills the hooks again.
@@ -91,7 +91,7 @@ internal static class ReplayWindow
             engine.GetSystem<Screenshots>().Taker = shots;
             var screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
             using var audio = new RaylibAudio(engine.Log);
-            using var renderer = new FrameRenderer(engine.Log, monitor.Rate);
+            using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
             using var noticeDrawer = new NoticeDrawer(engine.Log);
             var player = ReplayPlayback.Start(session, replay, options, boot);
             // The picture is the game's own: say that this is a recorded run and how to leave it.
@@ -114,7 +114,6 @@ internal static class ReplayWindow
                 // The time the player waited on the start screen goes by quickly; the same frames are stepped, undrawn.
                 for (int skip = 1; skip < StartScreenSpeed && OnStartScreen(player); skip++, frames++)
                     engine.Step(player.NextFrameTime(GetFrameTime()));
-                if (monitor.Changed()) WindowRunner.FollowRate(monitor.Rate, pacer, renderer);
                 float dt = player.NextFrameTime(GetFrameTime());
                 BeginDrawing();
                 engine.Step(dt, draw);

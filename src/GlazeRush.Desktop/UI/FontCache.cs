@@ -1,4 +1,5 @@
 using System.Numerics;
+using GlazeRush.Platform.Files;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -13,6 +14,9 @@ internal sealed class FontCache : IDisposable
 {
     public const string FontFile = "Comfortaa-Bold.ttf";
 
+    /// <summary>Largest font file read.</summary>
+    public const int MaxFontBytes = 32 << 20;
+
     /// <summary>Where the bundled font lies beside the program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
 
@@ -24,8 +28,9 @@ internal sealed class FontCache : IDisposable
     public FontCache(GlazeRush.Platform.Core.Log log)
     {
         string path = FontPath;
-        if (File.Exists(path)) data = File.ReadAllBytes(path);
-        else log.Warning($"font {path} is missing; text uses the built-in font");
+        var read = FileReader.Read(path, MaxFontBytes);
+        data = read.Bytes;
+        if (data is null) log.Warning($"font {path} cannot be used ({read.Reason}); text uses the built-in font");
     }
 
     /// <summary>The font to draw text of <paramref name="size"/> pixels with.</summary>

@@ -25,6 +25,9 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
     private int seenMode;
     private bool? vsync;
     private int startPending = -1;
+    private const int RateCheckFrames = 30;
+    private int monitorRate;
+    private int rateAge;
     private int updates;
     private int? pace = -1;
 
@@ -72,6 +75,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
             monitor = choice.Monitor;
             SetWindowMonitor(monitor);
             Enter(keep);
+            rateAge = 0;
         }
         if (choice.Mode != seenMode)
         {
@@ -84,7 +88,13 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
             if (choice.VSync) SetWindowState(ConfigFlags.VSyncHint);
             else ClearWindowState(ConfigFlags.VSyncHint);
         }
-        int? wanted = DisplayChoice.PaceFor(choice.FrameCap, GetMonitorRefreshRate(GetCurrentMonitor()));
+        // The monitor's rate is asked now and then: asking the window system costs a round trip.
+        if (rateAge-- <= 0)
+        {
+            rateAge = RateCheckFrames;
+            monitorRate = GetMonitorRefreshRate(GetCurrentMonitor());
+        }
+        int? wanted = DisplayChoice.PaceFor(choice.FrameCap, monitorRate);
         if (wanted != pace)
         {
             pace = wanted;

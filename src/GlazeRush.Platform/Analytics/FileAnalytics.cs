@@ -10,12 +10,16 @@ namespace GlazeRush.Platform.Analytics;
 /// <c>{"report":"game_finished","levelComplete":true,"score":0,"level":"3","extra":{...},"utc":"..."}</c>,
 /// and log an information line for each. A failed write (a full disk) turns the reports off with one
 /// warning and never stops the game; so does a file that is a link, which is never written through
-/// (it would write outside the data folder).
+/// (it would write outside the data folder). Past <see cref="MaxBytes"/> the file starts afresh, the
+/// full one kept as <c>analytics.jsonl.old</c>.
 /// </summary>
 public sealed class FileAnalytics : IAnalytics
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Size past which the file is moved to <c>analytics.jsonl.old</c> (replacing the one before) and begun again.</summary>
+    public const long MaxBytes = 1024 * 1024;
 
     private readonly Log log;
     private readonly IClock clock;
@@ -101,11 +105,14 @@ public sealed class FileAnalytics : IAnalytics
             }
             buffer.WriteByte((byte)'\n');
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            if (new FileInfo(Path).LinkTarget is { } target)
+            var info = new FileInfo(Path);
+            if (info.LinkTarget is { } target)
             {
                 TurnOff($"it is a link (to '{target}'), and reports are never written through one");
                 return;
             }
+            // Bounded like the log: one old file kept, the rest dropped.
+            if (info.Exists && info.Length + buffer.Length > MaxBytes) File.Move(Path, Path + ".old", overwrite: true);
             using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             buffer.Position = 0;
             buffer.CopyTo(file);

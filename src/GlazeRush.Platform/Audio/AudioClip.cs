@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using GlazeRush.Platform.Files;
 
 namespace GlazeRush.Platform.Audio;
 
@@ -94,9 +95,13 @@ public sealed class AudioClip
     /// </summary>
     public static AudioClip FromWav(string path)
     {
-        byte[] data = File.ReadAllBytes(path);
+        var read = FileReader.Read(path, MaxWavBytes);
+        if (read.Bytes is not { } data) throw new InvalidDataException($"{path}: {read.Reason}");
         return FromWavBytes(Path.GetFileNameWithoutExtension(path), data, path);
     }
+
+    /// <summary>Largest WAV file read (a few minutes of 16-bit stereo); the game's own sounds are a few kilobytes.</summary>
+    public const int MaxWavBytes = 64 << 20;
 
     /// <summary>Reads WAV bytes; <paramref name="source"/> names them in errors.</summary>
     public static AudioClip FromWavBytes(string name, ReadOnlySpan<byte> data, string source)

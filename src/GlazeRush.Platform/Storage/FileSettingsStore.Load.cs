@@ -1,4 +1,5 @@
 using System.Globalization;
+using GlazeRush.Platform.Files;
 
 namespace GlazeRush.Platform.Storage;
 
@@ -6,53 +7,38 @@ public sealed partial class FileSettingsStore
 {
     private void Load()
     {
-        if (Directory.Exists(FilePath))
-        {
-            // Only files are set aside; a folder in the file's place is left for the player to look at.
-            log.Warning($"settings file '{FilePath}' is a folder, not a file; starting from defaults");
-            return;
-        }
-        if (!File.Exists(FilePath)) return;
-
+        var read = FileReader.Read(FilePath, MaxFileBytes);
         string? reason;
-        byte[]? bytes = null;
-        try
+        switch (read.Refusal)
         {
-            bytes = ReadCapped(out reason);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "the file cannot be read: " + e.Message;
-        }
-
-        if (reason is null)
-        {
-            var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
-            reason = SettingsJson.Parse(bytes!, loaded);
-            if (reason is null)
-            {
-                table.Load(loaded);
-                log.Info($"settings loaded from '{FilePath}' ({loaded.Count} values)");
+            case FileRefusal.Missing:
                 return;
-            }
+            case FileRefusal.Folder:
+                // Only files are set aside; a folder in the file's place is left for the player to look at.
+                log.Warning($"settings file '{FilePath}' is a folder, not a file; starting from defaults");
+                return;
+            case FileRefusal.None:
+                var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
+                reason = SettingsJson.Parse(read.Bytes!, loaded);
+                if (reason is null)
+                {
+                    table.Load(loaded);
+                    log.Info($"settings loaded from '{FilePath}' ({loaded.Count} values)");
+                    return;
+                }
+                break;
+            case FileRefusal.TooLarge when read.ReportedLength > MaxFileBytes:
+                reason = $"the file is {read.ReportedLength} bytes, over the limit of {MaxFileBytes} bytes";
+                break;
+            case FileRefusal.TooLarge:
+                reason = $"the file holds more than {MaxFileBytes} bytes, over the limit";
+                break;
+            default:
+                // "it cannot be read: ..." reads as "the file cannot be read: ...".
+                reason = read.Reason!.StartsWith("it ", StringComparison.Ordinal) ? "the file " + read.Reason["it ".Length..] : read.Reason;
+                break;
         }
-        SetAside(reason);
-    }
-
-    /// <summary>Reads the whole file, or nothing when it is over the size limit (the reason says so).</summary>
-    private byte[]? ReadCapped(out string? reason)
-    {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        long length = stream.Length;
-        if (length > MaxFileBytes)
-        {
-            reason = $"the file is {length} bytes, over the limit of {MaxFileBytes} bytes";
-            return null;
-        }
-        var bytes = new byte[length];
-        int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        reason = null;
-        return read == bytes.Length ? bytes : bytes[..read];
+        SetAside(reason!);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using GlazeRush.Platform.Files;
+
 namespace GlazeRush.Platform.Storage;
 
 public sealed partial class FileSettingsStore
@@ -7,10 +9,17 @@ public sealed partial class FileSettingsStore
     private double nextRetryAt;
 
     /// <summary>
-    /// Writes the whole store atomically: a temporary file in the same folder, flushed to the disk,
-    /// then renamed over <c>settings.json</c>. A crash at any point leaves either the old file or the
-    /// new one, never a mix. (The folder entry itself is not synced; the platform API has no call.)
-    /// Contents that would pass the size limit are not written: the last good file stays.
+    /// Called when a write fails for lack of disk space: frees what it can (old replays) and says
+    /// whether anything went, in which case the write is tried once more at once.
+    /// </summary>
+    public Func<bool>? RoomNeeded { get; set; }
+
+    /// <summary>
+    /// Writes the whole store through <see cref="AtomicFile"/>: a new temporary file in the same
+    /// folder, flushed to the disk, then renamed over <c>settings.json</c>. A crash at any point
+    /// leaves either the old file or the new one, never a mix. (The folder entry itself is not
+    /// synced; the platform API has no call.) Contents that would pass the size limit are not
+    /// written: the last good file stays.
     /// </summary>
     private void Write()
     {
@@ -22,24 +31,9 @@ public sealed partial class FileSettingsStore
             Failed($"the settings would take {pending.Length} bytes, over the limit of {MaxFileBytes} bytes; the last saved file is kept");
             return;
         }
-        try
+        if (!TryWrite(out var error) && !(DiskFull(error!) && RoomNeeded?.Invoke() == true && TryWrite(out error)))
         {
-            Directory.CreateDirectory(Folder);
-            // A file left at this name (by a killed run with the same process id, or planted) is
-            // removed, never opened: a link there would otherwise be written through.
-            TryDeleteTemp();
-            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                pending.Position = 0;
-                pending.CopyTo(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDeleteTemp();
-            Failed($"{e.Message} (file '{FilePath}')");
+            Failed($"{error!.Message} (file '{FilePath}')");
             return;
         }
         IsDirty = false;
@@ -50,24 +44,34 @@ public sealed partial class FileSettingsStore
         }
     }
 
+    private bool TryWrite(out Exception? error)
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            AtomicFile.Write(FilePath, pending.GetBuffer().AsSpan(0, (int)pending.Length));
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e;
+            return false;
+        }
+    }
+
+    /// <summary>True for the errors of a full disk (ENOSPC or EDQUOT on Unix, ERROR_DISK_FULL or ERROR_HANDLE_DISK_FULL on Windows).</summary>
+    internal static bool DiskFull(Exception e)
+    {
+        int code = e.HResult & 0xFFFF;
+        return OperatingSystem.IsWindows() ? code is 112 or 39 : code is 28 or 122;
+    }
+
     private void Failed(string reason)
     {
         nextRetryAt = clock.MonotonicSeconds + RetrySeconds;
         if (!SaveFailing)
             log.Warning($"settings cannot be saved: {reason}; playing on with the settings in memory");
         SaveFailing = true;
-    }
-
-    private void TryDeleteTemp()
-    {
-        try
-        {
-            // File.Delete removes a link itself, not what it points at.
-            if (File.Exists(TempPath) || new FileInfo(TempPath).LinkTarget is not null) File.Delete(TempPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The write that follows fails on it and reports the failure.
-        }
     }
 }

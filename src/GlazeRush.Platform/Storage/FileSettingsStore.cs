@@ -52,7 +52,6 @@ public sealed partial class FileSettingsStore : ISettingsStore
         this.log = log;
         this.clock = clock;
         FilePath = Path.Combine(Folder, FileName);
-        TempPath = Path.Combine(Folder, TempFileName);
         Load();
     }
 
@@ -61,15 +60,6 @@ public sealed partial class FileSettingsStore : ISettingsStore
 
     /// <summary>Full path of <c>settings.json</c>.</summary>
     public string FilePath { get; }
-
-    /// <summary>
-    /// Name of the temporary file a write of this process goes through: the process id keeps two
-    /// processes that share a folder from writing into each other's file.
-    /// </summary>
-    public static string TempFileName { get; } = FileName + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
-
-    /// <summary>Full path of the temporary file a write goes through.</summary>
-    public string TempPath { get; }
 
     /// <summary>True while the last write failed; cleared by the next write that succeeds.</summary>
     public bool SaveFailing { get; private set; }

@@ -46,6 +46,7 @@ public sealed partial class UiSystem
             {
                 pressed = target;
                 target.SetPressed(true);
+                FocusByPointer(target);
             }
         }
         if (pressed is null) return;

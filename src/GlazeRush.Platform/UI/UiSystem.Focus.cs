@@ -11,12 +11,15 @@ public sealed partial class UiSystem
     /// <summary>The shown screen that takes the keys this frame (the topmost <see cref="FocusScope"/>), if any.</summary>
     public FocusScope? ActiveScope => scope;
 
+    /// <summary>The screen that would take the keys if a frame began now: the topmost shown <see cref="FocusScope"/>.</summary>
+    public FocusScope? TopScreen() => TopScope();
+
     /// <summary>The control with the focus on the active screen, if any.</summary>
     public Component? Focused => scope?.Focused;
 
     /// <summary>
-    /// True while the focus ring is to be drawn: from the first use of a key or pad, until the pointer
-    /// is used (pressed or moved).
+    /// True while the focus ring is to be drawn: from the first use of a key or pad button the screens
+    /// take (a direction, Tab, confirm or back), until the pointer is used (pressed or moved) or a new scene loads.
     /// </summary>
     public bool FocusVisible { get; private set; }
 
@@ -35,11 +38,22 @@ public sealed partial class UiSystem
         return rect.Width > 1f && rect.Height > 1f;
     }
 
-    /// <summary>Gives a control of the active screen the focus, as a key would have.</summary>
+    /// <summary>Gives a control of the active screen the focus, as a key would have; nothing without an active screen.</summary>
+    /// <exception cref="ArgumentException">The control does not lie on the active screen.</exception>
     public void Focus(Component control)
     {
         ArgumentNullException.ThrowIfNull(control);
         if (scope is null) return;
+        if (!IsInside(control, scope))
+            throw new ArgumentException($"'{control.Name}' does not lie on the active screen '{scope.Name}'", nameof(control));
+        scope.Focused = control;
+        scope.PlayerMoved = true;
+    }
+
+    /// <summary>A control the pointer pressed on the active screen takes the focus there, so the keys go on from it (the ring stays hidden).</summary>
+    private void FocusByPointer(Component control)
+    {
+        if (scope is null || scope.IsDestroyed || !IsInside(control, scope) || !IsFocusable(control)) return;
         scope.Focused = control;
         scope.PlayerMoved = true;
     }
@@ -176,10 +190,10 @@ public sealed partial class UiSystem
     private void Collect(SceneObject obj, FocusScope s)
     {
         var comps = obj.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is FocusScope inner && !ReferenceEquals(inner, s) && inner.IsActiveAndEnabled) return;
-        }
+        // A screen on an object below is a screen of its own; a second scope on the screen's own object is not.
+        if (!ReferenceEquals(obj, s.SceneObject))
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is FocusScope { IsActiveAndEnabled: true }) return;
         for (int i = 0; i < comps.Count; i++)
             if (IsFocusable(comps[i])) focusables.Add(comps[i]);
         var children = obj.Transform.Children;

@@ -19,7 +19,15 @@ public sealed partial class UiSystem
     private float nextRepeat;
     private Vec2 lastMouse;
     private bool mouseKnown;
-    private InputDevice lastDevice;
+
+    private void ForgetKeys()
+    {
+        FocusVisible = false;
+        heldCommand = FocusCommand.None;
+        heldFor = 0f;
+        nextRepeat = RepeatDelay;
+        mouseKnown = false;
+    }
 
     /// <summary>
     /// The direction or step the keys and pad ask for this frame: one fresh press, or a held one
@@ -79,12 +87,9 @@ public sealed partial class UiSystem
     private static bool FromVirtualFinger(InputSnapshot input) =>
         input.TouchCount > 0 && input.GetTouch(0).FingerId == InputSnapshot.VirtualFingerId;
 
-    /// <summary>True when the player turned to the keys or a pad this frame (from the pointer, or with any key the screens take).</summary>
-    private bool KeysUsed(InputSnapshot input, FocusCommand command)
+    /// <summary>True when the player used a key or pad button the screens take this frame.</summary>
+    private static bool KeysUsed(InputSnapshot input, FocusCommand command)
     {
-        var device = input.LastDevice;
-        bool switched = device != lastDevice && device is InputDevice.Keyboard or InputDevice.Gamepad;
-        lastDevice = device;
-        return switched || command != FocusCommand.None || ActivatePressed(input) || BackPressed(input);
+        return command != FocusCommand.None || ActivatePressed(input) || BackPressed(input);
     }
 }

@@ -34,6 +34,7 @@ public sealed partial class UiSystem
         {
             dragged = SliderAt(position);
             if (dragged is null) return false;
+            FocusByPointer(dragged);
         }
         if (dragged is null) return false;
         if (dragged.IsDestroyed || !dragged.IsActiveAndEnabled || !dragged.Interactable)

@@ -43,6 +43,9 @@ public sealed partial class UiSystem : EngineSystem
         dragged = null;
         scope = null;
         focusables.Clear();
+        // Each scene starts with the ring hidden and no key held, so a run recorded from a scene's
+        // first frame plays back to the same focus.
+        ForgetKeys();
     }
 
     /// <summary>The screen position of a pointer this frame: a touch by finger id, or the mouse.</summary>

@@ -20,12 +20,15 @@ public static partial class LevelFile
                 return false;
             }
             bool sound = true;
+            HashSet<string>? repeated = null;
             foreach (var member in element.EnumerateObject())
             {
                 string entry = at == "the level" ? member.Name : at + "." + member.Name;
                 if (values.ContainsKey(member.Name))
                 {
-                    Problems.Add($"{path}: {entry}: the key '{member.Name}' is written twice");
+                    // One report per key, however often it is written again.
+                    if ((repeated ??= new HashSet<string>(StringComparer.Ordinal)).Add(member.Name))
+                        Problems.Add($"{path}: {entry}: the key '{member.Name}' is written more than once");
                     sound = false;
                     continue;
                 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using GlazeRush.Platform.Files;
 
 namespace GlazeRush.Levels;
 
@@ -32,48 +33,26 @@ public static partial class LevelFile
     /// <summary>Longest track, world units.</summary>
     public const float MaxTrackLength = 2000f;
 
-    /// <summary>Reads and checks the level file at <paramref name="path"/>.</summary>
+    /// <summary>Reads and checks the level file at <paramref name="path"/> (through <see cref="FileReader"/>: regular files only, bounded).</summary>
     public static LevelFileResult Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists && info.LinkTarget is null) return Refused(path, $"{path}: the file does not exist");
-            if (FileKind.NotRegular(path) is { } kind) return Refused(path, $"{path}: {kind}");
-            if (info.Length > MaxFileBytes) return Refused(path, TooLong(path, info.Length));
-            bytes = ReadCapped(path, info.Length, out bool tooLong);
-            if (tooLong) return Refused(path, $"{path}: the file is too long: it holds more than {MaxFileBytes} bytes, the most a level file holds");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return Refused(path, $"{path}: the file cannot be read: {e.Message}");
-        }
-        return Parse(bytes, path);
+        return Check(FileReader.Read(path, MaxFileBytes), path);
     }
 
-    /// <summary>
-    /// Reads at most one byte past the limit, whatever length the file reports (a file that grows
-    /// while read, or a system file that reports none); <paramref name="tooLong"/> tells that it passed.
-    /// </summary>
-    private static byte[] ReadCapped(string path, long reportedLength, out bool tooLong)
+    /// <summary>Checks a level file already read by <see cref="FileReader"/> (a live reload reads off the main thread); a refused read gives its reason.</summary>
+    public static LevelFileResult Check(FileRead read, string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        // Sized by the reported length (plus the byte that shows more is coming), grown up to the cap.
-        var buffer = new byte[Math.Clamp(reportedLength, 0, MaxFileBytes) + 1];
-        int read = 0;
-        while (true)
+        ArgumentNullException.ThrowIfNull(read);
+        ArgumentNullException.ThrowIfNull(path);
+        if (read.Bytes is { } bytes) return Parse(bytes, path);
+        return Refused(path, read.Refusal switch
         {
-            int n = stream.Read(buffer, read, buffer.Length - read);
-            if (n == 0) break;
-            read += n;
-            if (read < buffer.Length) continue;
-            if (buffer.Length > MaxFileBytes) break;
-            Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxFileBytes + 1L));
-        }
-        tooLong = read > MaxFileBytes;
-        return read == buffer.Length ? buffer : buffer[..read];
+            FileRefusal.Missing when read.Reason == "there is no such file" => $"{path}: the file does not exist",
+            FileRefusal.TooLarge when read.ReportedLength > MaxFileBytes => TooLong(path, read.ReportedLength),
+            FileRefusal.TooLarge => $"{path}: the file is too long: it holds more than {MaxFileBytes} bytes, the most a level file holds",
+            _ => $"{path}: {read.Reason}",
+        });
     }
 
     /// <summary>Reads and checks a level given as text; <paramref name="path"/> names it in the problems.</summary>
@@ -81,10 +60,18 @@ public static partial class LevelFile
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(path);
-        return Parse(Encoding.UTF8.GetBytes(text), path);
+        return ParseBytes(Encoding.UTF8.GetBytes(text), path);
     }
 
-    private static LevelFileResult Parse(byte[] bytes, string path)
+    /// <summary>Reads and checks a level given as the file's bytes; <paramref name="path"/> names it in the problems.</summary>
+    public static LevelFileResult Parse(byte[] bytes, string path)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(path);
+        return ParseBytes(bytes, path);
+    }
+
+    private static LevelFileResult ParseBytes(byte[] bytes, string path)
     {
         if (bytes.Length > MaxFileBytes) return Refused(path, TooLong(path, bytes.Length));
         var json = new ReadOnlyMemory<byte>(bytes);

@@ -15,6 +15,9 @@ public sealed partial class LevelLayout
         var report = new Reporter(this, problems);
 
         if (string.IsNullOrWhiteSpace(Name)) report.Bad("Name", "name", "must not be empty");
+        else if (Name.Length > MaxNameLength) report.Bad("Name", "name", $"must be at most {MaxNameLength} characters, got {Name.Length}");
+        else if (Name.AsSpan().IndexOfAnyInRange('\0', '\x1f') >= 0 || Name.Contains('\x7f'))
+            report.Bad("Name", "name", "must not hold control characters (a line break, a tab, ...)");
         if (Palette < 0 || Palette >= PaletteCount)
             report.Bad("Palette", "palette", $"must be 0 to {PaletteCount - 1}, got {Palette}");
         float minWidth = 2f * Tuning.DonutRadius + 1f;

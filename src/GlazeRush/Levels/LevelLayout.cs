@@ -23,6 +23,9 @@ public sealed partial class LevelLayout
     /// <summary>How many colour schemes the levels choose from (<see cref="Palette"/> 0 to 2).</summary>
     public const int PaletteCount = 3;
 
+    /// <summary>Longest level name: it names the level's scene, its notices and its replay files.</summary>
+    public const int MaxNameLength = 64;
+
     /// <summary>The scene name in the build list.</summary>
     public string Name { get; set; } = "Level";
 

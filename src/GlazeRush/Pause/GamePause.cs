@@ -66,8 +66,9 @@ public sealed class GamePause : EngineSystem
             return;
         }
         // An Escape that a screen took as its way back (closing a page, leaving a menu) is spent.
-        bool escape = input.IsKeyDown(Key.Escape) && Engine.FindSystem<UiSystem>()?.BackTaken != true;
-        bool pauseKey = escape || input.IsKeyDown(Key.P) || input.IsPadDown(GamepadButton.Start);
+        // The pad's Start stands for Escape (the desktop also reports it as Escape).
+        bool escape = (input.IsKeyDown(Key.Escape) || input.IsPadDown(GamepadButton.Start)) && Engine.FindSystem<UiSystem>()?.BackTaken != true;
+        bool pauseKey = escape || input.IsKeyDown(Key.P);
         if (Engine.Paused)
         {
             if (input.IsKeyDown(Key.R) && !ReplayOffer.InPlayback) RestartLevel();

@@ -53,6 +53,7 @@ public sealed class LevelFileWatch : IDisposable
                 };
                 watcher.Changed += OnEvent;
                 watcher.Created += OnEvent;
+                watcher.Deleted += OnEvent;
                 // Editors that save through a temporary file rename it over the level.
                 watcher.Renamed += (_, e) => Report(e.FullPath);
                 watcher.Error += (_, _) => FallBack();

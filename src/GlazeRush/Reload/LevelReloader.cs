@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Files;
 
 namespace GlazeRush.Reload;
 
@@ -13,9 +14,12 @@ namespace GlazeRush.Reload;
 /// clears them.
 /// </summary>
 /// <remarks>
-/// Changes arrive on the watcher's thread and wait in a queue; the main thread picks them up at the
-/// end of a frame, once the file has been quiet for <see cref="SettleSeconds"/> (editors write in
-/// bursts). A frame without changes costs one look at an empty queue.
+/// Changes arrive on the watcher's thread and wait in a queue; once a file has been quiet for
+/// <see cref="SettleSeconds"/> (editors write in bursts) it is read on a worker thread through
+/// <see cref="FileReader"/> (a FIFO or a device put in its place is refused without blocking, and
+/// no more than a level file's limit is read), and the main thread checks and takes the bytes at the
+/// end of a later frame. A frame without changes costs a look at two empty queues. A file that is
+/// deleted leaves the last good version in play, with a notice.
 /// </remarks>
 public sealed class LevelReloader : EngineSystem, IDisposable
 {
@@ -29,6 +33,11 @@ public sealed class LevelReloader : EngineSystem, IDisposable
     public const int ProblemsShown = 4;
 
     private readonly ConcurrentQueue<string> arrived = new();
+    private readonly ConcurrentQueue<(string Path, int Read, FileRead Result)> readDone = new();
+    // The number of the latest read started for each file: an older read that ends later is dropped.
+    private readonly Dictionary<string, int> latestRead = new(StringComparer.Ordinal);
+    private int readsStarted;
+    private int readsInFlight;
     private readonly Dictionary<string, LevelLayout> layouts = new(StringComparer.Ordinal);
     private readonly HashSet<string> refused = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> due = new(StringComparer.Ordinal);
@@ -54,7 +63,7 @@ public sealed class LevelReloader : EngineSystem, IDisposable
             if (layout.SourcePath is not { } path) continue;
             string full = Path.GetFullPath(path);
             reloader.layouts[full] = layout;
-            if (ReadBytes(full) is { } bytes) reloader.seen[full] = bytes;
+            if (FileReader.Read(full, LevelFile.MaxFileBytes).Bytes is { } bytes) reloader.seen[full] = bytes;
         }
         if (refusedFiles is not null)
             foreach (var path in refusedFiles) reloader.refused.Add(Path.GetFullPath(path));
@@ -82,6 +91,9 @@ public sealed class LevelReloader : EngineSystem, IDisposable
     /// <summary>Saves refused so far.</summary>
     public int Refusals { get; private set; }
 
+    /// <summary>True while a file is being read on a worker thread (its result is taken at the end of a later frame).</summary>
+    public bool Reading => Volatile.Read(ref readsInFlight) > 0;
+
     /// <summary>Notes that <paramref name="path"/> may have changed. Safe from any thread.</summary>
     public void NoteChanged(string path)
     {
@@ -97,7 +109,7 @@ public sealed class LevelReloader : EngineSystem, IDisposable
 
     protected override void EndOfFrame()
     {
-        if (arrived.IsEmpty && due.Count == 0) return;
+        if (arrived.IsEmpty && due.Count == 0 && readDone.IsEmpty) return;
         float now = Engine.Time.UnscaledTime;
         while (arrived.TryDequeue(out var path)) due[path] = now + SettleSeconds;
         ready.Clear();
@@ -106,26 +118,58 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         foreach (var path in ready)
         {
             due.Remove(path);
-            Apply(path);
+            StartRead(path);
         }
+        while (readDone.TryDequeue(out var done))
+            if (latestRead.GetValueOrDefault(done.Path) == done.Read) Apply(done.Path, done.Result);
     }
 
-    /// <summary>Reads <paramref name="fullPath"/> again and takes it when it changed and is sound (main thread).</summary>
-    public void Apply(string fullPath)
+    /// <summary>Reads <paramref name="fullPath"/> on a worker thread; the end of a later frame takes the result.</summary>
+    private void StartRead(string fullPath)
     {
-        var bytes = ReadBytes(fullPath);
+        int number = ++readsStarted;
+        latestRead[fullPath] = number;
+        Interlocked.Increment(ref readsInFlight);
+        Task.Run(() =>
+        {
+            try
+            {
+                readDone.Enqueue((fullPath, number, FileReader.Read(fullPath, LevelFile.MaxFileBytes)));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref readsInFlight);
+            }
+        });
+    }
+
+    /// <summary>Reads <paramref name="fullPath"/> again, here and now, and takes it when it changed and is sound (main thread).</summary>
+    public void Apply(string fullPath) => Apply(fullPath, FileReader.Read(fullPath, LevelFile.MaxFileBytes));
+
+    private void Apply(string fullPath, FileRead read)
+    {
+        var bytes = read.Bytes;
         if (bytes is not null && seen.TryGetValue(fullPath, out var before) && before.AsSpan().SequenceEqual(bytes)) return;
         if (bytes is not null) seen[fullPath] = bytes;
-        var result = LevelFile.Read(fullPath);
         if (!layouts.TryGetValue(fullPath, out var layout))
         {
             if (!refused.Contains(fullPath)) return;
-            if (result.Ok)
+            var check = LevelFile.Check(read, fullPath);
+            if (check.Ok)
                 Engine.Notices.Post(KeyOf(fullPath), $"{fullPath}: sound now; restart the game to play it", 8f);
             else
-                ShowProblems(fullPath, result.Problems);
+                ShowProblems(fullPath, check.Problems);
             return;
         }
+        if (read.Refusal == FileRefusal.Missing)
+        {
+            // Saved again later, even with the same bytes, it is taken again and the notice goes.
+            seen.Remove(fullPath);
+            Engine.Notices.Post(KeyOf(fullPath), $"{Path.GetFileName(fullPath)} was deleted; the last good version stays in play");
+            Engine.Log.Warning($"LevelReloader: {fullPath} was deleted; the last good version stays in play");
+            return;
+        }
+        var result = LevelFile.Check(read, fullPath);
         if (!result.Ok)
         {
             Refusals++;
@@ -139,19 +183,6 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         Engine.Log.Info($"LevelReloader: {fullPath} reloaded");
         int index = Engine.SceneIndexOf(layout.Name);
         if (index >= 0 && Engine.ActiveSceneIndex == index) Engine.LoadScene(index);
-    }
-
-    private static byte[]? ReadBytes(string fullPath)
-    {
-        try
-        {
-            var info = new FileInfo(fullPath);
-            return info.Exists && info.Length <= LevelFile.MaxFileBytes ? File.ReadAllBytes(fullPath) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private void ShowProblems(string fullPath, IReadOnlyList<string> problems)

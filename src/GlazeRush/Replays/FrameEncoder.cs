@@ -41,14 +41,17 @@ public sealed class FrameEncoder
     /// Appends the frame of <paramref name="frameTime"/> seconds with the input <paramref name="input"/>
     /// on a screen of <paramref name="width"/> by <paramref name="height"/> pixels to <paramref name="sink"/>.
     /// </summary>
-    public void Write(ByteSink sink, float frameTime, InputSnapshot input, int width, int height)
+    public void Write(ByteSink sink, float frameTime, InputSnapshot input, int width, int height) => Write(sink, frameTime, input, width, height, 0u);
+
+    /// <summary>As <see cref="Write(ByteSink, float, InputSnapshot, int, int)"/>, with the keys of <paramref name="alsoHeld"/> (a mask as <see cref="RecordedKeys"/> makes) written as held too.</summary>
+    public void Write(ByteSink sink, float frameTime, InputSnapshot input, int width, int height, uint alsoHeld)
     {
         bool resized = width != previousWidth || height != previousHeight;
         var flags = FrameFlags.None;
         if (BitConverter.SingleToInt32Bits(frameTime) != BitConverter.SingleToInt32Bits(previousTime)) flags |= FrameFlags.FrameTime;
         var pointer = (input.PointerDown ? FrameFlags.PointerDown : 0) | (input.PointerHeld ? FrameFlags.PointerHeld : 0)
             | (input.PointerUp ? FrameFlags.PointerUp : 0);
-        uint keys = RecordedKeys.MaskOf(input);
+        uint keys = RecordedKeys.MaskOf(input) | alsoHeld;
         var mouse = input.MousePosition;
 
         if (!resized && SameAsPrevious(input, pointer, keys, mouse))

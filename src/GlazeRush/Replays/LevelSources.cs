@@ -4,6 +4,7 @@ using System.Globalization;
 using GlazeRush.Flow;
 using GlazeRush.Generation;
 using GlazeRush.Levels;
+using GlazeRush.Platform.Files;
 
 namespace GlazeRush.Replays;
 
@@ -67,16 +68,9 @@ public sealed class LevelSources
 
     private static byte[] HashOf(string path)
     {
-        try
-        {
-            // What took the file's place may be no file at all (a pipe would never end): no content to name.
-            if (FileKind.NotRegular(path) is not null || new FileInfo(path).Length > LevelFile.MaxFileBytes) return new byte[StateHash.Length];
-            return SHA256.HashData(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new byte[StateHash.Length];
-        }
+        // What took the file's place may be no file at all (a pipe would never end): no content to name.
+        var read = FileReader.Read(path, LevelFile.MaxFileBytes);
+        return read.Bytes is { } bytes ? SHA256.HashData(bytes) : new byte[StateHash.Length];
     }
 
     /// <summary>

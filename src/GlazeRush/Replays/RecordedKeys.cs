@@ -1,12 +1,13 @@
 using GlazeRush.Platform.Input;
+using GlazeRush.Platform.UI;
 
 namespace GlazeRush.Replays;
 
 /// <summary>
 /// Which keys and gamepad buttons a recording keeps: every one the game may read but the pause keys
 /// (Escape, P and the pad's Start), which belong to whoever watches: a playback never pauses by itself,
-/// and the viewer can pause it. Keys take the low bits of the mask by their number, pad buttons the
-/// bits above the last key.
+/// and the viewer can pause it. (An Escape that goes back on a screen is recorded as the pad's B.) Keys take the low bits of the mask by their number, pad buttons the
+/// bits above the last key; the left stick, leaning past the screens' threshold, is kept as the d-pad.
 /// </summary>
 public static class RecordedKeys
 {
@@ -40,6 +41,13 @@ public static class RecordedKeys
             if (key != Key.None && !IsLive(key) && input.IsKeyHeld(key)) mask |= Bit(key);
         foreach (var button in AllPad)
             if (button != GamepadButton.None && !IsLive(button) && input.IsPadHeld(button)) mask |= Bit(button);
+        // The stick is kept only as the screens read it, a direction past its threshold: as the d-pad.
+        // (It steers through the finger, which is recorded as a touch.)
+        var stick = input.LeftStick;
+        if (stick.Y > UiSystem.StickThreshold) mask |= Bit(GamepadButton.DPadUp);
+        if (stick.Y < -UiSystem.StickThreshold) mask |= Bit(GamepadButton.DPadDown);
+        if (stick.X < -UiSystem.StickThreshold) mask |= Bit(GamepadButton.DPadLeft);
+        if (stick.X > UiSystem.StickThreshold) mask |= Bit(GamepadButton.DPadRight);
         return mask;
     }
 }

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Files;
 using GlazeRush.Platform.Input;
 
 namespace GlazeRush.Replays;
@@ -15,19 +16,14 @@ public static partial class ReplayFile
     public static ReplayLoad Load(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return ReplayLoad.Refused($"{path}: there is no such file");
-            if (info.Length > MaxFileBytes)
-                return ReplayLoad.Refused($"{path}: is {info.Length} bytes, more than a replay may have ({MaxFileBytes})");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ReplayLoad.Refused($"{path}: cannot be read: {e.Message}");
-        }
+        var read = FileReader.Read(path, MaxFileBytes);
+        if (read.Bytes is not { } bytes)
+            return ReplayLoad.Refused(read.Refusal switch
+            {
+                FileRefusal.TooLarge when read.ReportedLength > MaxFileBytes => $"{path}: is {read.ReportedLength} bytes, more than a replay may have ({MaxFileBytes})",
+                FileRefusal.TooLarge => $"{path}: holds more than a replay may have ({MaxFileBytes} bytes)",
+                _ => $"{path}: {read.Reason}",
+            });
         try
         {
             return ReplayLoad.Read(Parse(bytes));

@@ -129,6 +129,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         {
             snapshot.Clear();
             foreach (var key in RecordedKeys.Keys) snapshot.SetKey(key, RecordedKeys.IsLive(key) && live.IsKeyHeld(key));
+            foreach (var button in RecordedKeys.PadButtons) snapshot.SetPad(button, RecordedKeys.IsLive(button) && live.IsPadHeld(button));
             return;
         }
         // A runner that did not ask for the frame time first still gets the recorded input.
@@ -204,5 +205,6 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         to.PointerUp = from.PointerUp;
         to.MousePosition = from.MousePosition;
         foreach (var key in RecordedKeys.Keys) to.SetKey(key, RecordedKeys.IsLive(key) ? live.IsKeyHeld(key) : from.IsKeyHeld(key));
+        foreach (var button in RecordedKeys.PadButtons) to.SetPad(button, RecordedKeys.IsLive(button) ? live.IsPadHeld(button) : from.IsPadHeld(button));
     }
 }

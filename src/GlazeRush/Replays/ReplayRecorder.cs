@@ -2,6 +2,7 @@ using System.Reflection;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
+using GlazeRush.Platform.UI;
 using GlazeRush.Runner;
 using GlazeRush.Scenes;
 
@@ -122,9 +123,16 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
             recording = false;
             return;
         }
-        encoder.Write(frames, unscaledDeltaTime, snapshot, Engine.Screen.Width, Engine.Screen.Height);
+        encoder.Write(frames, unscaledDeltaTime, snapshot, Engine.Screen.Width, Engine.Screen.Height, ScreenBack(snapshot));
         frameCount++;
     }
+
+    /// <summary>
+    /// Escape is the viewer's key (it pauses a playback), but on a screen it goes back: it is kept as the
+    /// pad's B, which the screens read the same way and the pause control does not.
+    /// </summary>
+    private uint ScreenBack(InputSnapshot snapshot) =>
+        snapshot.IsKeyHeld(Key.Escape) && Engine.FindSystem<UiSystem>()?.TopScreen() is not null ? RecordedKeys.Bit(GamepadButton.B) : 0u;
 
     /// <summary>Forgets the frames and path recorded so far of the current level (a benchmark keeps a run of any length in steady play with it).</summary>
     internal void ForgetFrames()

@@ -38,6 +38,7 @@ public sealed partial class LevelCanvas
             MonitorChoice = ChoiceRow(engine, p, "Monitor", "MONITOR", DisplayOptions.MonitorKey, DisplayOptions.MonitorNames(), 50f, Row(3));
         DisplayBackButton = UiKit.Button(engine, p, "Display Back", "BACK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             pages.CloseDisplay);
+        // The page is made a screen of its own (its focus scope) with the other screens, in WireScreens.
         page.SetActive(false);
         return page;
     }

@@ -99,7 +99,7 @@ public sealed partial class LevelCanvas
             var row = engine.CreateObject("Control Row " + i, w);
             UiKit.Place(row, UiKit.Top, new Vec2(0f, -220f - rowHeight * i), new Vec2(880f, rowHeight));
             var r = row.Transform;
-            Ink(UiKit.Label(engine, r, "Control Action " + i, lines[i].Action, 40f, UiKit.Top, new Vec2(0f, -25f), new Vec2(880f, 50f), UiKit.Pink));
+            Ink(UiKit.Label(engine, r, "Control Action " + i, lines[i].Action, 40f, UiKit.Top, new Vec2(0f, -25f), new Vec2(880f, 50f), UiKit.Rose));
             Ink(UiKit.Label(engine, r, "Control Keys " + i, lines[i].Bindings, 34f, UiKit.Top, new Vec2(0f, -75f), new Vec2(880f, 46f), UiKit.Ink));
         }
         return panel;
@@ -118,7 +118,7 @@ public sealed partial class LevelCanvas
             // A line in capitals is a heading.
             bool heading = lines[i] == lines[i].ToUpperInvariant();
             Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 36f : 28f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
-                new Vec2(900f, lineHeight), heading ? UiKit.Pink : UiKit.Ink));
+                new Vec2(900f, lineHeight), heading ? UiKit.Rose : UiKit.Ink));
         }
         return panel;
     }
@@ -143,11 +143,15 @@ public sealed partial class LevelCanvas
     /// <summary>Makes every screen a <see cref="FocusScope"/>: where its focus starts, and what Escape and B do there.</summary>
     private void WireScreens(Engine engine)
     {
-        var openQuit = () => QuitPanel.SetActive(true);
+        // A recorded run played back keeps its screens to itself: the viewer's Escape opens no menu there.
+        var openQuit = () => QuitPanel.SetActive(!ReplayOffer.InPlayback);
         Screen(Handler.startPanel, PlayButton, openQuit);
         Screen(Handler.winPanel, ContinueButton, openQuit);
         Screen(Handler.failPanel, RetryButton, openQuit);
         Screen(Handler.settingsPanel, SoundToggle.GetComponent<Button>()!, Handler.SettingsMenu);
+        // The Display page inside the settings goes back to the main rows.
+        var pages = Handler.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
+        Screen(pages.display, DisplayModeChoice.GetComponent<Button>()!, pages.CloseDisplay);
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
         Screen(ControlsPanel, ControlsBackButton, () => ControlsPanel.SetActive(false));

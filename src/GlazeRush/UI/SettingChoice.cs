@@ -7,10 +7,12 @@ namespace GlazeRush.UI;
 
 /// <summary>
 /// A settings row that steps through a few named choices stored as 0, 1, 2... under
-/// <see cref="key"/>: each click takes the next one (after the last, the first) and stores it at once.
-/// A stored value outside the choices shows, and is treated as, the default.
+/// <see cref="key"/>: each click takes the next one (after the last, the first) and stores it at once;
+/// with the focus, left and right take the one before and after.
+/// A stored value outside the choices shows, and is treated as, the default. A value stored by
+/// someone else (the full-screen key stores the display mode) shows on the next frame.
 /// </summary>
-public sealed class SettingChoice : Component
+public sealed class SettingChoice : Component, IFocusStepper
 {
     public string key = "";
     public int defaultValue;
@@ -18,6 +20,8 @@ public sealed class SettingChoice : Component
     /// <summary>The name of each value, in order.</summary>
     public string[] choices = [];
     public Text label = null!;
+
+    private int shown = -1;
 
     protected override void OnCreate()
     {
@@ -27,6 +31,11 @@ public sealed class SettingChoice : Component
     }
 
     protected override void OnEnable() => Show();
+
+    protected override void OnFrame()
+    {
+        if (Current != shown) Show();
+    }
 
     /// <summary>The stored choice, or the default when the stored value names none.</summary>
     public int Current
@@ -39,12 +48,21 @@ public sealed class SettingChoice : Component
     }
 
     /// <summary>Stores and shows the next choice.</summary>
-    public void Next()
+    public void Next() => Step(1);
+
+    /// <summary>Stores and shows the choice <paramref name="direction"/> places on (left −1, right 1), round the ends, as a focused row does with the arrow keys.</summary>
+    public bool Step(int direction)
     {
-        Settings.SetInt(key, (Current + 1) % choices.Length);
+        int n = choices.Length;
+        Settings.SetInt(key, ((Current + direction) % n + n) % n);
         Show();
         Haptic.Play(HapticKind.Selection, this);
+        return true;
     }
 
-    private void Show() => label.Content = caption + ": " + choices[Current];
+    private void Show()
+    {
+        shown = Current;
+        label.Content = caption + ": " + choices[shown];
+    }
 }

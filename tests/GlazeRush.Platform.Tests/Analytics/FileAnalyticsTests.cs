@@ -35,6 +35,27 @@ public class FileAnalyticsTests
     }
 
     [Fact]
+    public void The_file_starts_afresh_past_one_mebibyte_keeping_one_old_file()
+    {
+        using var folder = new TempFolder();
+        string file = Path.Combine(folder.Path, FileAnalytics.FileName);
+        // About 1 MiB of earlier reports (some 5,500 levels), and an older full file that gives way.
+        string line = "{\"report\":\"game_started\",\"level\":\"1\",\"utc\":\"2026-01-01T00:00:00.0000000Z\"}\n";
+        File.WriteAllText(file, string.Concat(Enumerable.Repeat(line, (int)(FileAnalytics.MaxBytes / line.Length))));
+        File.WriteAllText(file + ".old", "older");
+        long before = new FileInfo(file).Length;
+        var analytics = new FileAnalytics(folder.Path, new Log(), new ManualClock());
+
+        for (int i = 0; i < 20; i++) analytics.GameStarted("7");
+
+        Assert.Equal(before, new FileInfo(file + ".old").Length);
+        var lines = File.ReadAllLines(file);
+        Assert.True(lines.Length is > 0 and <= 20, $"{lines.Length} lines after the rotation");
+        Assert.All(lines, l => Assert.Contains("\"level\":\"7\"", l));
+        Assert.True(analytics.IsWriting);
+    }
+
+    [Fact]
     public void A_write_failure_is_logged_once_and_does_not_throw()
     {
         using var folder = new TempFolder();

@@ -68,27 +68,30 @@ public sealed class SettingsFileSafetyTests : IDisposable
         Assert.Equal(8, new FileSettingsStore(temp.Path, new Log(), clock).GetInt("level"));
     }
 
-    [Fact]
-    public void A_link_planted_at_the_temporary_file_is_replaced_not_written_through()
+    public static TheoryData<string> PlantedLinks() => new()
+    {
+        // where a link to a file outside the data folder stands
+        $"settings.json.{Environment.ProcessId}.tmp", // the fixed temporary name older builds wrote through
+        "settings.json",
+    };
+
+    [Theory]
+    [MemberData(nameof(PlantedLinks))]
+    public void A_planted_link_is_never_written_through(string at)
     {
         using var outside = new TempFolder();
         string victim = outside.File("precious.txt");
         File.WriteAllText(victim, "keep me");
         var store = Open();
-        File.CreateSymbolicLink(store.TempPath, victim);
+        File.CreateSymbolicLink(temp.File(at), victim);
 
         store.SetInt("level", 4);
         store.Save();
 
         Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(temp.File("settings.json")).LinkTarget);
         Assert.Equal(4, new FileSettingsStore(temp.Path, new Log(), clock).GetInt("level"));
         Assert.Equal(0, log.WarningCount);
-    }
-
-    [Fact]
-    public void The_temporary_file_is_named_for_the_writing_process()
-    {
-        Assert.Equal($"settings.json.{Environment.ProcessId}.tmp", FileSettingsStore.TempFileName);
-        Assert.Equal(temp.File(FileSettingsStore.TempFileName), Open().TempPath);
+        Assert.DoesNotContain(temp.Entries(), e => e != at && e.EndsWith(".tmp", StringComparison.Ordinal));
     }
 }

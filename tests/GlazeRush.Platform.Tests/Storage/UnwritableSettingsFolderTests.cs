@@ -19,37 +19,42 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
+    /// <summary>The store's folder for a way of blocking it.</summary>
+    private string FolderFor(string how) => how == "file in place of the folder" ? temp.File("data") : temp.Path;
+
     /// <summary>Blocks writing into the store's folder; returns the folder and the way to unblock it.</summary>
     private (string Folder, Action Unblock) Block(string how)
     {
+        string folder = FolderFor(how);
         switch (how)
         {
             case "file in place of the folder":
             {
-                string folder = temp.File("data");
                 if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
                 File.WriteAllText(folder, "not a folder");
                 return (folder, () => File.Delete(folder));
             }
-            case "folder in place of the temporary file":
+            case "folder in place of the settings file":
             {
-                string tmp = temp.File(FileSettingsStore.TempFileName);
-                Directory.CreateDirectory(tmp);
-                return (temp.Path, () => Directory.Delete(tmp));
+                // Made after the store read its file: the rename over it is what fails.
+                string file = Path.Combine(folder, FileSettingsStore.FileName);
+                if (File.Exists(file)) File.Delete(file);
+                Directory.CreateDirectory(file);
+                return (folder, () => Directory.Delete(file));
             }
             default:
                 throw new ArgumentOutOfRangeException(nameof(how), how, "unknown way to block");
         }
     }
 
-    public static TheoryData<string> Ways => new() { "file in place of the folder", "folder in place of the temporary file" };
+    public static TheoryData<string> Ways => new() { "file in place of the folder", "folder in place of the settings file" };
 
     [Theory]
     [MemberData(nameof(Ways))]
     public void Failing_writes_warn_once_keep_the_values_in_memory_and_warn_again_only_after_a_success(string how)
     {
+        var store = new FileSettingsStore(FolderFor(how), log, clock);
         var (folder, unblock) = Block(how);
-        var store = new FileSettingsStore(folder, log, clock);
 
         store.SetInt("level", 2);
         store.EndFrame();
@@ -116,6 +121,6 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
 
         Assert.True(store.SaveFailing);
         Assert.True(sink.Contains(LogLevel.Warning, "settings cannot be saved: "));
-        Assert.False(File.Exists(temp.File(FileSettingsStore.TempFileName)));
+        Assert.Equal(new[] { "settings.json" }, temp.Entries());
     }
 }

@@ -150,6 +150,15 @@ public class FocusNavigationTests
         Assert.Equal("c", FocusedName);
         Press(Device.Pad, FocusCommand.Down);
         Assert.Equal("d", FocusedName);
+
+        // A click gives the clicked button the focus, so the keys go on from there.
+        ui.Tap(new Vec2(840, 1260));
+        Assert.Equal(["b"], clicks);
+        Assert.False(ui.Ui.FocusVisible);
+        Press(Device.Keys, FocusCommand.Left);
+        Assert.Equal("b", FocusedName);
+        Press(Device.Keys, FocusCommand.Left);
+        Assert.Equal("a", FocusedName);
     }
 
     [Fact]
@@ -309,6 +318,26 @@ public class FocusNavigationTests
         scope.SceneObject.SetActive(true);
         ui.Host.Step();
         Assert.Equal("c", FocusedName);
+    }
+
+    [Fact]
+    public void A_screen_inside_a_screen_keeps_its_own_controls_and_a_second_scope_on_one_object_hides_none()
+    {
+        var inner = ui.Panel("inner", scope.SceneObject).SceneObject;
+        var deep = ui.ButtonAt("deep", new Vec2(0, -700), inner);
+        inner.AddComponent<FocusScope>().MainAction = deep;
+        // A second scope on the screen's own object (two builders each marked it).
+        scope.SceneObject.AddComponent<FocusScope>().MainAction = buttons["c"];
+        ui.Host.Step();
+        Assert.Equal("deep", FocusedName);
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        Assert.Equal("deep", FocusedName);
+
+        inner.SetActive(false);
+        ui.Host.Step();
+        Tap(Key.Down);
+        Assert.Equal("d", FocusedName);
     }
 
     [Fact]

@@ -25,20 +25,6 @@ public sealed class FramePacerTests
             $"{because}: expected [{string.Join(", ", waits)}], got [{string.Join(", ", actual)}]");
     }
 
-    [Fact]
-    public void A_new_rate_keeps_its_own_beat_from_the_next_frame()
-    {
-        var pacer = new FramePacer(10);
-        pacer.WaitAfter(0.0);
-        pacer.WaitAfter(0.13);
-
-        pacer.SetRate(20);
-
-        // A fresh grid from the frame after the change, at 0.05 s a beat.
-        Assert.Equal(0.05, pacer.WaitAfter(0.2), 9);
-        Assert.Equal(0.03, pacer.WaitAfter(0.27), 9);
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(-60)]

@@ -55,4 +55,48 @@ public sealed class GenerateCommandTests
         Assert.Contains(file, run.Stderr);
         Assert.Equal("x", File.ReadAllText(file));
     }
+
+    [Fact]
+    public void A_write_that_fails_ends_the_run_with_one_line_naming_the_folder_and_the_files_written_before_stay_whole()
+    {
+        using var scratch = new ScratchFolder("gen-f");
+        // A folder where the second file goes: its write cannot take that name, as on a full or read-only disk.
+        Directory.CreateDirectory(scratch.File("gen-s1-d1-02.json"));
+
+        var run = DesktopRun.Of(new[] { "--generate-levels", "3", "--out", scratch.Path });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"GlazeRush.Desktop: --out '{scratch.Path}': gen-s1-d1-02.json cannot be written: ", line);
+        Assert.Equal(new[] { "gen-s1-d1-01.json", "gen-s1-d1-02.json" }, scratch.Entries());
+        Assert.DoesNotContain(LevelFiles.Load(scratch.Path).Problems, p => p.Contains("01.json"));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_temporary_name_of_older_builds_is_never_written_through()
+    {
+        using var scratch = new ScratchFolder("gen-g");
+        using var outside = new ScratchFolder("gen-outside");
+        string victim = outside.File("precious.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(scratch.File("gen-s1-d1-01.json.tmp"), victim);
+
+        var run = DesktopRun.Of(new[] { "--generate-levels", "1", "--out", scratch.Path });
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Empty(LevelFiles.Load(scratch.Path).Problems);
+    }
+
+    [Theory]
+    [InlineData("10000", true)]
+    [InlineData("10001", false)]
+    [InlineData("2147483647", false)]
+    public void At_most_ten_thousand_levels_are_generated_at_once(string count, bool accepted)
+    {
+        var parsed = GlazeRush.Desktop.Cli.CommandLine.Parse(new[] { "--generate-levels", count, "--out", "somewhere" });
+
+        Assert.Equal(accepted, parsed.Succeeded);
+        if (!accepted) Assert.Equal($"bad --generate-levels value '{count}': expected a whole number 1..10000", parsed.Error);
+    }
 }

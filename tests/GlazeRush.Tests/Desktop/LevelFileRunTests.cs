@@ -69,6 +69,30 @@ public sealed class LevelFileRunTests
     }
 
     [Fact]
+    public void A_level_file_runs_replay_plays_back_as_recorded_when_the_same_file_is_given_and_is_refused_without_it()
+    {
+        using var scratch = new ScratchFolder("levelfile-playback");
+        string level = scratch.File("mytrack.json");
+        File.WriteAllText(level, Level);
+        string data = scratch.File("data");
+        Directory.CreateDirectory(data);
+        Assert.Equal(0, InProcessGame.Run("--level-file", level, "--headless", "--autopilot", "--levels", "1", "--data-dir", data).ExitCode);
+        string replay = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
+
+        var played = InProcessGame.Run("--replay", replay, "--level-file", level, "--headless", "--data-dir", data);
+        var without = InProcessGame.Run("--replay", replay, "--headless", "--data-dir", data);
+        File.AppendAllText(level, " ");
+        var changed = InProcessGame.Run("--replay", replay, "--level-file", level, "--headless", "--data-dir", data);
+
+        Assert.True(played.ExitCode == 0, played.Console);
+        Assert.Contains("as recorded", played.Stdout);
+        Assert.Equal(2, without.ExitCode);
+        Assert.Contains("--level-file mytrack.json", without.Stderr);
+        Assert.Equal(2, changed.ExitCode);
+        Assert.Contains("has changed since the run was recorded", changed.Stderr);
+    }
+
+    [Fact]
     public void A_bad_level_file_exits_2_naming_each_problem_before_the_game_starts()
     {
         using var scratch = new ScratchFolder("levelfile-bad");

@@ -102,7 +102,7 @@ public sealed class QualityChoiceTests
         choice.SetPixels(540, 960);
         // Half a watch at 60 Hz, then the move: the watch starts again under the 30 Hz beat.
         for (int i = 0; i < QualityChoice.WatchFrames / 2; i++) choice.AddFrame(0.020);
-        choice.SetRefreshRate(30);
+        choice.SetBeat(1.0 / 30);
 
         Watch(choice, 20.0);
 
@@ -132,7 +132,7 @@ public sealed class QualityChoiceTests
     [Theory]
     [InlineData(6.5, nameof(EdgeSmoothing.EdgeFilter))]   // the rung tried up held a watch
     [InlineData(13.0, nameof(EdgeSmoothing.Scaled))]      // it was too slow: back down
-    public void A_rung_tried_upward_is_remembered_only_once_a_watch_on_it_has_held(double nextWatchMs, string remembered)
+    public void A_rung_tried_upward_is_remembered_only_once_a_watch_on_it_has_held(double nextWatchMs, string nextStart)
     {
         var store = new InMemorySettingsStore();
         var choice = new QualityChoice(60, store);
@@ -142,8 +142,28 @@ public sealed class QualityChoiceTests
         Assert.False(store.HasKey(QualityChoice.RungKeyPrefix + "1920x1080"), "a rung on trial is not remembered yet");
 
         Watch(choice, nextWatchMs);
+        var next = new QualityChoice(60, store);
+        next.SetPixels(1920, 1080);
 
-        Assert.Equal(remembered, ((EdgeSmoothing)store.GetInt(QualityChoice.RungKeyPrefix + "1920x1080", -1)).ToString());
+        Assert.Equal(nextStart, next.Current.ToString());
+    }
+
+    [Fact]
+    public void A_size_that_settles_on_its_estimate_again_is_not_kept()
+    {
+        var store = new InMemorySettingsStore();
+        var choice = new QualityChoice(60, store);
+        choice.SetPixels(1920, 1080);
+        Watch(choice, 4, 6.5);
+        Assert.True(store.HasKey(QualityChoice.RungKeyPrefix + "1920x1080"));
+
+        // The next run: the filter is too slow now, and the size is back on the estimate's rung.
+        var next = new QualityChoice(60, store);
+        next.SetPixels(1920, 1080);
+        Watch(next, 13);
+
+        Assert.Equal(EdgeSmoothing.Scaled, next.Current);
+        Assert.False(store.HasKey(QualityChoice.RungKeyPrefix + "1920x1080"));
     }
 
     [Theory]

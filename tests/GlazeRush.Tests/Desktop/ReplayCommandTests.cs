@@ -1,4 +1,5 @@
 using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Replays;
 using GlazeRush.Levels;
 using GlazeRush.Replays;
 using GlazeRush.Tests.Reliability;
@@ -20,9 +21,9 @@ public sealed class ReplayCommandTests
         var played = InProcessGame.Run("--headless", "--levels", "1", "--data-dir", scratch.Path);
         Assert.Equal(ExitCodes.Ok, played.ExitCode);
         string folder = Path.Combine(scratch.Path, "replays");
-        var runs = Directory.GetFiles(folder, "2*.grr");
+        var runs = Directory.GetFiles(folder, "run-*.grr");
         Assert.Single(runs);
-        Assert.True(File.Exists(Path.Combine(folder, "best-" + LevelFiles.Load().Layouts[0].Name + ".grr")));
+        Assert.True(File.Exists(Path.Combine(folder, "best-" + ReplayStore.FileStem(LevelFiles.Load().Layouts[0].Name) + ".grr")));
         var settingsBefore = SettingsFiles(scratch.Path);
         Assert.NotEmpty(settingsBefore);
 
@@ -34,7 +35,7 @@ public sealed class ReplayCommandTests
         Assert.Equal(1, InProcessGame.ReadReport(report).GetProperty("replayMatched").GetInt32());
         Assert.Equal(settingsBefore, SettingsFiles(scratch.Path));
         // The playback is not a new run.
-        Assert.Single(Directory.GetFiles(folder, "2*.grr"));
+        Assert.Single(Directory.GetFiles(folder, "run-*.grr"));
     }
 
     [Fact]
@@ -42,7 +43,7 @@ public sealed class ReplayCommandTests
     {
         using var scratch = new ScratchFolder("replay-cli");
         Assert.Equal(ExitCodes.Ok, InProcessGame.Run("--headless", "--levels", "1", "--data-dir", scratch.Path).ExitCode);
-        string run = Directory.GetFiles(Path.Combine(scratch.Path, "replays"), "2*.grr")[0];
+        string run = Directory.GetFiles(Path.Combine(scratch.Path, "replays"), "run-*.grr")[0];
         var replay = ReplayFile.Parse(File.ReadAllBytes(run));
         var wrong = ReplayFixtureCopy.WithFinalHash(replay, new byte[32]);
         string path = scratch.File("wrong.grr");
@@ -62,12 +63,17 @@ public sealed class ReplayCommandTests
         { "changed level file", "has changed since the run was recorded" },
         { "a text file", "is not a replay file" },
         { "missing", "there is no such file" },
+        { "a folder", "it is a folder, not a file" },
+        { "a fifo", "it is a FIFO (named pipe), not a regular file" },
+        { "a link to /dev/zero", "it is a device, not a regular file" },
+        { "a link to /dev/urandom", "it is a device, not a regular file" },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void A_replay_that_cannot_be_played_is_refused_in_one_line_with_exit_2_before_anything_plays(string kind, string reason)
+    public async Task A_replay_that_cannot_be_played_is_refused_in_one_line_with_exit_2_before_anything_plays(string kind, string reason)
     {
+        if (kind is "a fifo" or "a link to /dev/zero" or "a link to /dev/urandom" && !OperatingSystem.IsLinux()) return;
         using var scratch = new ScratchFolder("replay-cli");
         var level = LevelFiles.Load().Layouts[0];
         string path = scratch.File("run.grr");
@@ -80,9 +86,18 @@ public sealed class ReplayCommandTests
             "a text file" => "hello"u8.ToArray(),
             _ => [],
         };
-        if (kind != "missing") File.WriteAllBytes(path, bytes);
+        switch (kind)
+        {
+            case "missing": break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a fifo": System.Diagnostics.Process.Start("mkfifo", path).WaitForExit(); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            default: File.WriteAllBytes(path, bytes); break;
+        }
 
-        var run = InProcessGame.Run("--headless", "--replay", path, "--data-dir", scratch.Path);
+        // A FIFO would hold the reader for ever: on a worker with a cap, a regression fails instead of hanging.
+        var run = await Task.Run(() => InProcessGame.Run("--headless", "--replay", path, "--data-dir", scratch.Path)).WaitAsync(TimeSpan.FromMinutes(1));
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Null(run.Engine);

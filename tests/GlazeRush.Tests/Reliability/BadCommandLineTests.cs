@@ -102,4 +102,20 @@ public sealed class BadCommandLineTests
     [InlineData("bad\0dir")]
     public void A_data_folder_that_is_no_usable_path_is_refused_with_the_usage(string folder) =>
         AssertRefused(["--headless", "--data-dir", folder], "data folder");
+
+    public static TheoryData<string[], string> HelpWithAProblem() => new()
+    {
+        // a line that asks for help and holds a bad value, and the problem named
+        { ["--help", "--level", "abc"], "bad --level value 'abc'" },
+        { ["--level", "abc", "--help"], "bad --level value 'abc'" },
+        { ["-h", "--window", "16385x10"], "bad --window value '16385x10'" },
+        { ["-h", "--seed", "2147483648"], "bad --seed value '2147483648'" },
+        { ["--help", "--frames"], "--frames needs a value" },
+        { ["--help", "--generate-levels", "3"], "--generate-levels needs --out DIR" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HelpWithAProblem))]
+    public void Help_with_any_other_problem_on_the_line_prints_the_problem_and_the_usage(string[] args, string problem) =>
+        AssertRefused(args, problem);
 }

@@ -125,18 +125,20 @@ public sealed class DamagedSettingsGameTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_keeps_the_game_playing_with_the_settings_in_memory_and_one_warning()
+    public void A_folder_that_cannot_be_written_keeps_the_game_playing_with_the_settings_in_memory_and_one_warning_for_the_saves()
     {
-        // Root ignores permission bits; a folder where the temporary file must go stops every write.
-        Directory.CreateDirectory(data.File(FileSettingsStore.TempFileName));
+        // Root ignores permission bits, and each save's temporary file has a new name: a folder where the
+        // settings file goes stops every save (and is itself reported once, as it is read).
+        Directory.CreateDirectory(SettingsPath);
 
         // Past the retry time, so the store tries again during the run and at exit.
         var (run, report) = Play(900, "--level", "2");
 
         Assert.Equal(new[] { StartupScene.Name, Level(1) }, Scenes(report));
-        Assert.Equal(1, report.GetProperty("warnings").GetInt32());
+        Assert.Equal(2, report.GetProperty("warnings").GetInt32());
         Assert.Equal(0, report.GetProperty("errors").GetInt32());
-        Assert.Contains("settings cannot be saved", run.Console, StringComparison.Ordinal);
+        Assert.Contains("is a folder, not a file", run.Console, StringComparison.Ordinal);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(run.Console, "settings cannot be saved"));
         Assert.Equal(2, run.Engine!.Settings.GetInt("level"));
         Assert.False(File.Exists(SettingsPath));
     }

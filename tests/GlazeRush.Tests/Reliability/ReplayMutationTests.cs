@@ -35,7 +35,7 @@ public sealed class ReplayMutationTests : IClassFixture<ReplayMutationTests.Reco
         {
             var run = InProcessGame.Run("--headless", "--levels", "1", "--data-dir", data.Path);
             if (run.ExitCode != 0) throw new InvalidOperationException(run.Console);
-            Bytes = File.ReadAllBytes(Directory.GetFiles(Path.Combine(data.Path, "replays"), "2*.grr")[0]);
+            Bytes = File.ReadAllBytes(Directory.GetFiles(Path.Combine(data.Path, "replays"), "run-*.grr")[0]);
             Replay = ReplayFile.Parse(Bytes);
         }
 

@@ -33,6 +33,23 @@ public sealed class LevelFileWatchTests
         Assert.All(seen, path => Assert.Equal(Path.GetFullPath(watched), path));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_deleted_file_is_reported(bool useWatcher)
+    {
+        using var folder = new ScratchFolder("watch-delete");
+        string watched = folder.File("level.json");
+        File.WriteAllText(watched, "{}");
+        using var changed = new ManualResetEventSlim();
+        using var watch = new LevelFileWatch(new[] { watched }, useWatcher);
+        watch.Changed += _ => changed.Set();
+
+        File.Delete(watched);
+
+        Assert.True(changed.Wait(TimeSpan.FromSeconds(20)), "the deletion was not reported");
+    }
+
     [Fact]
     public void A_watcher_that_cannot_start_falls_back_to_the_timer_and_still_reports_the_file_when_it_appears()
     {

@@ -52,8 +52,17 @@ public sealed class LevelReloaderTests : IDisposable
     private void Save(string file, string text)
     {
         File.WriteAllText(folder.File(file), text);
+        Settle(file);
+    }
+
+    /// <summary>Reports <paramref name="file"/> changed and steps until its read, on a worker thread, has been taken.</summary>
+    private void Settle(string file)
+    {
         reloader.NoteChanged(folder.File(file));
         host.StepSeconds(1f);
+        // The read runs on a worker: the frames go on meanwhile, and a later frame takes its result.
+        Assert.True(SpinWait.SpinUntil(() => !reloader.Reading, TimeSpan.FromMinutes(1)), "a read of the file never ended");
+        host.StepSeconds(0.1f);
     }
 
     [Fact]
@@ -105,11 +114,9 @@ public sealed class LevelReloaderTests : IDisposable
         Save("a.json", Level("A", finish: 140, saws: 2));
         int loads = host.Engine.SceneLoadCount;
 
-        reloader.NoteChanged(folder.File("a.json"));
-        host.StepSeconds(1f);
+        Settle("a.json");
         File.SetLastWriteTimeUtc(folder.File("a.json"), File.GetLastWriteTimeUtc(folder.File("a.json")).AddSeconds(5));
-        reloader.NoteChanged(folder.File("a.json"));
-        host.StepSeconds(1f);
+        Settle("a.json");
 
         Assert.Equal(loads, host.Engine.SceneLoadCount);
         Assert.Equal(1, reloader.Reloads);
@@ -127,8 +134,66 @@ public sealed class LevelReloaderTests : IDisposable
         File.WriteAllText(bad, Level("C", finish: 100, saws: 0));
         dev.NoteChanged(bad);
         host.StepSeconds(1f);
+        Assert.True(SpinWait.SpinUntil(() => !dev.Reading, TimeSpan.FromMinutes(1)));
+        host.StepSeconds(0.1f);
 
         Assert.Contains("restart the game to play it", Assert.Single(host.Engine.Notices.Current, n => n.Key == key).Text);
+    }
+
+    public static TheoryData<string, string> NotFiles() => new()
+    {
+        // what replaces the level file on screen, and the words of the notice
+        { "fifo", "it is a FIFO (named pipe), not a regular file" },
+        { "link to /dev/zero", "it is a device, not a regular file" },
+        { "folder", "it is a folder, not a file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task A_file_replaced_by_something_that_is_no_file_keeps_the_last_good_version_and_a_later_good_save_is_taken(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string file = folder.File("a.json");
+        File.Delete(file);
+        switch (kind)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", file).WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(file); break;
+            default: File.CreateSymbolicLink(file, "/dev/zero"); break;
+        }
+        int loads = host.Engine.SceneLoadCount;
+        string key = LevelReloader.KeyOf(file);
+
+        // Before, the main thread read the FIFO for ever (the window froze) or /dev/zero until memory ran out.
+        await Task.Run(() => Settle("a.json")).WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.Equal(loads, host.Engine.SceneLoadCount);
+        Assert.Equal(100f, LayoutOf("A").FinishZ);
+        Assert.Contains($"{file}: {reason}", Assert.Single(host.Engine.Notices.Current, n => n.Key == key).Text);
+
+        if (kind == "folder") Directory.Delete(file);
+        else File.Delete(file);
+        Save("a.json", Level("A", finish: 150, saws: 1));
+        Assert.Equal(150f, LayoutOf("A").FinishZ);
+        Assert.DoesNotContain(host.Engine.Notices.Current, n => n.Key == key);
+    }
+
+    [Fact]
+    public void A_deleted_file_keeps_the_last_good_version_with_a_notice_until_it_is_saved_again()
+    {
+        string file = folder.File("a.json");
+        string key = LevelReloader.KeyOf(file);
+        int loads = host.Engine.SceneLoadCount;
+        File.Delete(file);
+        Settle("a.json");
+
+        Assert.Equal(loads, host.Engine.SceneLoadCount);
+        Assert.Equal(100f, LayoutOf("A").FinishZ);
+        Assert.Equal("a.json was deleted; the last good version stays in play", Assert.Single(host.Engine.Notices.Current, n => n.Key == key).Text);
+
+        // Saved back as it was: the notice goes.
+        Save("a.json", Level("A", finish: 100, saws: 0));
+        Assert.DoesNotContain(host.Engine.Notices.Current, n => n.Key == key);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using GlazeRush.Platform.UI;
 using GlazeRush.Replays;
 using GlazeRush.Runner;
 using GlazeRush.Tests.Scenes;
+using GlazeRush.UI;
 
 namespace GlazeRush.Tests.Replays;
 
@@ -25,10 +26,16 @@ public sealed class ReplayRoundTripTests
         recorder.Finished += done.Add;
         pausedFrames = 0;
         p.WaitForScene(layouts[0].Name);
-        p.Tap(p.Centre);
         bool InPlay() => p.Game.gameState == GameState.INGAME;
+        if (script == "menus") StartThroughTheMenus(p);
+        else p.Tap(p.Centre);
         switch (script)
         {
+            case "menus":
+                Assert.True(InPlay(), "the menus did not start the level");
+                p.Steer(GamePlayer.NextDonut(layouts[0]), () => !InPlay(), 30f);
+                p.Host.StepUntil(() => p.Game.gameState == GameState.WIN, 10f);
+                break;
             case "win":
                 p.Steer(GamePlayer.NextDonut(layouts[0]), () => !InPlay(), 30f);
                 p.Host.StepUntil(() => p.Game.gameState == GameState.WIN, 10f);
@@ -70,6 +77,38 @@ public sealed class ReplayRoundTripTests
     }
 
     /// <summary>
+    /// Into the settings and out again by keys and the pad's stick, then Play: the playback must find
+    /// the same focus at each press, or it starts the level at another frame (or not at all).
+    /// </summary>
+    private static void StartThroughTheMenus(GamePlayer p)
+    {
+        var script = p.Host.Script;
+        void Key(Platform.Input.Key key)
+        {
+            script.KeyDown(key);
+            p.Host.Step(2);
+            script.KeyUp(key);
+            p.Host.Step(2);
+        }
+        void Stick(Vec2 lean)
+        {
+            script.Stick = lean;
+            p.Host.Step(3);
+            script.Stick = Vec2.Zero;
+            p.Host.Step(3);
+        }
+        Stick(new Vec2(0f, -1f));
+        Stick(new Vec2(0f, -1f));
+        Key(Platform.Input.Key.Enter);
+        Assert.True(p.Canvas.settingsPanel.ActiveSelf, "the settings did not open");
+        Key(Platform.Input.Key.Down);
+        Key(Platform.Input.Key.Escape);
+        Key(Platform.Input.Key.Up);
+        Assert.Equal(GameState.READY, p.Game.gameState);
+        Key(Platform.Input.Key.Space);
+    }
+
+    /// <summary>
     /// Holds a finger down and weaves; every <paramref name="pauseEvery"/> frames the game pauses for
     /// 25 frames. A paused frame fills the input (the pause menu reads it) and simulates nothing: the
     /// clocks and the frame count stand still.
@@ -106,6 +145,7 @@ public sealed class ReplayRoundTripTests
     [InlineData("second level", "Short2", null)]
     [InlineData("pauses", "Short1", null)]
     [InlineData("restart", "Short1", ReplayResult.Win)]
+    [InlineData("menus", "Short1", ReplayResult.Win)]
     public void A_recorded_run_plays_back_to_its_recorded_fingerprint(string script, string scene, ReplayResult? result)
     {
         var recorded = Record(script, out int paused);
@@ -118,9 +158,13 @@ public sealed class ReplayRoundTripTests
         if (script == "restart") Assert.Single(recorded);
 
         var read = ReplayFile.Parse(ReplayFile.ToBytes(replay));
-        var player = Playback.Play(read, TestLevels.Both());
+        bool settingsSeen = false;
+        var player = Playback.Play(read, TestLevels.Both(),
+            eachFrame: (_, _) => settingsSeen |= CanvasHandler.instance.Exists() && CanvasHandler.instance!.settingsPanel.ActiveSelf);
 
         Assert.Null(player.Problem);
+        // Played back, the menus took the same path: the stick's presses reached the settings as they did.
+        if (script == "menus") Assert.True(settingsSeen, "the playback never opened the settings");
         Assert.True(player.Done, $"{player.FramesPlayed} of {replay.FrameCount} frames played");
         Assert.Null(player.FirstLeaderDifference);
         Assert.Equal(player.ExpectedHash, player.FoundHash);

@@ -125,6 +125,26 @@ public sealed class ScreenKeysTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DeviceNames))]
+    public void The_display_page_s_rows_are_reached_and_changed_by_the_keys_alone(string name)
+    {
+        Use(name);
+        Down(2);
+        Confirm();
+        Down(7);
+        Confirm();
+        Assert.Equal("Display Page", Screen);
+        Confirm();
+        Assert.Equal(GlazeRush.UI.DisplayOptions.Fullscreen, p.Engine.Settings.GetInt(GlazeRush.UI.DisplayOptions.ModeKey, -1));
+        Down(2);
+        Assert.Equal("Frame Cap Choice", Focused);
+        Left();
+        Assert.Equal("UNLIMITED", GlazeRush.UI.DisplayOptions.FrameCapNames[p.Engine.Settings.GetInt(GlazeRush.UI.DisplayOptions.FrameCapKey, -1)]);
+        Down();
+        Assert.Equal("Display Back", Focused);
+    }
+
+    [Theory]
+    [MemberData(nameof(DeviceNames))]
     public void The_start_menu_opens_the_controls_and_the_credits_and_back_leaves_each_for_the_menu(string name)
     {
         Use(name);
@@ -199,5 +219,64 @@ public sealed class ScreenKeysTests : IDisposable
         p.Host.StepSeconds(LevelCanvas.ContinueDelay);
         Confirm();
         p.WaitForScene(TestLevels.Both()[1].Name);
+    }
+
+    [Fact]
+    public void The_pads_start_reported_with_escape_goes_back_one_step_only()
+    {
+        // The desktop reports the pad's Start as Escape as well: one press must not both close a page and resume.
+        void StartButton()
+        {
+            p.Host.Script.KeyDown(Key.Escape);
+            p.Host.Script.PadDown(GamepadButton.Start);
+            p.Host.Step();
+            p.Host.Script.KeyUp(Key.Escape);
+            p.Host.Script.PadUp(GamepadButton.Start);
+            p.Host.Step();
+        }
+
+        Use("gamepad");
+        Confirm();
+        p.Host.StepSeconds(0.3f);
+        StartButton();
+        Assert.True(Menu.IsOpen);
+        Down(2);
+        Confirm();
+        Assert.True(p.Canvas.settingsPanel.ActiveSelf);
+        StartButton();
+        Assert.False(p.Canvas.settingsPanel.ActiveSelf);
+        Assert.True(Menu.IsOpen, "closing the settings also resumed the game");
+        StartButton();
+        Assert.False(Menu.IsOpen);
+    }
+
+    [Theory]
+    [MemberData(nameof(DeviceNames))]
+    public void In_the_settings_left_and_right_step_a_choice_row_and_the_display_page_goes_back_to_the_main_rows(string name)
+    {
+        Use(name);
+        Down(2);
+        Confirm();
+        Assert.Equal("Sound Toggle", Focused);
+        Down(4);
+        Assert.Equal("Quality Choice", Focused);
+        Press(device.RightKey, device.Right);
+        Assert.Equal(1, p.Engine.Settings.GetInt(LevelCanvas.QualityKey, -1));
+        Left(2);
+        // One before the first is the last.
+        Assert.Equal(2, p.Engine.Settings.GetInt(LevelCanvas.QualityKey, -1));
+        Assert.Equal("Quality Choice", Focused);
+
+        Down(3);
+        Assert.Equal("Display Row", Focused);
+        Confirm();
+        Assert.Equal("Display Page", Screen);
+        Assert.Equal("Display Mode Choice", Focused);
+        Back();
+        Assert.Equal("Settings Panel", Screen);
+        Assert.Equal("Display Row", Focused);
+        Back();
+        Assert.False(p.Canvas.settingsPanel.ActiveSelf);
+        Assert.Equal("Settings Button", Focused);
     }
 }

@@ -138,6 +138,19 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_display_mode_stored_by_the_full_screen_key_shows_on_the_open_page()
+    {
+        var panel = p.Canvas.settingsPanel;
+        p.Press(UiFind.Named<Button>(panel, "Display Row"));
+        Assert.Equal("MODE: WINDOW", UiFind.Named<Text>(panel, "Display Mode Caption").Content);
+
+        p.Engine.Settings.SetInt(DisplayOptions.ModeKey, DisplayOptions.Fullscreen);
+        p.Host.Step();
+
+        Assert.Equal("MODE: FULL SCREEN", UiFind.Named<Text>(panel, "Display Mode Caption").Content);
+    }
+
+    [Fact]
     public void The_panel_opens_again_on_its_main_rows()
     {
         var panel = p.Canvas.settingsPanel;
