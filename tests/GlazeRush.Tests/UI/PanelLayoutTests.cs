@@ -23,7 +23,7 @@ public sealed class PanelLayoutTests : IDisposable
 {
     /// <summary>From 9:21 portrait to 21:9 landscape and down to the smallest window, with two odd shapes a player tried.</summary>
     public static readonly (int W, int H)[] Shapes =
-        [(320, 480), (540, 960), (1080, 2340), (768, 1024), (1024, 1024), (1280, 720), (2560, 1080), (300, 900), (900, 600)];
+        [(320, 480), (360, 480), (540, 960), (1080, 2340), (768, 1024), (1024, 1024), (1280, 720), (2560, 1080), (300, 900), (900, 600)];
 
     /// <summary>Pairs laid over each other on purpose, by name.</summary>
     private static readonly (string, string)[] Overlays =
