@@ -1,4 +1,5 @@
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Files;
 
 namespace GlazeRush.Services;
 
@@ -52,23 +53,20 @@ public static class CreditsFile
             log.Warning($"Credits: no {RelativePath} beside {AppContext.BaseDirectory} nor in the repository above it");
             return [Captions.CreditsTitle, "", Captions.CreditsMissing];
         }
-        try
+        var read = FileReader.Read(path, MaxBytes);
+        if (read.Bytes is not { } bytes)
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes) throw new IOException($"it is {info.Length} bytes, more than {MaxBytes}");
-            var lines = new List<string>();
-            foreach (var line in File.ReadLines(path))
-            {
-                if (line.StartsWith('#')) continue;
-                lines.Add(line.TrimEnd());
-                if (lines.Count == MaxLines) break;
-            }
-            return lines.ToArray();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Credits: {path} cannot be read: {e.Message}");
+            log.Warning($"Credits: {path} cannot be read: {read.Reason}");
             return [Captions.CreditsTitle, "", Captions.CreditsUnreadable];
         }
+        var lines = new List<string>();
+        using var text = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        while (text.ReadLine() is { } line)
+        {
+            if (line.StartsWith('#')) continue;
+            lines.Add(line.TrimEnd());
+            if (lines.Count == MaxLines) break;
+        }
+        return lines.ToArray();
     }
 }

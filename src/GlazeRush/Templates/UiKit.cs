@@ -11,7 +11,11 @@ namespace GlazeRush.Templates;
 /// </summary>
 public static class UiKit
 {
-    public static readonly Rgba Ink = Rgba.FromHex("#7A2E52");
+    /// <summary>The outline of every label and the colour of plain text on the light windows: deep
+    /// enough that white, gold and pink letters read on it at 4.5:1 or more.</summary>
+    public static readonly Rgba Ink = Rgba.FromHex("#4A1030");
+    /// <summary>Pink deep enough for plain (unoutlined) headings on the light windows.</summary>
+    public static readonly Rgba Rose = Rgba.FromHex("#C2185B");
     public static readonly Rgba Pink = Rgba.FromHex("#FF5C9D");
     public static readonly Rgba Mint = Rgba.FromHex("#5FD8A8");
     public static readonly Rgba Sky = Rgba.FromHex("#7FD4FF");

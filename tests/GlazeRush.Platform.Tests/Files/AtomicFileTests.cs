@@ -75,7 +75,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_full_disk_fails_the_write_and_leaves_no_empty_temporary_file()
+    public void The_error_of_a_full_disk_is_told_from_the_others()
     {
         // /dev/full takes no byte: the same failure as a full disk, on a device the test cannot fill for real.
         if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Reload;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Tests.Desktop;
 
 namespace GlazeRush.Tests.Reliability;
@@ -105,6 +105,21 @@ public sealed class PlantedFileTests : IDisposable
         Assert.True(run.ExitCode == ExitCodes.Ok, run.Console);
         foreach (var path in left.Append(link)) Assert.False(Path.Exists(path), path);
         Assert.Equal("keep me", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public async Task A_replays_folder_that_cannot_be_written_is_one_warning_and_every_level_is_played()
+    {
+        // A file where the replays folder goes: no replay can be saved, level after level.
+        File.WriteAllText(Replays, "not a folder");
+
+        var run = await Task.Run(() => InProcessGame.Run("--headless", "--autopilot", "--levels", "2", "--data-dir", data.Path, "--report", data.File("report.json")))
+            .WaitAsync(TimeSpan.FromMinutes(2));
+
+        Assert.True(run.ExitCode == ExitCodes.Ok, run.Console);
+        Assert.Equal(2, LevelsWon());
+        Assert.StartsWith($"warning: replay: the run cannot be saved into {Replays}", Assert.Single(Warnings(run)), StringComparison.Ordinal);
+        Assert.Equal(3, run.Engine!.Settings.GetInt("level"));
     }
 
     [Fact]
