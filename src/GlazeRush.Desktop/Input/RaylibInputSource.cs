@@ -86,6 +86,9 @@ internal sealed class RaylibInputSource : IInputSource
     /// <summary>True when <paramref name="key"/> was pressed since the frame before, also when it is already up again.</summary>
     public static bool WasPressed(KeyboardKey key) => ScreenshotKeyHook.Presses.WasPressed((int)key);
 
+    /// <summary>True when any key was pressed since the frame before.</summary>
+    public static bool AnyKeyPressed => ScreenshotKeyHook.Presses.AnyPressed;
+
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
     {
         Read(frame);
