@@ -9,6 +9,7 @@ using GlazeRush.Desktop.UI;
 using GlazeRush.Desktop.Window;
 using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
 using GlazeRush.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -73,6 +74,8 @@ internal static class WindowRunner
         display.Start(DisplayChoice.StartMode(options, engine.Settings));
         GlazeRush.UI.DisplayOptions.MonitorCount = Math.Max(GetMonitorCount(), 1);
         input.Screen = engine.Screen;
+        input.Bindings = engine.Bindings;
+        engine.KeyLayout = new GlfwKeyLayout();
         engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
         unsafe
         {
@@ -114,13 +117,13 @@ internal static class WindowRunner
             if (focused && !nowFocused && play.Session is null) GamePause.For(engine)?.PauseForFocus();
             focused = nowFocused;
             RaylibInputSource.BeginFrame();
-            if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
+            if (RaylibInputSource.WasPressed(engine.Bindings, InputAction.FullScreen) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.FullScreen)) display.Toggle();
             display.Update();
             // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
             renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             pads?.Update();
-            if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
+            if (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot)) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
             float dt = GetFrameTime();
             if (frames > 0)

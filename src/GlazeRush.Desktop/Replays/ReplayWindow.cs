@@ -7,6 +7,7 @@ using GlazeRush.Desktop.Rendering;
 using GlazeRush.Desktop.UI;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Storage;
 using GlazeRush.Replays;
 using GlazeRush.Services;
@@ -94,6 +95,10 @@ internal static class ReplayWindow
             using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
             using var noticeDrawer = new NoticeDrawer(engine.Log);
             var player = ReplayPlayback.Start(session, replay, options, boot);
+            // The viewer's own keys pause, mute and take pictures of the run being watched.
+            if (presentation is not null) KeyBindingStore.Load(presentation, engine.Log, engine.Bindings);
+            input.Bindings = engine.Bindings;
+            engine.KeyLayout = new GlfwKeyLayout();
             // The picture is the game's own: say that this is a recorded run and how to leave it.
             engine.Notices.Post("replay", $"Replay of {replay.Scene}: Escape pauses, Quit ends it", 4f);
             var play = PlayWatch.Attach(engine, options with { Autopilot = false, Levels = null });
@@ -110,7 +115,7 @@ internal static class ReplayWindow
             while (!WindowShouldClose() && !engine.QuitRequested && linger > 0f && frames < replay.FrameCount + ReplayPlayback.SpareFrames * 100L)
             {
                 RaylibInputSource.BeginFrame();
-                if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
+                if (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot)) screenshotKey.Press();
                 // The time the player waited on the start screen goes by quickly; the same frames are stepped, undrawn.
                 for (int skip = 1; skip < StartScreenSpeed && OnStartScreen(player); skip++, frames++)
                     engine.Step(player.NextFrameTime(GetFrameTime()));

@@ -169,7 +169,7 @@ public sealed class TouchMapperTests
     public void The_d_pad_steers_along_the_keys_curve()
     {
         frame.Clear();
-        frame.PadSteer = 1;
+        frame.SetPad(GamepadButton.DPadRight, true);
         mapper.Map(frame, Dt, Width, Height, snapshot);
         float x0 = Only(snapshot).Position.X;
         for (int i = 0; i < 12; i++) mapper.Map(frame, Dt, Width, Height, snapshot);
@@ -292,7 +292,7 @@ public sealed class TouchMapperTests
         Frame(f => f.SetKey(Key.Space, true));
         Frame(f => f.SetPad(GamepadButton.A, true));
         Frame(f => f.SetKey(Key.A, true));
-        Frame(f => f.PadSteer = -1);
+        Frame(f => f.SetPad(GamepadButton.DPadLeft, true));
         Frame(f => f.SetKey(Key.Escape, true));
 
         Assert.Equal(

@@ -29,7 +29,7 @@ public sealed class ReplayFileTests
         var decoder = new FrameDecoder(read.Frames, read.ScreenWidth, read.ScreenHeight);
         var input = new InputSnapshot();
         var live = new InputSnapshot();
-        live.SetKey(Key.P, true);
+        live.SetAction(InputAction.Back, true);
         var times = new List<float>();
         var touches = new List<string>();
         for (int i = 0; i < read.FrameCount; i++)
@@ -37,9 +37,11 @@ public sealed class ReplayFileTests
             times.Add(decoder.Next(input, live));
             if (input.TouchCount > 0) touches.Add($"{input.GetTouch(0)} held={input.PointerHeld} down={input.PointerDown} up={input.PointerUp}");
             Assert.Equal(i is > 20 and < 25, input.IsKeyHeld(Key.Left));
-            Assert.Equal((false, true), (input.IsKeyHeld(Key.Escape), input.IsKeyHeld(Key.P)));
+            // The back action is the viewer's: the recorded Escape and P do not come back, the live one does.
+            Assert.Equal((false, true), (input.IsKeyHeld(Key.Escape), input.IsActionHeld(InputAction.Back)));
+            // The pad's A comes back as what it did: confirm.
             Assert.Equal((i is > 2 and < 6, i is > 4 and < 9, i == 31, false),
-                (input.IsKeyHeld(Key.Shift), input.IsPadHeld(GamepadButton.A), input.IsPadHeld(GamepadButton.DPadRight), input.IsPadHeld(GamepadButton.Start)));
+                (input.IsKeyHeld(Key.Shift), input.IsActionHeld(InputAction.Confirm), input.IsPadHeld(GamepadButton.DPadRight), input.IsPadHeld(GamepadButton.Start)));
         }
         Assert.True(decoder.AtEnd);
         Assert.Equal(0.05f, times[30]);
