@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using GlazeRush.Desktop.Native;
 using GlazeRush.Platform.Input;
 
 namespace GlazeRush.Desktop.Input;

@@ -113,9 +113,11 @@ public static class Captions
     /// <summary>What the keys' rows cannot change.</summary>
     public static readonly ControlLine[] FixedControlLines =
     [
-        new("STEER", "DRAG, LEFT STICK"),
-        new("MOVE BETWEEN BUTTONS", "ARROWS, TAB, D-PAD OR LEFT STICK; B GOES BACK"),
+        new("STEER", "DRAG OR LEFT STICK"),
+        new("MENUS", "ARROWS, TAB, D-PAD; B GOES BACK"),
     ];
+    /// <summary>A fixed control on one line: {0} the action, {1} what does it.</summary>
+    public const string FixedLineFormat = "{0}: {1}";
 
     // The mute key's notice.
     public const string Muted = "SOUND OFF";

@@ -58,7 +58,7 @@ public sealed partial class LevelCanvas
     private static void StartPlay(Engine engine)
     {
         var game = GameManager.instance;
-        if (game.Exists() && ReferenceEquals(game!.Engine, engine)) game.LevelInGame();
+        if (game.Exists() && ReferenceEquals(game.Engine, engine)) game.LevelInGame();
     }
 
     /// <summary>A page over everything: a shade that holds the pointer, a light window with a title, and a Back button at its foot.</summary>
@@ -101,71 +101,91 @@ public sealed partial class LevelCanvas
     /// </summary>
     private SceneObject BuildControlsPanel(Engine engine, Transform parent)
     {
-        const float rowHeight = 92f, top = -250f, lineHeight = 64f;
+        // Sized so that every text stays 12 px or more in the smallest window (the page shrinks as one piece).
+        const float rowHeight = 100f, top = -260f, font = 42f;
         int actions = KeyBindings.ActionCount;
         var fixedLines = Captions.FixedControlLines;
-        float height = 250f + rowHeight * actions + 90f + lineHeight * 2 * fixedLines.Length + 270f;
-        var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(1000f, height), out var panel, out var back);
+        float below = top - rowHeight * (actions - 0.5f);
+        float height = -below + 105f + 56f * fixedLines.Length + 195f;
+        var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(1100f, height), out var panel, out var back);
         ControlsBackButton = back;
         var page = panel.AddComponent<ControlsPage>();
         ControlsPage = page;
         // Registered now: the page's own creation call waits until it is first shown.
         engine.GetSystem<KeyCapture>().Page = page;
-        Ink(UiKit.Label(engine, w, "Controls Keys Heading", Captions.KeysHeading, 30f, UiKit.Top, new Vec2(137f, -180f), new Vec2(340f, 44f), UiKit.Rose));
-        Ink(UiKit.Label(engine, w, "Controls Pad Heading", Captions.PadHeading, 30f, UiKit.Top, new Vec2(405f, -180f), new Vec2(170f, 44f), UiKit.Rose));
+        Ink(UiKit.Label(engine, w, "Controls Keys Heading", Captions.KeysHeading, font, UiKit.Top, new Vec2(42.5f, -185f), new Vec2(385f, 50f), UiKit.Rose));
+        Ink(UiKit.Label(engine, w, "Controls Pad Heading", Captions.PadHeading, font, UiKit.Top, new Vec2(395f, -185f), new Vec2(270f, 50f), UiKit.Rose));
         for (int a = 0; a < actions; a++)
         {
             var action = (InputAction)a;
             var row = engine.CreateObject("Control Row " + a, w);
-            UiKit.Place(row, UiKit.Top, new Vec2(0f, top - rowHeight * a), new Vec2(960f, rowHeight));
+            UiKit.Place(row, UiKit.Top, new Vec2(0f, top - rowHeight * a), new Vec2(1100f, rowHeight));
             var r = row.Transform;
-            var name = Ink(UiKit.Label(engine, r, "Control Action " + a, Captions.ActionNames[a], 34f, UiKit.Centre, new Vec2(-265f, 0f), new Vec2(410f, rowHeight), UiKit.Rose));
+            var name = Ink(UiKit.Label(engine, r, "Control Action " + a, Captions.ActionNames[a], font, UiKit.Centre, new Vec2(-345f, 0f), new Vec2(360f, rowHeight), UiKit.Rose));
             name.Alignment = TextAlign.MiddleLeft;
             for (int slot = 0; slot < 3; slot++)
             {
                 var s = (BindingSlot)slot;
                 string caption = s == BindingSlot.Pad ? Captions.PadName(KeyBindings.DefaultPad(action)) : Captions.KeyName(KeyBindings.DefaultKey(action, s == BindingSlot.SecondKey));
                 var button = UiKit.Button(engine, r, $"Slot {action} {s}", caption, s == BindingSlot.Pad ? UiKit.Gold : UiKit.Sky, UiKit.Centre,
-                    new Vec2(s == BindingSlot.Pad ? 405f : 45f + 185f * slot, 0f), new Vec2(s == BindingSlot.Pad ? 170f : 170f, rowHeight - 14f),
+                    new Vec2(s == BindingSlot.Pad ? 395f : -60f + 205f * slot, 0f), new Vec2(s == BindingSlot.Pad ? 270f : 180f, rowHeight - 16f),
                     () => page.Choose(action, s));
                 SlotButtons.Add(button);
-                // Smaller than a menu button's caption, so the longest names ("D-PAD RIGHT", "BACKSPACE") fit.
                 var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
-                label.FontSize = 26f;
+                label.FontSize = font;
                 page.slotTexts.Add(label);
             }
         }
-        float below = top - rowHeight * actions;
-        page.status = Ink(UiKit.Label(engine, w, "Controls Status", Captions.ChooseSlot, 32f, UiKit.Top, new Vec2(0f, below - 20f), new Vec2(940f, 60f), UiKit.Ink));
+        page.status = Ink(UiKit.Label(engine, w, "Controls Status", Captions.ChooseSlot, font, UiKit.Top, new Vec2(0f, below - 40f), new Vec2(1060f, 56f), UiKit.Ink));
         for (int i = 0; i < fixedLines.Length; i++)
-        {
-            float y = below - 100f - lineHeight * 2 * i;
-            Ink(UiKit.Label(engine, w, "Control Fixed Action " + i, fixedLines[i].Action, 32f, UiKit.Top, new Vec2(0f, y), new Vec2(940f, 48f), UiKit.Rose));
-            Ink(UiKit.Label(engine, w, "Control Fixed Keys " + i, fixedLines[i].Bindings, 28f, UiKit.Top, new Vec2(0f, y - 52f), new Vec2(940f, 44f), UiKit.Ink));
-        }
-        ResetBindingsButton = UiKit.Button(engine, w, "Reset Bindings", Captions.ResetDefaults, UiKit.Pink, UiKit.Bottom, new Vec2(-190f, 100f), new Vec2(520f, 130f),
+            Ink(UiKit.Label(engine, w, "Control Fixed " + i, string.Format(Captions.FixedLineFormat, fixedLines[i].Action, fixedLines[i].Bindings), font,
+                UiKit.Top, new Vec2(0f, below - 110f - 56f * i), new Vec2(1060f, 50f), UiKit.Ink));
+        ResetBindingsButton = UiKit.Button(engine, w, "Reset Bindings", Captions.ResetDefaults, UiKit.Pink, UiKit.Bottom, new Vec2(-230f, 100f), new Vec2(560f, 130f),
             page.ResetAll);
         ResetBindingsButton.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 48f;
-        back.GetComponent<RectTransform>()!.AnchoredPosition = new Vec3(265f, 100f, 0f);
+        back.GetComponent<RectTransform>()!.AnchoredPosition = new Vec3(330f, 100f, 0f);
         return panel;
     }
 
     /// <summary>The credits page: the credits file, a line of the page a line of the file.</summary>
     private SceneObject BuildCreditsPanel(Engine engine, Transform parent)
     {
-        var lines = CreditsFile.Lines(engine.Log);
-        const float lineHeight = 44f;
-        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Length), out var panel, out var back);
+        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
+        const float lineHeight = 52f;
+        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Count), out var panel, out var back);
         CreditsBackButton = back;
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
             // A line in capitals is a heading.
             bool heading = lines[i] == lines[i].ToUpperInvariant();
-            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 36f : 28f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
+            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
                 new Vec2(900f, lineHeight), heading ? UiKit.Rose : UiKit.Ink));
         }
         return panel;
+    }
+
+    /// <summary>Characters a credits line holds at its size before it wraps: the page's text stays readable in the smallest window.</summary>
+    private const int CreditsLineLength = 36;
+
+    /// <summary>The lines, each longer one broken at spaces into lines of at most <paramref name="length"/> characters (a longer word stands alone).</summary>
+    internal static List<string> WrapLines(IReadOnlyList<string> lines, int length)
+    {
+        var wrapped = new List<string>();
+        foreach (var line in lines)
+        {
+            string rest = line;
+            while (rest.Length > length)
+            {
+                int cut = rest.LastIndexOf(' ', length);
+                if (cut <= 0) cut = rest.IndexOf(' ', length);
+                if (cut <= 0) break;
+                wrapped.Add(rest[..cut]);
+                rest = rest[(cut + 1)..];
+            }
+            wrapped.Add(rest);
+        }
+        return wrapped;
     }
 
     /// <summary>The credits page's Back button.</summary>
@@ -177,10 +197,14 @@ public sealed partial class LevelCanvas
         var panel = UiKit.Panel(engine, parent, "Quit Panel", shown: false);
         UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
         var box = UiKit.FitBox(engine, panel.Transform, "Quit Box", new Vec2(1000f, 700f)).Transform;
-        UiKit.Label(engine, box, "Quit Title", Captions.QuitTitle, 90f, UiKit.Centre, new Vec2(0f, 200f), new Vec2(960f, 140f), UiKit.Gold);
-        QuitMenuQuitButton = UiKit.Button(engine, box, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
+        // A light window of its own, so the screen behind does not show through the question.
+        var window = UiKit.Sprite(engine, box, "Quit Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 600f));
+        window.RaycastTarget = true;
+        var w = window.Transform;
+        UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink);
+        QuitMenuQuitButton = UiKit.Button(engine, w, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
             () => engine.GetSystem<GamePause>().Quit());
-        QuitMenuBackButton = UiKit.Button(engine, box, "Quit Menu Back", Captions.Back, UiKit.Mint, UiKit.Centre, new Vec2(0f, -140f), MenuButton,
+        QuitMenuBackButton = UiKit.Button(engine, w, "Quit Menu Back", Captions.Back, UiKit.Mint, UiKit.Centre, new Vec2(0f, -140f), MenuButton,
             () => panel.SetActive(false));
         return panel;
     }

@@ -14,8 +14,8 @@ public sealed partial class CanvasHandler
     /// </summary>
     public void SetProgress(float amount)
     {
-        if (progressBar.Exists() && progressBar!.Value < amount) progressBar.Value = amount;
-        if (customProgressBar.Exists() && customProgressBar!.FillAmount < amount) customProgressBar.FillAmount = amount;
+        if (progressBar.Exists() && progressBar.Value < amount) progressBar.Value = amount;
+        if (customProgressBar.Exists() && customProgressBar.FillAmount < amount) customProgressBar.FillAmount = amount;
     }
 
     /// <summary>
@@ -34,7 +34,22 @@ public sealed partial class CanvasHandler
         if (nextLevelNumberText.Exists())
         {
             int next = levelNumber < int.MaxValue ? levelNumber + 1 : levelNumber;
-            nextLevelNumberText!.Content = next.ToString(CultureInfo.InvariantCulture);
+            nextLevelNumberText.Content = next.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>
+    /// Shows the level by its name instead of its number, for a run of one level file: the name on
+    /// the two captions, no number on the badge, and neither the next level's badge nor the debug
+    /// panel's level buttons, since no other level follows.
+    /// </summary>
+    public void ShowLevelName(string name)
+    {
+        startLevelText.Content = name;
+        gameLevelText.Content = name;
+        gameLevelNumberText.Content = "";
+        gameLevelNumberTextCustomProgressBar.Content = "";
+        if (nextLevelNumberText.Exists() && nextLevelNumberText!.Transform.Parent is { } badge) badge.SceneObject.SetActive(false);
+        if (debugLevelButtons.Exists()) debugLevelButtons!.SetActive(false);
     }
 }

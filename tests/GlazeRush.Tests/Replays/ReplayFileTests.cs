@@ -57,6 +57,23 @@ public sealed class ReplayFileTests
         ], touches);
     }
 
+    [Fact]
+    public void Every_recorded_key_pad_button_and_action_has_a_bit_of_its_own_in_the_32_bit_mask()
+    {
+        // A key or action added to what is recorded must not land on another's bit, nor past the mask.
+        var bits = new List<uint>();
+        foreach (var key in RecordedKeys.Keys) bits.Add(RecordedKeys.Bit(key));
+        foreach (var button in Enum.GetValues<GamepadButton>())
+            if (button != GamepadButton.None) bits.Add(RecordedKeys.Bit(button));
+        foreach (var action in Enum.GetValues<InputAction>())
+            if (!RecordedKeys.IsLive(action)) bits.Add(RecordedKeys.Bit(action));
+        Assert.Equal(bits.Count, bits.Distinct().Count());
+        Assert.DoesNotContain(0u, bits);
+        // The keys the actions and the screens read keep the bits they had when runs recorded raw keys.
+        Assert.Equal((RecordedKeys.Bit(Key.Space), RecordedKeys.Bit(Key.R), 1u << 12, 1u << 11),
+            (RecordedKeys.Bit(InputAction.Confirm), RecordedKeys.Bit(InputAction.Restart), RecordedKeys.Bit(Key.Space), RecordedKeys.Bit(Key.R)));
+    }
+
     public static TheoryData<string, string> Damaged() => new()
     {
         { "empty", "is not a replay file" },
