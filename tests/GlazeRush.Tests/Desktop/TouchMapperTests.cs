@@ -166,6 +166,31 @@ public sealed class TouchMapperTests
     }
 
     [Fact]
+    public void The_keys_and_button_bound_to_steering_steer_and_the_keys_they_replaced_do_not()
+    {
+        mapper.Bindings.BindKey(InputAction.SteerLeft, BindingSlot.FirstKey, Key.J);
+        mapper.Bindings.BindPad(InputAction.SteerRight, GamepadButton.X);
+
+        Assert.Equal(0, Keys(Key.Left).TouchCount);
+        Keys();
+        Keys(Key.J);
+        Assert.True(Only(Keys(Key.J)).DeltaPosition.X < 0f);
+        Assert.False(snapshot.IsActionDown(InputAction.SteerLeft));
+        Assert.True(snapshot.IsActionHeld(InputAction.SteerLeft));
+        Keys();
+        Keys();
+        frame.Clear();
+        frame.SetPad(GamepadButton.DPadRight, true);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.Equal(0, snapshot.TouchCount);
+        frame.SetPad(GamepadButton.DPadRight, false);
+        frame.SetPad(GamepadButton.X, true);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.True(Only(snapshot).DeltaPosition.X > 0f);
+    }
+
+    [Fact]
     public void The_d_pad_steers_along_the_keys_curve()
     {
         frame.Clear();

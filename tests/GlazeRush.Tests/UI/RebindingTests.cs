@@ -241,4 +241,28 @@ public sealed class RebindingTests : IDisposable
         Assert.False(toggle.isOpen);
         Assert.Equal(Captions.SoundOff, toggle.settingsText.Content);
     }
+
+    [Fact]
+    public void Rebound_back_and_restart_keys_pause_and_restart_and_the_keys_they_replaced_do_nothing()
+    {
+        p.Engine.Bindings.BindKey(InputAction.Back, BindingSlot.FirstKey, Key.K);
+        p.Engine.Bindings.BindKey(InputAction.Back, BindingSlot.SecondKey, Key.O);
+        p.Engine.Bindings.BindKey(InputAction.Restart, BindingSlot.FirstKey, Key.T);
+        Press(Key.Enter);
+        Assert.Equal(GameState.INGAME, p.Game.gameState);
+
+        Press(Key.Escape);
+        Press(Key.P);
+        Assert.False(p.Engine.Paused);
+        Press(Key.K);
+        Assert.True(Menu.IsOpen);
+        Press(Key.O);
+        Assert.True(p.Host.StepUntil(() => !p.Engine.Paused, 3f), "the second back key did not resume");
+
+        Press(Key.R);
+        Assert.Equal(GameState.INGAME, p.Game.gameState);
+        float before = p.Engine.Time.TimeSinceLevelLoad;
+        Press(Key.T);
+        Assert.True(p.Host.StepUntil(() => p.Engine.Time.TimeSinceLevelLoad < before, 2f), "T did not start the level again");
+    }
 }
