@@ -18,6 +18,8 @@ public static class KeyBindingStore
     /// <summary>The version this build writes and reads.</summary>
     public const int Version = 1;
 
+    // Written out, not taken from the enum's names, so a trimmed native build stores the same keys.
+    private static readonly string[] ActionNames = ["SteerLeft", "SteerRight", "Confirm", "Back", "Restart", "Screenshot", "FullScreen", "Mute"];
     private static readonly string[] KeyNames = Names();
 
     /// <summary>The settings key of one slot.</summary>
@@ -77,10 +79,12 @@ public static class KeyBindingStore
 
     private static string[] Names()
     {
+        if (ActionNames.Length != KeyBindings.ActionCount)
+            throw new InvalidOperationException($"{ActionNames.Length} stored names for {KeyBindings.ActionCount} actions");
         var names = new string[3 * KeyBindings.ActionCount];
         for (int a = 0; a < KeyBindings.ActionCount; a++)
         {
-            string prefix = "Bind." + (InputAction)a;
+            string prefix = "Bind." + ActionNames[a];
             names[3 * a] = prefix + ".Key1";
             names[3 * a + 1] = prefix + ".Key2";
             names[3 * a + 2] = prefix + ".Pad";

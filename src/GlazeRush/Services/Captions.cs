@@ -162,12 +162,51 @@ public static class Captions
         Key.KeypadMultiply => "PAD *",
         Key.KeypadSubtract => "PAD -",
         Key.KeypadAdd => "PAD +",
+        Key.A => "A",
+        Key.B => "B",
+        Key.C => "C",
+        Key.D => "D",
+        Key.E => "E",
+        Key.F => "F",
+        Key.G => "G",
+        Key.H => "H",
+        Key.I => "I",
+        Key.J => "J",
+        Key.K => "K",
+        Key.L => "L",
+        Key.M => "M",
+        Key.N => "N",
+        Key.O => "O",
+        Key.P => "P",
+        Key.Q => "Q",
+        Key.R => "R",
+        Key.S => "S",
+        Key.T => "T",
+        Key.U => "U",
+        Key.V => "V",
+        Key.W => "W",
+        Key.X => "X",
+        Key.Y => "Y",
+        Key.Z => "Z",
+        Key.F1 => "F1",
+        Key.F2 => "F2",
+        Key.F3 => "F3",
+        Key.F4 => "F4",
+        Key.F5 => "F5",
+        Key.F6 => "F6",
+        Key.F7 => "F7",
+        Key.F8 => "F8",
+        Key.F9 => "F9",
+        Key.F10 => "F10",
+        Key.F11 => "F11",
+        Key.F12 => "F12",
         >= Key.Digit0 and <= Key.Digit9 => DigitNames[key - Key.Digit0],
-        >= Key.Keypad0 and <= Key.Keypad9 => "PAD " + DigitNames[key - Key.Keypad0],
-        _ => key.ToString().ToUpperInvariant(),
+        >= Key.Keypad0 and <= Key.Keypad9 => KeypadNames[key - Key.Keypad0],
+        _ => "?",
     };
 
     private static readonly string[] DigitNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static readonly string[] KeypadNames = ["PAD 0", "PAD 1", "PAD 2", "PAD 3", "PAD 4", "PAD 5", "PAD 6", "PAD 7", "PAD 8", "PAD 9"];
 
     /// <summary>A gamepad button's name.</summary>
     public static string PadName(GamepadButton button) => button switch
@@ -183,7 +222,7 @@ public static class Captions
         GamepadButton.DPadDown => "D-PAD DOWN",
         GamepadButton.DPadLeft => "D-PAD LEFT",
         GamepadButton.DPadRight => "D-PAD RIGHT",
-        _ => button.ToString().ToUpperInvariant(),
+        _ => "?",
     };
 
 }
