@@ -10,7 +10,9 @@ using GlazeRush.Desktop.UI;
 using GlazeRush.Desktop.Window;
 using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
 using GlazeRush.Services;
+using GlazeRush.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -112,13 +114,15 @@ internal sealed class WindowLoop : IDisposable
             if (focused && !nowFocused && pauseOnFocusLoss) GamePause.For(engine)?.PauseForFocus();
             focused = nowFocused;
             RaylibInputSource.BeginFrame();
-            if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
+            // A slot of the controls page waiting for its key takes these keys too.
+            bool capturing = KeyCapture.Taking(engine);
+            if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.FullScreen) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.FullScreen))) display.Toggle();
             display.Update();
             // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
             renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             pads?.Update();
-            if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
+            if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot))) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
             bool minimised = IsWindowMinimized();
             bool input = RaylibInputSource.AnyKeyPressed || GetMouseDelta() != System.Numerics.Vector2.Zero
