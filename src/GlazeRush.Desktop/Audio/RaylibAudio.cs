@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using GlazeRush.Desktop.Logging;
+using GlazeRush.Desktop.Native;
 using GlazeRush.Platform.Audio;
 using GlazeRush.Platform.Core;
 using Raylib_cs;
@@ -35,9 +37,22 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         this.log = log;
         play = Play;
-        InitAudioDevice();
+        // The sound libraries' own words about a missing device stay off the console: the one warning below says it.
+        AlsaMessages.Silence();
+        int alsaBefore = AlsaMessages.Count;
+        RaylibLog.Hushed = true;
+        try
+        {
+            InitAudioDevice();
+        }
+        finally
+        {
+            RaylibLog.Hushed = false;
+        }
         Ready = IsAudioDeviceReady();
+        int alsaLines = AlsaMessages.Count - alsaBefore;
         if (!Ready) log.Warning("no audio device: the game runs silent");
+        else if (alsaLines > 0) log.Info($"audio: the sound library reported {alsaLines} problem(s) while opening the device");
         else
         {
             Interlocked.Exchange(ref framesTaken, 0);

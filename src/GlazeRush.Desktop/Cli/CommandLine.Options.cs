@@ -1,6 +1,6 @@
 using System.CommandLine.Help;
 using System.Globalization;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Commands;
 
 namespace GlazeRush.Desktop.Cli;
 
@@ -10,6 +10,8 @@ public static partial class CommandLine
     [
         CliOption.Valued<string>("--data-dir", "DIR", "a folder path", "keep settings, log and screenshots in DIR",
             NonEmpty, (o, v) => o with { DataDir = v }),
+        CliOption.Valued<string>("--levels-dir", "DIR", "a folder path", "read the level files from DIR for this run",
+            NonEmpty, (o, v) => o with { LevelsDir = v }),
         CliOption.Valued<WindowSize>("--window", "WxH", $"WIDTHxHEIGHT, each 1..{WindowSize.MaxSide}, e.g. 540x960",
             "window size in pixels (default 540x960; a window is at least 360x480)",
             TryParseWindow, (o, v) => o with { Window = v, WindowGiven = true },
@@ -33,8 +35,9 @@ public static partial class CommandLine
         CliOption.Valued<int>("--levels", "K", "a whole number > 0", "play K levels in a row",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { Levels = n }),
         CliOption.Flag("--check-levels", "validate every level file and exit", o => o with { CheckLevels = true }),
-        CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the test scene with N donuts against a bare draw, print medians",
+        CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the benchmark scene with N donuts against a bare draw, print medians",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { BenchRenderDonuts = n }),
+        CliOption.Flag("--verbose", "show information lines on the console too (they always go to the log)", o => o with { Verbose = true }),
         CliOption.Flag("--dev", "developer tools: the debug panel and live reload of level files", o => o with { Dev = true }),
         CliOption.Valued<string>("--replay", "FILE", "a replay file path", "play the recorded run in FILE back",
             NonEmpty, (o, v) => o with { ReplayPath = v }),

@@ -12,6 +12,19 @@ public sealed record DesktopOptions
     /// <summary><c>--data-dir DIR</c>: settings, log and screenshots go here instead of the per-user folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>
+    /// <c>--levels-dir DIR</c>: the folder the level files are read from for this run. Once the program
+    /// has started, the folder it chose (the checkout's <c>levels/</c> for a program built in a
+    /// checkout, else the one beside the program), so every part of the run reads the same files.
+    /// </summary>
+    public string? LevelsDir { get; init; }
+
+    /// <summary>The line that says which level folder the run reads and why; set with the chosen <see cref="LevelsDir"/>.</summary>
+    public string? LevelsLine { get; init; }
+
+    /// <summary><c>--verbose</c>: information lines reach the console as well as the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary><c>--window WxH</c>: the window's client size.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;
 
@@ -54,7 +67,7 @@ public sealed record DesktopOptions
     /// <summary><c>--check-levels</c>: validate every level file and exit.</summary>
     public bool CheckLevels { get; init; }
 
-    /// <summary><c>--bench-render N</c>: time the test scene with N donuts on the track against a bare draw of the same meshes (more than 0).</summary>
+    /// <summary><c>--bench-render N</c>: time the benchmark scene with N donuts on the track against a bare draw of the same meshes (more than 0).</summary>
     public int? BenchRenderDonuts { get; init; }
 
     /// <summary><c>--dev</c>: developer tools on (the debug panel, live reload of level files).</summary>

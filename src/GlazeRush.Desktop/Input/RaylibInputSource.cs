@@ -1,3 +1,4 @@
+using GlazeRush.Desktop.Native;
 using GlazeRush.Desktop.Window;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;

@@ -3,11 +3,12 @@ using GlazeRush.Platform.Core;
 namespace GlazeRush.Desktop.Logging;
 
 /// <summary>
-/// Writes log lines to the console: information to <c>info</c>, warnings and errors to
-/// <c>problems</c>. When the run report goes to standard output, information goes to standard error
-/// too, so the report stays machine-readable.
+/// Writes log lines to the console: warnings and errors to <c>problems</c>, information to
+/// <c>info</c> only when there is one (<c>--verbose</c>; information always reaches the log file).
+/// When the run report goes to standard output, information goes to standard error too, so the
+/// report stays machine-readable.
 /// </summary>
-internal sealed class ConsoleSink(TextWriter info, TextWriter problems) : ILogSink
+internal sealed class ConsoleSink(TextWriter? info, TextWriter problems) : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
@@ -15,7 +16,7 @@ internal sealed class ConsoleSink(TextWriter info, TextWriter problems) : ILogSi
         {
             switch (level)
             {
-                case LogLevel.Information: info.WriteLine(message); break;
+                case LogLevel.Information: info?.WriteLine(message); break;
                 case LogLevel.Warning: problems.WriteLine("warning: " + message); break;
                 default: problems.WriteLine("error: " + message); break;
             }

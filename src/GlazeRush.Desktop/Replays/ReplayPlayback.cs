@@ -1,5 +1,8 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Commands;
+using GlazeRush.Desktop.Reports;
+using GlazeRush.Desktop.Sessions;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
@@ -22,16 +25,17 @@ internal static class ReplayPlayback
     public const int SpareFrames = 600;
 
     /// <summary>
-    /// The replay at <paramref name="path"/> when it can be played on this game's levels, or on the
-    /// one <paramref name="levelFile"/> (<c>--level-file</c>, already checked) it was recorded on;
+    /// The replay at <paramref name="path"/> when it can be played on the levels of
+    /// <paramref name="levelsFolder"/> (the run's level folder), or on the one
+    /// <paramref name="levelFile"/> (<c>--level-file</c>, already checked) it was recorded on;
     /// otherwise null, with the reason written.
     /// </summary>
-    public static RunReplay? Prepare(string path, TextWriter stderr, string? levelFile = null)
+    public static RunReplay? Prepare(string path, TextWriter stderr, string? levelFile = null, string? levelsFolder = null)
     {
         var load = ReplayFile.Load(path);
         string? problem = load.Problem;
         var sources = levelFile is null
-            ? LevelSources.FromFiles()
+            ? LevelSources.FromFiles(levelsFolder)
             : new LevelSources(LevelFileOption.Read(levelFile, out _) is { } layout ? [layout] : []);
         if (load.Replay is { } replay)
         {
@@ -47,11 +51,11 @@ internal static class ReplayPlayback
     /// <summary>Plays <c>--replay FILE</c>; returns the exit code.</summary>
     public static int Run(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
     {
-        var replay = Prepare(options.ReplayPath!, stderr, options.LevelFile);
+        var replay = Prepare(options.ReplayPath!, stderr, options.LevelFile, options.LevelsDir);
         if (replay is null) return ExitCodes.Usage;
         return options.Headless
             ? Headless(replay, options, boot, dataFolder, stdout, stderr)
-            : ReplayWindow.Run(replay, options, boot, dataFolder, stdout, stderr);
+            : WindowRunner.Run(options, boot, dataFolder, stdout, stderr, replay);
     }
 
     private static int Headless(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
@@ -67,7 +71,7 @@ internal static class ReplayPlayback
             clock.Advance(dt);
             engine.Step(dt);
         }
-        int code = Verdict(player, options.ReplayPath!, stdout, stderr);
+        int code = Verdict(player, options.ReplayPath!, DesktopProgram.HumanOut(options, stdout, stderr), stderr);
         ReplayOffer.InPlayback = false;
         int finished = Finish(session, play, player, options, stdout, stderr);
         return code != ExitCodes.Ok ? code : finished;
@@ -95,6 +99,7 @@ internal static class ReplayPlayback
         engine.Log.Info($"replay: playing '{replay.Scene}' ({replay.LevelFile}), {replay.FrameCount} frames, recorded by {replay.GameVersion}");
         if (replay.GameVersion != ReplayRecorder.GameVersion)
             engine.Log.Warning($"replay: recorded by build {replay.GameVersion}, played by {ReplayRecorder.GameVersion}; the run may not repeat exactly");
+        session.LogScreen();
         // The run's own stored level decides where the game goes, not --level.
         boot.Start(engine, options with { Level = null });
         return player;

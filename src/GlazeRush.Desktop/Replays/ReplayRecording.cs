@@ -1,4 +1,4 @@
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Commands;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
@@ -30,13 +30,14 @@ internal sealed class ReplayRecording
     /// Starts recording <paramref name="engine"/>'s levels; <paramref name="offer"/> fills the end panels' "Watch replay".
     /// With <paramref name="levelFile"/> (<c>--level-file</c>) the runs are recorded on that file; they are kept among
     /// the last runs but never become a designed level's best run, and no stored best run rides along as a ghost.
+    /// Otherwise the levels are those of <paramref name="levelsFolder"/> (the run's level folder).
     /// </summary>
-    public static ReplayRecording Attach(Engine engine, string dataFolder, int seed, bool offer, string? levelFile = null)
+    public static ReplayRecording Attach(Engine engine, string dataFolder, int seed, bool offer, string? levelFile = null, string? levelsFolder = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var store = new ReplayStore(dataFolder, engine.Log);
         var sources = levelFile is null
-            ? LevelSources.FromFiles()
+            ? LevelSources.FromFiles(levelsFolder)
             : new LevelSources(LevelFileOption.Read(levelFile, out _) is { } layout ? [layout] : []);
         var recorder = ReplayRecorder.Install(engine, sources, seed);
         var recording = new ReplayRecording(recorder, store);

@@ -1,75 +1,71 @@
-using GlazeRush.Desktop.App;
-using GlazeRush.Desktop.Audio;
-using GlazeRush.Desktop.Capture;
+using GlazeRush.Cameras;
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Input;
-using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.Logging;
+using GlazeRush.Desktop.Sessions;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Desktop.UI;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
+using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.Storage;
 using GlazeRush.Replays;
-using GlazeRush.Services;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
+using GlazeRush.Templates;
 
 namespace GlazeRush.Desktop.Replays;
 
 /// <summary>
-/// A recorded run played in the window with the normal picture: each frame is stepped with its
-/// recorded time and fed its recorded input, so the picture runs at the run's own pace. The viewer's
-/// keys reach the game only to pause (the pause menu then offers Resume and Quit); closing the window
-/// ends the playback. The window keeps the recorded screen size while the run plays, since the game
-/// reads the pointer in screen pixels. A few seconds after the last frame the playback ends.
+/// A recorded run played in the window at the window's own size, through the window's frame loop:
+/// each frame is stepped with its recorded time and fed its recorded input, so the picture runs at
+/// the run's own pace. The game runs on the recorded screen (the player pins it each frame), and only
+/// the picture is laid out for the window: while it is drawn the screen is the window's, and the
+/// camera stands where the game would put it for that shape. The time the player waited on the start
+/// screen is played undrawn. The viewer's keys reach the game only to pause (the pause menu then
+/// offers Resume and Quit). When the run has ended and its picture has stood a moment, the game is
+/// stopped and a card offers "Watch again" and the way out.
 /// </summary>
-internal static class ReplayWindow
+internal sealed class ReplayWindow : IWindowPlay, IDisposable
 {
-    /// <summary>Seconds the last picture stays after the run's end.</summary>
-    public const float LingerSeconds = 3f;
+    /// <summary>Seconds the run's last picture plays on before the end card comes up.</summary>
+    public const float LingerSeconds = 2f;
 
-    /// <summary>How many recorded frames go by per drawn frame while the run waits on its level's start screen.</summary>
-    public const int StartScreenSpeed = 8;
+    /// <summary>Most start-screen frames stepped undrawn before one drawn frame, so a long wait never stalls the window.</summary>
+    public const int StartScreenFramesPerDraw = 2000;
 
-    /// <summary>True while the recorded level is on its start screen (nothing moves but the hint).</summary>
-    private static bool OnStartScreen(ReplayPlayer player)
+    private readonly ReplayPlayer player;
+    private readonly Engine engine;
+    private readonly string name;
+    private readonly TextWriter say;
+    private readonly TextWriter stderr;
+    private readonly bool fromGame;
+    private float linger = LingerSeconds;
+    private long framesDrawn;
+    private ChoiceCard? card;
+
+    private ReplayWindow(ReplayPlayer player, string name, TextWriter say, TextWriter stderr, bool fromGame)
     {
-        var game = GameManager.instance;
-        return player.Playing && !player.Done && player.Problem is null && !ReplayPause.IsPaused(player.Engine)
-            && game.Exists() && ReferenceEquals(game!.Engine, player.Engine) && game.gameState == GameState.READY;
+        this.player = player;
+        engine = player.Engine;
+        this.name = name;
+        this.say = say;
+        this.stderr = stderr;
+        this.fromGame = fromGame;
     }
 
-    /// <summary><c>--replay FILE</c> in a window of its own; returns the exit code.</summary>
-    public static int Run(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr)
-    {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        InitWindow(replay.ScreenWidth, replay.ScreenHeight, WindowRunner.Title + " - replay");
-        try
-        {
-            SetExitKey(KeyboardKey.Null);
-            return Play(replay, options, boot, dataFolder, stdout, stderr, presentation: null);
-        }
-        finally
-        {
-            CloseWindow();
-        }
-    }
+    /// <summary>The playback's exit code once it has one (the run ended or was refused).</summary>
+    public int? Code { get; private set; }
+
+    /// <summary>True when the viewer chose to watch the run again.</summary>
+    public bool WatchAgain { get; private set; }
 
     /// <summary>
-    /// Plays <paramref name="replay"/> in the open window, then gives the window back at the size it
-    /// had; <paramref name="presentation"/> lends the viewer's volume and quality settings.
+    /// Plays <paramref name="replay"/> once in the open window; <paramref name="presentation"/> lends the
+    /// viewer's volume and quality settings. Returns the exit code and whether the viewer asked to watch again.
     /// </summary>
-    public static int Play(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
-        ISettingsStore? presentation)
+    public static (int Code, bool Again) Play(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder,
+        TextWriter stdout, TextWriter stderr, WindowState window, ISettingsStore presentation, bool fromGame, RelayLogSink? viewerLog)
     {
-        int oldWidth = GetScreenWidth(), oldHeight = GetScreenHeight();
-        bool resized = GetRenderWidth() != replay.ScreenWidth || GetRenderHeight() != replay.ScreenHeight;
-        // The recorded size is in drawn pixels; the window is sized in the desktop's units.
-        float scale = MathF.Max(GetWindowScaleDPI().X, 1f);
-        if (resized) SetWindowSize((int)MathF.Round(replay.ScreenWidth / scale), (int)MathF.Round(replay.ScreenHeight / scale));
-        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(0);
-        var pacer = new FramePacer(rate > 0 ? rate : 60);
         var screen = new ScreenInfo(replay.ScreenWidth, replay.ScreenHeight);
         var input = new RaylibInputSource(screen);
         // The end panels of a run being watched offer nothing; the game's next session fills the hooks again.
@@ -79,75 +75,122 @@ internal static class ReplayWindow
         {
             using var session = ReplayPlayback.Open(replay, options, dataFolder, new SystemClock(), input, stdout, stderr, presentation);
             var engine = session.Engine;
+            viewerLog?.Attach(engine.Log);
             input.Screen = engine.Screen;
-            engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
-            // A quick click on the pause menu's buttons counts as in the game's window (already there when watched from the game).
-            unsafe
-            {
-                MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log);
-                ScreenshotKeyHook.Install((nint)GetWindowHandle(), engine.Log);
-            }
-            var shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
-            engine.GetSystem<Screenshots>().Taker = shots;
-            var screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
-            using var audio = new RaylibAudio(engine.Log);
-            using var renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
-            using var noticeDrawer = new NoticeDrawer(engine.Log);
+            // The display follows the viewer's own settings, not the run's stored values.
+            var display = window.Display(presentation, engine.Log);
+            using var loop = new WindowLoop(engine, dataFolder, window.Placer, display, rumble: false);
             var player = ReplayPlayback.Start(session, replay, options, boot);
             // The picture is the game's own: say that this is a recorded run and how to leave it.
-            engine.Notices.Post("replay", $"Replay of {replay.Scene}: Escape pauses, Quit ends it", 4f);
+            engine.Notices.Post("replay", ReplayCaptions.Intro(replay.Scene), 4f);
             var play = PlayWatch.Attach(engine, options with { Autopilot = false, Levels = null });
-            Action draw = () =>
-            {
-                renderer.Draw(engine);
-                noticeDrawer.Draw(engine.Notices, GetRenderWidth(), GetRenderHeight());
-                shots.WritePending();
-            };
-
-            float linger = LingerSeconds;
-            long frames = 0;
-            int? code = null;
-            while (!WindowShouldClose() && !engine.QuitRequested && linger > 0f && frames < replay.FrameCount + ReplayPlayback.SpareFrames * 100L)
-            {
-                RaylibInputSource.BeginFrame();
-                if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
-                // The time the player waited on the start screen goes by quickly; the same frames are stepped, undrawn.
-                for (int skip = 1; skip < StartScreenSpeed && OnStartScreen(player); skip++, frames++)
-                    engine.Step(player.NextFrameTime(GetFrameTime()));
-                float dt = player.NextFrameTime(GetFrameTime());
-                BeginDrawing();
-                engine.Step(dt, draw);
-                EndDrawing();
-                engine.Notices.Tick(engine.Time.UnscaledDeltaTime);
-                audio.Drain(engine.Audio);
-                double wait = pacer.WaitAfter(GetTime());
-                if (wait > 0) WaitTime(wait);
-                frames++;
-                if (player.Problem is not null) break;
-                if (player.Done && code is null)
-                {
-                    code = ReplayPlayback.Verdict(player, options.ReplayPath ?? replay.Scene, stdout, stderr);
-                    engine.Notices.Post("replay", player.Matched ? "Replay ended as recorded" : "Replay differs from its recording");
-                }
-                if (code is not null) linger -= GetFrameTime();
-            }
-            if (options.ScreenshotPath is not null)
-            {
-                shots.CaptureScreenshot(options.ScreenshotPath, 1);
-                BeginDrawing();
-                draw();
-                EndDrawing();
-            }
+            using var watch = new ReplayWindow(player, options.ReplayPath ?? replay.Scene, DesktopProgram.HumanOut(options, stdout, stderr), stderr, fromGame);
+            loop.Run(watch, fromGame ? default : new RunLimit(options.Frames, options.MaxSeconds), pauseOnFocusLoss: true);
+            window.Keep(display);
+            if (options.ScreenshotPath is not null && !fromGame) loop.Screenshot(options.ScreenshotPath);
             // Closed early by the viewer: that is the viewer's choice, not a failed run.
-            code ??= player.Problem is not null ? ReplayPlayback.Verdict(player, options.ReplayPath ?? replay.Scene, stdout, stderr) : ExitCodes.Ok;
+            int code = watch.Code ?? (player.Problem is not null ? watch.Verdict() : ExitCodes.Ok);
             int finished = ReplayPlayback.Finish(session, play, player, options, stdout, stderr);
-            return code != ExitCodes.Ok ? code.Value : finished;
+            return (code != ExitCodes.Ok ? code : finished, watch.WatchAgain);
         }
         finally
         {
             ReplayOffer.InPlayback = false;
             ReplayWatch.Take();
-            if (resized) SetWindowSize(oldWidth, oldHeight);
         }
+    }
+
+    /// <summary>True while the recorded level is on its start screen (nothing moves but the hint).</summary>
+    private bool OnStartScreen()
+    {
+        var game = GameManager.instance;
+        return player.Playing && !player.Done && player.Problem is null && !ReplayPause.IsPaused(engine)
+            && game.Exists() && ReferenceEquals(game!.Engine, engine) && game.gameState == GameState.READY;
+    }
+
+    public void BeforeFrame()
+    {
+        // The time the player waited on the start screen goes by undrawn (and unheard).
+        int skipped = 0;
+        for (; skipped < StartScreenFramesPerDraw && OnStartScreen(); skipped++)
+            engine.Step(player.NextFrameTime(HeadlessRunner.FrameTime));
+        if (skipped > 0) engine.Audio.ClearPending();
+    }
+
+    public float FrameTime(float real) => card is null ? player.NextFrameTime(real) : real;
+
+    public void DrawScene(Action draw)
+    {
+        var screen = engine.Screen;
+        int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
+        int gameWidth = screen.Width, gameHeight = screen.Height;
+        if (width <= 0 || height <= 0 || (width == gameWidth && height == gameHeight))
+        {
+            draw();
+            return;
+        }
+        // Laid out and framed for the window while drawn; the game goes on with the recorded screen.
+        var camera = Camera.Main;
+        var fit = camera.Exists() && ReferenceEquals(camera!.Engine, engine) ? camera.GetComponent<PerspCamScaler>() : null;
+        var move = fit is null ? Vec3.Zero : fit.MoveFor(width, height);
+        var at = fit?.Transform.Position ?? Vec3.Zero;
+        screen.Resize(width, height);
+        if (move != Vec3.Zero) fit!.Transform.Position = at + move;
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            // The very same bits as before, not the sum undone.
+            if (move != Vec3.Zero) fit!.Transform.Position = at;
+            screen.Resize(gameWidth, gameHeight);
+        }
+    }
+
+    public void DrawOver(int width, int height) => card?.Draw(width, height);
+
+    public bool AfterFrame(float real)
+    {
+        framesDrawn++;
+        if (player.Problem is not null)
+        {
+            Code ??= Verdict();
+            return true;
+        }
+        if (player.Done && Code is null) Code = Verdict();
+        if (Code is not null && card is null)
+        {
+            linger -= real;
+            if (linger <= 0f) ShowCard();
+        }
+        if (card is not null)
+        {
+            int chosen = card.Update(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+            if (chosen == 0) WatchAgain = true;
+            return chosen >= 0;
+        }
+        // A run that never reaches its end (it cannot, but a window must not hang on it) gives up.
+        return !player.Done && framesDrawn > player.Replay.FrameCount + ReplayPlayback.SpareFrames * 100L;
+    }
+
+    /// <summary>Says how the playback ended; its exit code.</summary>
+    public int Verdict() => ReplayPlayback.Verdict(player, name, say, stderr);
+
+    /// <summary>Stops the game where the run left it, keeps the viewer's devices from it, and shows the end card.</summary>
+    private void ShowCard()
+    {
+        engine.Paused = true;
+        engine.InputSource = new NoInput();
+        card = new ChoiceCard(engine.Log, player.Matched ? ReplayCaptions.EndedAsRecorded : ReplayCaptions.EndedOtherwise,
+            [ReplayCaptions.WatchAgain, fromGame ? ReplayCaptions.BackToGame : ReplayCaptions.Quit], [UiKit.Mint, UiKit.Pink]);
+    }
+
+    public void Dispose() => card?.Dispose();
+
+    /// <summary>The game's input once the end card is up: nothing.</summary>
+    private sealed class NoInput : IInputSource
+    {
+        public void Fill(InputSnapshot snapshot, float unscaledDeltaTime) => snapshot.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using GlazeRush.Desktop.Capture;
+using GlazeRush.Desktop.Logging;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.UI;
 using Raylib_cs;
@@ -22,7 +23,7 @@ internal static class NoticeWindow
     /// </summary>
     public static void Show(string title, string message, int width, int height, string? screenshotPath, double seconds = Seconds)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         InitWindow(width, height, title);
         try
         {

@@ -1,4 +1,5 @@
 using GlazeRush.Desktop.Input;
+using GlazeRush.Desktop.Native;
 
 namespace GlazeRush.Desktop.Window;
 

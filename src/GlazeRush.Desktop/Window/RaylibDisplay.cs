@@ -1,4 +1,4 @@
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Sessions;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
 using GlazeRush.UI;

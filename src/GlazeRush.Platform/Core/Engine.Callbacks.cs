@@ -14,6 +14,7 @@ public sealed partial class Engine
     public void DispatchTriggerEnter(SceneObject obj, Collider other)
     {
         if (obj.State != ObjectState.Live) return;
+        BecomeCurrent();
         var comps = obj.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -33,11 +34,14 @@ public sealed partial class Engine
     /// <summary>
     /// One guarded call of a one-off callback (creation, enable, disable, after-load, first frame,
     /// destruction). The per-frame, per-step and late callbacks go through the list walks instead.
+    /// The engine becomes the current one first: a component made, enabled or destroyed from outside
+    /// a frame (a test, a host) publishes itself and joins or leaves static events in its own engine.
     /// </summary>
     internal void Call(Component c, CallbackKind kind)
     {
         if (kind is CallbackKind.Frame or CallbackKind.PhysicsStep or CallbackKind.LateFrame)
             throw new ArgumentOutOfRangeException(nameof(kind), kind, "Engine: per-frame, per-step and late callbacks are called by the list walks");
+        BecomeCurrent();
         try
         {
             switch (kind)

@@ -20,7 +20,7 @@ public sealed partial class Engine
     /// </summary>
     public void Step(float deltaTime, Action? draw = null)
     {
-        current = this;
+        BecomeCurrent();
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
         if (paused)
         {

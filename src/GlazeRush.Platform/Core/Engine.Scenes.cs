@@ -77,7 +77,7 @@ public sealed partial class Engine
     /// <summary>Loads a scene at once (hosts use it for the first scene).</summary>
     public void LoadSceneNow(int buildIndex)
     {
-        current = this;
+        BecomeCurrent();
         if (buildIndex < 0 || buildIndex >= buildList.Count)
             throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"scene {buildIndex} is not in the build list ({buildList.Count} scenes)");
         requestedScene = -1;

@@ -9,7 +9,7 @@ public sealed partial class Engine
     /// </summary>
     public void DestroyAll()
     {
-        current = this;
+        BecomeCurrent();
         for (int i = roots.Count - 1; i >= 0; i--)
             if (i < roots.Count) DestroyImmediate(roots[i]);
         for (int i = templates.Count - 1; i >= 0; i--)

@@ -6,7 +6,8 @@ namespace GlazeRush.Platform.Core;
 /// <summary>
 /// One running game: the scene objects, the frame loop, clocks, random, log, settings and the
 /// built-in systems. Everything runs on the thread that calls <see cref="Step"/>. The engine that
-/// stepped or was created last on a thread is <see cref="Current"/>.
+/// was created, stepped, loaded a scene or ran a component's callback last on a thread is
+/// <see cref="Current"/>; the game's statics resolve in it (<see cref="EngineLocal{T}"/>).
 /// </summary>
 public sealed partial class Engine
 {
@@ -49,14 +50,34 @@ public sealed partial class Engine
         InputSource = options.InputSource;
         DataFolder = options.DataFolder;
         buildList.AddRange(options.BuildList);
-        current = this;
+        BecomeCurrent();
     }
 
-    /// <summary>The engine that was created or stepped last on this thread.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("no engine has been created on this thread");
+    /// <summary>The engine that was created, stepped, loaded a scene or ran a component's callback last on this thread.</summary>
+    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("no engine has been created on this thread");
 
-    /// <summary>The current engine, or null when none was created on this thread.</summary>
-    public static Engine? CurrentOrNull => current;
+    /// <summary>
+    /// The current engine, or null when none was created on this thread, or when the one that was
+    /// has since become current on another thread (its code moved on there): code left behind on
+    /// this thread must not reach into an engine running elsewhere.
+    /// </summary>
+    public static Engine? CurrentOrNull
+    {
+        get
+        {
+            var engine = current;
+            return engine is not null && engine.ownerThread == Environment.CurrentManagedThreadId ? engine : null;
+        }
+    }
+
+    // The thread on which this engine became current last.
+    private int ownerThread;
+
+    private void BecomeCurrent()
+    {
+        current = this;
+        ownerThread = Environment.CurrentManagedThreadId;
+    }
 
     public IClock Clock { get; }
 
@@ -86,7 +107,7 @@ public sealed partial class Engine
     internal RoutineScheduler Routines { get; } = new();
 
     /// <summary>Makes this engine the current one on the calling thread.</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent() => BecomeCurrent();
 
     /// <summary>The system of the given type, created and registered on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()

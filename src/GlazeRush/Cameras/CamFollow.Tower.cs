@@ -59,7 +59,7 @@ public sealed partial class CamFollow
     private bool FramingTower()
     {
         if (!tower.Exists()) return false;
-        var foot = tower!.targetBase.Position;
+        var foot = tower.targetBase.Position;
         // Framed a few donuts ahead of the tower, so the smoothing never lets the top run out of the picture.
         float top = MathF.Min(tower.FinalTowerTop, tower.TowerTop + tower.baseHeight * TowerLead);
         var centre = new Vec3(foot.X, (top + foot.Y) * 0.5f, foot.Z);

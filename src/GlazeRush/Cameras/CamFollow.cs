@@ -67,7 +67,13 @@ public sealed partial class CamFollow : Component
     public float addtionalYCo = 1f;
 
     /// <summary>The scene's camera; set at creation.</summary>
-    public static CamFollow Instance = null!;
+    public static CamFollow Instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<CamFollow> Published = new();
 
     /// <summary>Following and turning happen only while set; cleared when the last donut is lost.</summary>
     public bool isFollowing = true;

@@ -22,7 +22,13 @@ public sealed class CountText : Component
     private static readonly Vec3 Ahead = new(0f, 0f, 0.5f);
 
     /// <summary>The scene's counter; set at creation.</summary>
-    public static CountText instance = null!;
+    public static CountText instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<CountText> Published = new();
 
     /// <summary>The label that is moved and written.</summary>
     public Text countText = null!;
@@ -59,7 +65,7 @@ public sealed class CountText : Component
             return;
         }
 
-        var point = leader!.Transform.Position + Up + Ahead;
+        var point = leader.Transform.Position + Up + Ahead;
         var screen = Camera.Main!.WorldToScreenPoint(point);
         countText.Transform.Position = screen;
 

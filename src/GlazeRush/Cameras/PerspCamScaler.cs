@@ -86,6 +86,20 @@ public sealed class PerspCamScaler : Component
         GetComponent<CamFollow>()?.ShiftOffset(move);
     }
 
+    /// <summary>
+    /// How far the camera would move, in world units, if it were fitted to a screen of
+    /// <paramref name="screenWidth"/> by <paramref name="screenHeight"/> instead of the one it is fitted
+    /// to now (zero when it was never fitted). Nothing is moved: a picture drawn at another size than the
+    /// game runs on (a recorded run watched in a window of another shape) places its view with it.
+    /// </summary>
+    public Vec3 MoveFor(int screenWidth, int screenHeight)
+    {
+        if (!fitted || screenWidth <= 0 || screenHeight <= 0) return Vec3.Zero;
+        float shift = (Ratio(baseSize, screenWidth, screenHeight, minRatio, maxRatio) - 1f) * ShiftPerRatio;
+        float change = shift - appliedShift;
+        return change == 0f ? Vec3.Zero : Vec3.Transform(new Vec3(0f, 0f, -change), Transform.Rotation);
+    }
+
     /// <summary>The screen's height-to-width ratio over the base's, clamped to the limits.</summary>
     internal static float Ratio(Vec2 baseSize, float width, float height, float minRatio, float maxRatio)
     {

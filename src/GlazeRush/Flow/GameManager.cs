@@ -27,7 +27,13 @@ public sealed partial class GameManager : Component
     private const string LogPrefix = "[GAME MANAGER] ";
 
     /// <summary>The scene's game manager; each new one overwrites it at creation.</summary>
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<GameManager?> Published = new();
 
     public GameType gameType;
     public GameState gameState;
@@ -69,7 +75,7 @@ public sealed partial class GameManager : Component
         endPointTransform = Engine.FindWithTag("Finish")?.Transform;
         var leader = CharacterMovement.leader;
         if (leader.Exists() && endPointTransform.Exists())
-            maxLevelDistance = Vec3.Distance(leader!.Transform.Position, endPointTransform!.Position);
+            maxLevelDistance = Vec3.Distance(leader.Transform.Position, endPointTransform.Position);
         if (startAutomatically) LevelInGame();
         currencyTotal = Settings.GetInt(CurrencyKey, 0);
         if (currencyTotal < 0)
@@ -89,8 +95,8 @@ public sealed partial class GameManager : Component
         var leader = CharacterMovement.leader;
         if (!leader.Exists() || !endPointTransform.Exists()) return;
         var canvas = CanvasHandler.instance;
-        float amount = Progress(Vec3.Distance(leader!.Transform.Position, endPointTransform!.Position), maxLevelDistance);
-        if (canvas.Exists()) canvas!.SetProgress(amount);
+        float amount = Progress(Vec3.Distance(leader.Transform.Position, endPointTransform.Position), maxLevelDistance);
+        if (canvas.Exists()) canvas.SetProgress(amount);
     }
 
     /// <summary>The covered fraction of the starting distance: 0 without a starting distance, else 1 − d / max kept in 0..1.</summary>
@@ -106,9 +112,9 @@ public sealed partial class GameManager : Component
         if (gameState != GameState.READY) return;
         gameState = GameState.INGAME;
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists()) canvas!.ShowGameUI();
+        if (canvas.Exists()) canvas.ShowGameUI();
         var leader = CharacterMovement.leader;
-        if (leader.Exists()) leader!.isActive = true;
+        if (leader.Exists()) leader.isActive = true;
         var counter = CountText.instance;
         if (counter.Exists()) counter.countText.SceneObject.SetActive(true);
         Log.Info(LogPrefix + "Level Started");
@@ -124,20 +130,20 @@ public sealed partial class GameManager : Component
             for (int i = 0; i < confettiPointList.Count; i++)
             {
                 var point = confettiPointList[i];
-                if (point.Exists()) Instantiate(confetti!, point.Position, Quat.Identity);
+                if (point.Exists()) Instantiate(confetti, point.Position, Quat.Identity);
             }
         }
         if (cameraConfetti.Exists() && cameraConfettiPoint.Exists())
-            Instantiate(cameraConfetti!, cameraConfettiPoint!.Position, Quat.Identity);
+            Instantiate(cameraConfetti, cameraConfettiPoint.Position, Quat.Identity);
         LevelManager.For(Engine)?.LevelCompleted();
         AddCurrency(0);
         // The counter already shows total plus the level's coins; banking makes that the stored total.
         currencyTotal = BankedTotal(currencyTotal, currencyInLevel, currencyMultiplier);
         Settings.SetInt(CurrencyKey, currencyTotal);
         gameState = GameState.WIN;
-        if (CanvasHandler.instance.Exists()) CanvasHandler.instance!.ShowSuccessUI();
+        if (CanvasHandler.instance.Exists()) CanvasHandler.instance.ShowSuccessUI();
         var leader = CharacterMovement.leader;
-        if (leader.Exists()) leader!.isActive = false;
+        if (leader.Exists()) leader.isActive = false;
         Haptic.Play(HapticKind.Success, this);
         // The win is on the disk before its log line: a kill between the two never loses it.
         Settings.Save();
@@ -149,7 +155,7 @@ public sealed partial class GameManager : Component
     {
         if (gameState != GameState.INGAME) return;
         gameState = GameState.FAIL;
-        if (CanvasHandler.instance.Exists()) CanvasHandler.instance!.ShowFailUI();
+        if (CanvasHandler.instance.Exists()) CanvasHandler.instance.ShowFailUI();
         var levels = LevelManager.For(Engine);
         if (levels is not null)
             Engine.Analytics.GameFinished(false, 0, levels.currentLevel.ToString(CultureInfo.InvariantCulture), null);
@@ -171,8 +177,8 @@ public sealed partial class GameManager : Component
         var counter = UICollectiblesHandler.instance;
         if (!counter.Exists()) return;
         // Once banked, the stored total already holds the level's coins.
-        if (banked) counter!.ShowCurrency(currencyTotal, currencyInLevel);
-        else counter!.UpdateCurrency(currencyTotal, currencyInLevel);
+        if (banked) counter.ShowCurrency(currencyTotal, currencyInLevel);
+        else counter.UpdateCurrency(currencyTotal, currencyInLevel);
     }
 
     /// <summary>Logs that the level is ready.</summary>

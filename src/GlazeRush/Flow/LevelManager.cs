@@ -23,7 +23,13 @@ public sealed partial class LevelManager : Component
     internal const string FakeLevelKey = "fakel";
 
     /// <summary>The surviving level manager; published only when no live one is, never cleared.</summary>
-    public static LevelManager? Instance;
+    public static LevelManager? Instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<LevelManager?> Published = new();
 
     /// <summary>The level number shown to the player, from 1, without upper limit.</summary>
     public int currentLevel;
@@ -47,13 +53,13 @@ public sealed partial class LevelManager : Component
     internal DateTime StartTime => startTime;
 
     /// <summary>
-    /// The published manager when it is alive and belongs to <paramref name="engine"/>; a manager
-    /// left behind by another engine (an earlier test run) counts as absent.
+    /// The manager published in <paramref name="engine"/> when it is alive (whichever engine is
+    /// current on this thread).
     /// </summary>
     public static LevelManager? For(Engine engine)
     {
-        var published = Instance;
-        return published.Exists() && ReferenceEquals(published!.Engine, engine) ? published : null;
+        var published = Published.Get(engine);
+        return published.Exists() ? published : null;
     }
 
     protected override void OnCreate()
@@ -84,7 +90,7 @@ public sealed partial class LevelManager : Component
     protected override void OnSceneLoaded()
     {
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists()) canvas!.UpdateLevelInfo(currentLevel);
+        if (canvas.Exists()) canvas.UpdateLevelInfo(currentLevel);
     }
 
     /// <summary>Loads the scene of the current counter: the counter itself inside the designed levels, the replay level past them.</summary>

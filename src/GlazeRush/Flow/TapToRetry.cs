@@ -40,7 +40,7 @@ public sealed class TapToRetry : Component
         if (!canBeClicked) return;
         // Where the finger lifted: the pointer itself may be gone by the time the tap is recognised.
         var input = InputHandler.instance;
-        if (input.Exists() && Engine.GetSystem<UiSystem>().ButtonAt(input!.lastTouchPoint) is not null) return;
+        if (input.Exists() && Engine.GetSystem<UiSystem>().ButtonAt(input.lastTouchPoint) is not null) return;
         CanvasHandler.instance!.Restart();
     }
 }

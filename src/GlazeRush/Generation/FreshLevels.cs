@@ -18,7 +18,7 @@ namespace GlazeRush.Generation;
 public static class FreshLevels
 {
     /// <summary>The scene name of the fresh levels in the build list.</summary>
-    public const string SceneName = "FreshLevel";
+    public const string SceneName = SceneNames.Fresh;
 
     /// <summary>Difficulty of the first fresh level: about that of the later designed levels.</summary>
     public const int FirstDifficulty = 7;

@@ -1,4 +1,3 @@
-using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Analytics;
 using GlazeRush.Platform.Core;
@@ -23,10 +22,9 @@ public static class LevelTrial
     public static TrialResult Play(LevelLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        // The game's singletons are static: a trial run inside a running game (a fresh level being
-        // proven while its scene loads) must hand the game back its level manager and its engine.
+        // The game's statics resolve in the engine current on this thread: a trial run inside a
+        // running game (a fresh level being proven while its scene loads) hands the game back its engine.
         var caller = Engine.CurrentOrNull;
-        var manager = LevelManager.Instance;
         var host = new HeadlessHost(new HeadlessHostOptions { RethrowCallbackErrors = true });
         try
         {
@@ -52,7 +50,6 @@ public static class LevelTrial
             }
             finally
             {
-                LevelManager.Instance = manager;
                 caller?.MakeCurrent();
             }
         }

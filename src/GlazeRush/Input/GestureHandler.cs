@@ -4,9 +4,10 @@ namespace GlazeRush.Input;
 
 /// <summary>
 /// Classifies each finished touch, from its two end points and its duration, as a swipe in one of
-/// four directions, a tap, or nothing, and raises one static event for it. Distances are measured
-/// in design pixels (screen pixels scaled to a screen <see cref="designedScreen"/>.x wide) so the
-/// thresholds mean the same on every screen. Every bound is inclusive; a horizontal swipe wins a
+/// four directions, a tap, or nothing, and raises one static event for it (handler lists of the
+/// engine running the code, as <see cref="InputHandler"/>'s are). Distances are measured in design
+/// pixels (screen pixels scaled to a screen <see cref="designedScreen"/>.x wide) so the thresholds
+/// mean the same on every screen. Every bound is inclusive; a horizontal swipe wins a
 /// diagonal tie, and a touch that qualifies as a swipe is never also tested as a tap.
 /// </summary>
 /// <remarks>Needs the scene's <see cref="InputHandler"/> for the touch phases and positions.</remarks>
@@ -16,19 +17,64 @@ public sealed class GestureHandler : Component
     public delegate void GestureStateHandler();
 
     /// <summary>Raised for a swipe to the left.</summary>
-    public static event GestureStateHandler? OnSwipeLeft;
+    public static event GestureStateHandler? OnSwipeLeft
+    {
+        add => SwipeLeftHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) SwipeLeftHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<GestureStateHandler?> SwipeLeftHandlers = new();
 
     /// <summary>Raised for a swipe to the right.</summary>
-    public static event GestureStateHandler? OnSwipeRight;
+    public static event GestureStateHandler? OnSwipeRight
+    {
+        add => SwipeRightHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) SwipeRightHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<GestureStateHandler?> SwipeRightHandlers = new();
 
     /// <summary>Raised for a swipe upwards.</summary>
-    public static event GestureStateHandler? OnSwipeUp;
+    public static event GestureStateHandler? OnSwipeUp
+    {
+        add => SwipeUpHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) SwipeUpHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<GestureStateHandler?> SwipeUpHandlers = new();
 
     /// <summary>Raised for a swipe downwards.</summary>
-    public static event GestureStateHandler? OnSwipeDown;
+    public static event GestureStateHandler? OnSwipeDown
+    {
+        add => SwipeDownHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) SwipeDownHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<GestureStateHandler?> SwipeDownHandlers = new();
 
     /// <summary>Raised for a tap.</summary>
-    public static event GestureStateHandler? OnTap;
+    public static event GestureStateHandler? OnTap
+    {
+        add => TapHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) TapHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<GestureStateHandler?> TapHandlers = new();
 
     private float startTouchTime;
     private Vec2 startTouchPosition;
@@ -83,13 +129,13 @@ public sealed class GestureHandler : Component
             float dy = startTouchPosition.Y - end.Y;
             float ax = MathF.Abs(dx);
             float ay = MathF.Abs(dy);
-            if (dx < 0f && ax >= ay) OnSwipeRight?.Invoke();
-            else if (dx > 0f && ax >= ay) OnSwipeLeft?.Invoke();
-            else if (dy > 0f && ay >= ax) OnSwipeDown?.Invoke();
-            else if (dy < 0f && ay >= ax) OnSwipeUp?.Invoke();
+            if (dx < 0f && ax >= ay) SwipeRightHandlers.Get(Engine)?.Invoke();
+            else if (dx > 0f && ax >= ay) SwipeLeftHandlers.Get(Engine)?.Invoke();
+            else if (dy > 0f && ay >= ax) SwipeDownHandlers.Get(Engine)?.Invoke();
+            else if (dy < 0f && ay >= ax) SwipeUpHandlers.Get(Engine)?.Invoke();
             return;
         }
 
-        if (s <= maxDistanceForTap && dt <= maxTimeForTap) OnTap?.Invoke();
+        if (s <= maxDistanceForTap && dt <= maxTimeForTap) TapHandlers.Get(Engine)?.Invoke();
     }
 }

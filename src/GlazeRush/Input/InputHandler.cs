@@ -8,14 +8,21 @@ namespace GlazeRush.Input;
 /// UI under the finger or of its listeners; the mouse does not drive it, only touches do.
 /// </summary>
 /// <remarks>
-/// The events are static handler lists: subscribing appends, unsubscribing removes the last equal
-/// handler, raising calls them in order. The pump never clears them, so every subscriber must
-/// unsubscribe when it is destroyed.
+/// The events are static handler lists, one set per engine (a handler joins the lists of the engine
+/// current on its thread, the one whose component is subscribing): subscribing appends,
+/// unsubscribing removes the last equal handler, raising calls them in order. The pump never clears
+/// them, so every subscriber must unsubscribe when it is destroyed.
 /// </remarks>
 public sealed class InputHandler : Component
 {
     /// <summary>The scene's pump; every new pump overwrites it, nothing clears it.</summary>
-    public static InputHandler instance = null!;
+    public static InputHandler instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<InputHandler> Published = new();
 
     private int inputCounter;
 
@@ -43,19 +50,64 @@ public sealed class InputHandler : Component
     public delegate void InputStateHandler();
 
     /// <summary>Raised with this frame's scaled movement when it is not zero.</summary>
-    public static event InputMovementHandler? OnMove;
+    public static event InputMovementHandler? OnMove
+    {
+        add => MoveHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) MoveHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<InputMovementHandler?> MoveHandlers = new();
 
     /// <summary>Raised on every frame in phase <see cref="InputState.IDLE"/>.</summary>
-    public static event InputStateHandler? OnIdle;
+    public static event InputStateHandler? OnIdle
+    {
+        add => IdleHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) IdleHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<InputStateHandler?> IdleHandlers = new();
 
     /// <summary>Raised on every frame in phase <see cref="InputState.STARTED"/>.</summary>
-    public static event InputStateHandler? OnStart;
+    public static event InputStateHandler? OnStart
+    {
+        add => StartHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) StartHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<InputStateHandler?> StartHandlers = new();
 
     /// <summary>Raised on every frame in phase <see cref="InputState.HOLD"/>.</summary>
-    public static event InputStateHandler? OnHold;
+    public static event InputStateHandler? OnHold
+    {
+        add => HoldHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) HoldHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<InputStateHandler?> HoldHandlers = new();
 
     /// <summary>Raised on every frame in phase <see cref="InputState.RELEASE"/>.</summary>
-    public static event InputStateHandler? OnRelease;
+    public static event InputStateHandler? OnRelease
+    {
+        add => ReleaseHandlers.Ref(Engine.Current) += value;
+        remove
+        {
+            if (Engine.CurrentOrNull is { } engine) ReleaseHandlers.Ref(engine) -= value;
+        }
+    }
+
+    private static readonly EngineLocal<InputStateHandler?> ReleaseHandlers = new();
 
     /// <summary>The current phase (for tools and tests).</summary>
     internal InputState Phase => (InputState)inputCounter;
@@ -97,14 +149,16 @@ public sealed class InputHandler : Component
         }
 
         movement = new Vec2(h, v);
-        if (OnMove is not null && movement.LengthSquared() >= 1e-10f) OnMove(movement);
+        var engine = Engine;
+        var onMove = MoveHandlers.Get(engine);
+        if (onMove is not null && movement.LengthSquared() >= 1e-10f) onMove(movement);
 
         switch ((InputState)inputCounter)
         {
-            case InputState.STARTED: OnStart?.Invoke(); break;
-            case InputState.HOLD: OnHold?.Invoke(); break;
-            case InputState.RELEASE: OnRelease?.Invoke(); break;
-            case InputState.IDLE: OnIdle?.Invoke(); break;
+            case InputState.STARTED: StartHandlers.Get(engine)?.Invoke(); break;
+            case InputState.HOLD: HoldHandlers.Get(engine)?.Invoke(); break;
+            case InputState.RELEASE: ReleaseHandlers.Get(engine)?.Invoke(); break;
+            case InputState.IDLE: IdleHandlers.Get(engine)?.Invoke(); break;
         }
     }
 

@@ -1,9 +1,8 @@
-using GlazeRush.Scenes;
 namespace GlazeRush.Levels;
 
 /// <summary>
 /// Two short levels made in code, for tests that want a small known track (the game's own levels
-/// are the files of levels/, see <see cref="GameScenes"/>). Both keep their hazards out of the lanes the loose donuts
+/// are the files of levels/, see <c>Scenes.GameScenes</c>). Both keep their hazards out of the lanes the loose donuts
 /// stand in, so a player who goes for the donuts passes the saw and the block untouched.
 /// </summary>
 public static class DesignedLevels

@@ -160,7 +160,7 @@ public static partial class LevelFile
             if (type.IsEnum)
             {
                 if (Text(element, at) is not string text) return null;
-                if (text.Length > 0 && char.IsLetter(text[0]) && System.Enum.TryParse(type, text, ignoreCase: false, out var value) && System.Enum.IsDefined(type, value!))
+                if (text.Length > 0 && char.IsLetter(text[0]) && System.Enum.TryParse(type, text, ignoreCase: false, out var value) && System.Enum.IsDefined(type, value))
                     return value;
                 Problems.Add($"{path}: {at}: must be one of {string.Join(", ", System.Enum.GetNames(type))}, got '{text}'");
                 return null;

@@ -1,11 +1,11 @@
-using GlazeRush.Scenes;
 namespace GlazeRush.Levels;
 
 /// <summary>
-/// Finds the levels folder and reads every level file in it. The folder is <c>levels/</c> beside
-/// the program (the desktop build copies the repository's <c>levels/</c> there); failing that, the
-/// <c>levels/</c> of the repository the program was built in, found by walking up from the
-/// program's folder to the folder holding <c>GlazeRush.slnx</c>.
+/// Finds the levels folder and reads every level file in it. A program built inside a checkout (in a
+/// <c>bin/</c> folder below the folder holding <c>GlazeRush.slnx</c>, as <c>dotnet build</c> and
+/// <c>dotnet run</c> put it) reads the checkout's <c>levels/</c>, the files a designer edits, not
+/// the copy the build put beside it. Any other program (a published one) reads <c>levels/</c>
+/// beside itself; failing that, the <c>levels/</c> of the checkout it sits in.
 /// </summary>
 public static class LevelFiles
 {
@@ -15,18 +15,37 @@ public static class LevelFiles
     /// <summary>The file that marks the repository's root.</summary>
     public const string RootMarker = "GlazeRush.slnx";
 
+    /// <summary>The folder name of a build's output inside a checkout.</summary>
+    private const string BuildOutputFolder = "bin";
+
     /// <summary>The levels folder seen from <paramref name="from"/> (the program's folder when null), or null when there is none.</summary>
     public static string? FindFolder(string? from = null)
     {
         string start = Path.GetFullPath(from ?? AppContext.BaseDirectory);
+        string? root = CheckoutRoot(start);
+        string? checkout = root is null ? null : Path.Combine(root, FolderName);
+        if (checkout is not null && IsBuildOutput(root!, start)) return checkout;
         string beside = Path.Combine(start, FolderName);
         if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-        {
-            string levels = Path.Combine(dir.FullName, FolderName);
-            if (File.Exists(Path.Combine(dir.FullName, RootMarker)) && Directory.Exists(levels)) return levels;
-        }
+        return checkout;
+    }
+
+    /// <summary>The nearest folder at or above <paramref name="start"/> that holds <see cref="RootMarker"/> and a levels folder; null when none does.</summary>
+    public static string? CheckoutRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, RootMarker)) && Directory.Exists(Path.Combine(dir.FullName, FolderName)))
+                return dir.FullName;
         return null;
+    }
+
+    /// <summary>True when <paramref name="folder"/> lies in a build's output folder below the checkout's <paramref name="root"/>.</summary>
+    private static bool IsBuildOutput(string root, string folder)
+    {
+        string relative = Path.GetRelativePath(root, folder);
+        foreach (var part in relative.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+            if (part == BuildOutputFolder) return true;
+        return false;
     }
 
     /// <summary>
@@ -59,7 +78,7 @@ public static class LevelFiles
         Array.Sort(files, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
         if (files.Length == 0) problems.Add($"{folder}: holds no level files (*{LevelFile.Extension})");
 
-        var owners = new Dictionary<string, string>(StringComparer.Ordinal) { [StartupScene.Name] = "the start-up scene" };
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal) { [SceneNames.Startup] = "the start-up scene" };
         foreach (var file in files)
         {
             var result = LevelFile.Read(file);

@@ -1,12 +1,11 @@
 using System.Globalization;
-using GlazeRush.Scenes;
 
 namespace GlazeRush.Levels;
 
 /// <summary>
 /// A designed level as plain data: the track's size, floor and colours, the starting donut, the
 /// finish line, what stands along the track and the tuned values of the run.
-/// <see cref="LevelBuilder"/> lays a scene out from it; nothing here refers to the engine, so a
+/// <c>Scenes.LevelBuilder</c> lays a scene out from it; nothing here refers to the engine, so a
 /// layout comes from a level file (<see cref="LevelFile"/>) or from code alike.
 /// </summary>
 /// <remarks>

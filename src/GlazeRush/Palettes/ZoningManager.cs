@@ -31,7 +31,13 @@ public sealed class ZoningManager : Component
     public static readonly Gradient FallbackGradient = new((0f, Rgba.White));
 
     /// <summary>The published manager: the first live one of the scene.</summary>
-    public static ZoningManager? instance;
+    public static ZoningManager? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<ZoningManager?> Published = new();
 
     /// <summary>The schemes in the order the levels go through them.</summary>
     public List<Palette> palettes = new();
@@ -43,13 +49,13 @@ public sealed class ZoningManager : Component
     public bool isReady;
 
     /// <summary>
-    /// The published manager when it is alive and belongs to <paramref name="engine"/>; one left
-    /// behind by another engine (an earlier run in the same process) counts as absent.
+    /// The manager published in <paramref name="engine"/> when it is alive (whichever engine is
+    /// current on this thread).
     /// </summary>
     public static ZoningManager? For(Engine engine)
     {
-        var published = instance;
-        return published.Exists() && ReferenceEquals(published!.Engine, engine) ? published : null;
+        var published = Published.Get(engine);
+        return published.Exists() ? published : null;
     }
 
     protected override void OnCreate()

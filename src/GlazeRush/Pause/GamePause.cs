@@ -52,8 +52,8 @@ public sealed class GamePause : EngineSystem
         get
         {
             var game = GameManager.instance;
-            return Menu.Exists() && ReferenceEquals(Menu!.Engine, Engine)
-                && game.Exists() && ReferenceEquals(game!.Engine, Engine) && game.gameState == GameState.INGAME;
+            return Menu.Exists() && ReferenceEquals(Menu.Engine, Engine)
+                && game.Exists() && ReferenceEquals(game.Engine, Engine) && game.gameState == GameState.INGAME;
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class GamePause : EngineSystem
         get
         {
             var game = GameManager.instance;
-            return game.Exists() && ReferenceEquals(game!.Engine, Engine)
+            return game.Exists() && ReferenceEquals(game.Engine, Engine)
                 && (game.gameState == GameState.INGAME || game.gameState == GameState.FAIL);
         }
     }
@@ -95,7 +95,7 @@ public sealed class GamePause : EngineSystem
     private bool CloseSettings()
     {
         var canvas = CanvasHandler.instance;
-        if (!canvas.Exists() || !ReferenceEquals(canvas!.Engine, Engine) || !canvas.settingsPanel.ActiveSelf) return false;
+        if (!canvas.Exists() || !ReferenceEquals(canvas.Engine, Engine) || !canvas.settingsPanel.ActiveSelf) return false;
         canvas.SettingsMenu();
         return true;
     }
@@ -134,7 +134,7 @@ public sealed class GamePause : EngineSystem
     /// <summary>Escape while paused: a page (settings, controls) goes back to the menu, the menu resumes.</summary>
     public void Back()
     {
-        if (Menu.Exists() && Menu!.Back()) return;
+        if (Menu.Exists() && Menu.Back()) return;
         Resume();
     }
 
@@ -142,7 +142,7 @@ public sealed class GamePause : EngineSystem
     public void RestartLevel()
     {
         EndPause();
-        if (CanvasHandler.instance.Exists() && ReferenceEquals(CanvasHandler.instance!.Engine, Engine)) CanvasHandler.instance.Restart();
+        if (CanvasHandler.instance.Exists() && ReferenceEquals(CanvasHandler.instance.Engine, Engine)) CanvasHandler.instance.Restart();
         else Engine.LoadScene(Engine.ActiveSceneName);
     }
 
@@ -178,7 +178,7 @@ public sealed class GamePause : EngineSystem
         Engine.Paused = false;
         if (Menu.Exists())
         {
-            Menu!.ShowResumeCue(false);
+            Menu.ShowResumeCue(false);
             Menu.Close();
         }
     }

@@ -50,7 +50,7 @@ public sealed class PauseMenu : Component
     public void Open()
     {
         overlay.SetActive(true);
-        if (hud.Exists() && hud!.ActiveSelf)
+        if (hud.Exists() && hud.ActiveSelf)
         {
             hud.SetActive(false);
             hudHidden = true;
@@ -66,7 +66,7 @@ public sealed class PauseMenu : Component
         CloseSettings();
         controlsPage.SetActive(false);
         overlay.SetActive(false);
-        if (hudHidden && hud.Exists()) hud!.SetActive(true);
+        if (hudHidden && hud.Exists()) hud.SetActive(true);
         hudHidden = false;
     }
 
@@ -92,7 +92,7 @@ public sealed class PauseMenu : Component
     public void OpenSettings()
     {
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists() && !canvas!.settingsPanel.ActiveSelf) canvas.SettingsMenu();
+        if (canvas.Exists() && !canvas.settingsPanel.ActiveSelf) canvas.SettingsMenu();
     }
 
     public void ShowResumeCue(bool shown) => resumeCue.SetActive(shown);
@@ -110,7 +110,7 @@ public sealed class PauseMenu : Component
     private static bool CloseSettings()
     {
         var canvas = CanvasHandler.instance;
-        if (!canvas.Exists() || !canvas!.settingsPanel.ActiveSelf) return false;
+        if (!canvas.Exists() || !canvas.settingsPanel.ActiveSelf) return false;
         canvas.SettingsMenu();
         return true;
     }

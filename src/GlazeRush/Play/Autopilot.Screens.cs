@@ -52,7 +52,7 @@ public sealed partial class Autopilot
         if (ContinueTap()) return;
         if (!RetryAfterFail) return;
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists() && ReferenceEquals(canvas!.Engine, Engine))
+        if (canvas.Exists() && ReferenceEquals(canvas.Engine, Engine))
         {
             var retry = canvas.failPanel.GetComponentInChildren<TapToRetry>();
             if (retry is not null && !retry.canBeClicked) return;
@@ -90,7 +90,7 @@ public sealed partial class Autopilot
     private Button? ContinueButton()
     {
         var canvas = CanvasHandler.instance;
-        if (!canvas.Exists() || !ReferenceEquals(canvas!.Engine, Engine)) return null;
+        if (!canvas.Exists() || !ReferenceEquals(canvas.Engine, Engine)) return null;
         var panel = canvas.winPanel;
         if (!panel.Exists() || !panel.ActiveInHierarchy) return null;
         buttons.Clear();

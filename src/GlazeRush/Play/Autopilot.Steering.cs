@@ -1,5 +1,6 @@
 using GlazeRush.Input;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Mathematics;
 using GlazeRush.Runner;
 
 namespace GlazeRush.Play;
@@ -10,7 +11,7 @@ public sealed partial class Autopilot
     private const float DesignWidth = 1080f;
     /// <summary>How far from the screen's sides the finger stays; past it the finger lifts and takes a new grip in the middle.</summary>
     private const float EdgeFraction = 0.06f;
-    /// <summary>The most the finger slides in one frame, as a fraction of the screen width.</summary>
+    /// <summary>The most the finger slides in each 1/60 s, as a fraction of the screen width (the same per second at any frame rate).</summary>
     private const float MaxSlideFraction = 0.08f;
 
     private readonly TrackScan scan = new();
@@ -25,7 +26,7 @@ public sealed partial class Autopilot
     {
         var leader = CharacterMovement.leader;
         var pump = InputHandler.instance;
-        if (!leader.Exists() || !ReferenceEquals(leader!.Engine, Engine) || !leader.isActive
+        if (!leader.Exists() || !ReferenceEquals(leader.Engine, Engine) || !leader.isActive
             || !pump.Exists() || !ReferenceEquals(pump.Engine, Engine))
         {
             Lift();
@@ -50,7 +51,8 @@ public sealed partial class Autopilot
         float pending = lastDelta.X * gain;
         float wanted = (TargetX - (leader.GetX() + pending)) / gain;
         float width = Engine.Screen.Width;
-        wanted = Math.Clamp(wanted, -MaxSlideFraction * width, MaxSlideFraction * width);
+        float most = MaxSlideFraction * width * (Engine.Time.DeltaTime * MathUtil.BeatsPerSecond);
+        wanted = Math.Clamp(wanted, -most, most);
 
         float x = fingerPosition.X + wanted;
         if (x < EdgeFraction * width || x > (1f - EdgeFraction) * width)

@@ -112,7 +112,7 @@ public sealed partial class Autopilot : IInputSource
     private void Decide()
     {
         var game = GameManager.instance;
-        if (!game.Exists() || !ReferenceEquals(game!.Engine, Engine) || !game.IsActiveAndEnabled)
+        if (!game.Exists() || !ReferenceEquals(game.Engine, Engine) || !game.IsActiveAndEnabled)
         {
             // The start-up scene, or a scene without a level in it.
             ContinueTap();

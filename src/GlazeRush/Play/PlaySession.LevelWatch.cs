@@ -40,7 +40,7 @@ public sealed partial class PlaySession
         private void Watch()
         {
             var current = GameManager.instance;
-            bool live = current.Exists() && ReferenceEquals(current!.Engine, Engine);
+            bool live = current.Exists() && ReferenceEquals(current.Engine, Engine);
             if (live && !ReferenceEquals(current, game)) Open(current!);
             if (open is null || game is null || open.Result != LevelResult.Playing) return;
             if (!live || !ReferenceEquals(current, game))

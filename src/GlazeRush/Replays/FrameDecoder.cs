@@ -61,7 +61,7 @@ public sealed class FrameDecoder
             {
                 count &= ~FrameEncoder.ScreenChanged;
                 int w = source.VarInt("the screen's width"), h = source.VarInt("the screen's height");
-                if (w < 1 || h < 1 || w > 100_000 || h > 100_000) throw new ReplayFormatException($"frame {frame} has a screen of {w}x{h}", start);
+                if (w < 1 || h < 1 || w > ReplayFile.MaxScreenSide || h > ReplayFile.MaxScreenSide) throw new ReplayFormatException($"frame {frame} has a screen of {w}x{h}", start);
                 ScreenWidth = w;
                 ScreenHeight = h;
             }

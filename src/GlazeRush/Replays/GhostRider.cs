@@ -86,7 +86,7 @@ public sealed class GhostRider : Component
     {
         // The ghost waits on the start line until the player starts, then keeps the recorded pace.
         var game = GameManager.instance;
-        if (start < 0f && game.Exists() && ReferenceEquals(game!.Engine, Engine) && game.gameState != GameState.READY) start = Time.Time;
+        if (start < 0f && game.Exists() && ReferenceEquals(game.Engine, Engine) && game.gameState != GameState.READY) start = Time.Time;
         float at = start < 0f ? 0f : Time.Time - start;
         var head = path.At(at);
         Transform.Position = head;

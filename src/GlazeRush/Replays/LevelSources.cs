@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Globalization;
 using GlazeRush.Flow;
-using GlazeRush.Generation;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Files;
 
@@ -51,7 +50,7 @@ public sealed class LevelSources
     public LevelSource? Find(string scene, IReadOnlyList<StoredValue> stored)
     {
         ArgumentNullException.ThrowIfNull(stored);
-        if (!IncludesFresh || scene != FreshLevels.SceneName) return Find(scene);
+        if (!IncludesFresh || scene != SceneNames.Fresh) return Find(scene);
         var text = new StringBuilder(scene);
         foreach (var value in stored)
             if (value.Key is LevelManager.LevelKey or AfterLastLevel.FreshSeedKey)

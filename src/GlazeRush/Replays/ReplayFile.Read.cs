@@ -123,8 +123,8 @@ public static partial class ReplayFile
         int at = h.Position;
         parts.ScreenWidth = h.Int32("the screen's width");
         parts.ScreenHeight = h.Int32("the screen's height");
-        if (parts.ScreenWidth < 1 || parts.ScreenHeight < 1 || parts.ScreenWidth > 100_000 || parts.ScreenHeight > 100_000)
-            throw new ReplayFormatException($"the screen of {parts.ScreenWidth}x{parts.ScreenHeight} is not valid", at);
+        if (parts.ScreenWidth < 1 || parts.ScreenHeight < 1 || parts.ScreenWidth > MaxScreenSide || parts.ScreenHeight > MaxScreenSide)
+            throw new ReplayFormatException($"the screen of {parts.ScreenWidth}x{parts.ScreenHeight} is not valid (1 to {MaxScreenSide} a side)", at);
         var clocks = new EngineClocks(h.Finite("the start time"), h.Finite("the start's unscaled time"), h.Int64("the start frame"),
             h.Finite("the physics leftover"), h.UInt64("the random state"));
         int count = h.Byte("the number of stored values");

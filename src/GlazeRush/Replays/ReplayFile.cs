@@ -29,6 +29,9 @@ public static partial class ReplayFile
     /// <summary>Bytes of the checksum at the end: the start of the SHA-256 of everything before it.</summary>
     public const int ChecksumBytes = 8;
 
+    /// <summary>Largest screen side, in pixels, a replay may have been recorded on (no window is larger).</summary>
+    public const int MaxScreenSide = 16384;
+
     /// <summary>The first four bytes of every replay file.</summary>
     public static ReadOnlySpan<byte> Magic => "GRRP"u8;
 

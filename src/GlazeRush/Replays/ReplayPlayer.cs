@@ -2,7 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Runner;
-using GlazeRush.Scenes;
+using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 
@@ -146,10 +146,23 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         FramesPlayed++;
     }
 
+    /// <summary>
+    /// From here to the end of the frame the game runs on the recorded screen, whatever the window
+    /// is: what the game reads of the screen (the steering scale, the camera's fit, the UI's layout for
+    /// the recorded touches) must be what it read when the run was recorded. The window's own size
+    /// holds only before this (for the viewer's clicks on the pause menu) and while the picture is drawn.
+    /// </summary>
+    protected override void EarlyFrame()
+    {
+        if (Done || Problem is not null) return;
+        if (Engine.Screen.Width != decoder.ScreenWidth || Engine.Screen.Height != decoder.ScreenHeight)
+            Engine.Screen.Resize(decoder.ScreenWidth, decoder.ScreenHeight);
+    }
+
     protected override void SceneUnloaded()
     {
         // The start-up scene sends the game on to the stored level: that load is the run's start.
-        if (armed || Playing || Engine.ActiveSceneName != StartupScene.Name) return;
+        if (armed || Playing || Engine.ActiveSceneName != SceneNames.Startup) return;
         Engine.RestoreClocks(Replay.Start);
         RestoreStored(Engine, Replay.Stored);
         armed = true;
@@ -176,7 +189,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
             Problem = $"the run's stored progress does not lead to level '{Replay.Scene}': the game stayed on '{Engine.ActiveSceneName}'";
         if (!Playing || Done) return;
         var game = GameManager.instance;
-        if (playStart < 0f && game.Exists() && game!.gameState != GameState.READY) playStart = Engine.Time.Time;
+        if (playStart < 0f && game.Exists() && game.gameState != GameState.READY) playStart = Engine.Time.Time;
         if (playStart >= 0f) CheckLeader(Engine.Time.Time - playStart);
         if (FramesPlayed < Replay.FrameCount || hasStaged) return;
         Done = true;
@@ -191,7 +204,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         var expected = path.Position(ghostIndex++);
         var leader = CharacterMovement.leader;
         if (!leader.Exists()) return;
-        var found = leader!.Transform.Position;
+        var found = leader.Transform.Position;
         if (!FrameEncoder.Same(new Vec2(expected.X, expected.Y), new Vec2(found.X, found.Y)) || BitConverter.SingleToInt32Bits(expected.Z) != BitConverter.SingleToInt32Bits(found.Z))
             FirstLeaderDifference = FramesPlayed;
     }
@@ -204,6 +217,8 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         to.PointerHeld = from.PointerHeld;
         to.PointerUp = from.PointerUp;
         to.MousePosition = from.MousePosition;
+        // A recording keeps no stick (its leanings are d-pad presses); a paused playback's menu takes the viewer's.
+        to.LeftStick = from.LeftStick;
         foreach (var key in RecordedKeys.Keys) to.SetKey(key, RecordedKeys.IsLive(key) ? live.IsKeyHeld(key) : from.IsKeyHeld(key));
         foreach (var button in RecordedKeys.PadButtons) to.SetPad(button, RecordedKeys.IsLive(button) ? live.IsPadHeld(button) : from.IsPadHeld(button));
     }

@@ -4,7 +4,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
 using GlazeRush.Runner;
-using GlazeRush.Scenes;
+using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 
@@ -157,7 +157,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         if (!pending) return;
         pending = false;
         string name = Engine.ActiveSceneName;
-        if (name == StartupScene.Name || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance!.Engine, Engine)) return;
+        if (name == SceneNames.Startup || !GameManager.instance.Exists() || !ReferenceEquals(GameManager.instance.Engine, Engine)) return;
         if (levels.Find(name, pendingStored) is not { } found) return;
         recording = true;
         scene = name;
@@ -190,7 +190,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         stack = DonutStack.Count();
         if (stack > largestStack) largestStack = stack;
         var leader = CharacterMovement.leader;
-        if (game!.gameState == GameState.INGAME && leader.Exists() && leader!.isActive) finishStack = stack;
+        if (game.gameState == GameState.INGAME && leader.Exists() && leader.isActive) finishStack = stack;
         if (playStart < 0f && game.gameState != GameState.READY) playStart = Engine.Time.Time;
         Sample(leader);
         if (game.gameState is GameState.WIN or GameState.FAIL) Finish(game.gameState == GameState.WIN ? ReplayResult.Win : ReplayResult.Fail);
@@ -209,7 +209,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
             Array.Resize(ref ghostStacks, ghostStacks.Length * 2);
             Array.Resize(ref ghostPoints, ghostPoints.Length * 2);
         }
-        var p = leader!.Transform.Position;
+        var p = leader.Transform.Position;
         ghostTimes[ghostCount] = since;
         ghostPoints[3 * ghostCount] = p.X;
         ghostPoints[3 * ghostCount + 1] = p.Y;

@@ -51,7 +51,7 @@ public static class StateHash
             Float(r.X); Float(r.Y); Float(r.Z); Float(r.W);
         }
         int stack = 0;
-        if (CharacterMovement.leader.Exists() && ReferenceEquals(CharacterMovement.leader!.Engine, engine))
+        if (CharacterMovement.leader.Exists() && ReferenceEquals(CharacterMovement.leader.Engine, engine))
             foreach (var link in DonutStack.Walk())
             {
                 Vec(link.Transform.Position);
@@ -61,7 +61,7 @@ public static class StateHash
         foreach (var key in new[] { LevelManager.LevelKey, LevelManager.FakeLevelKey, GameManager.CurrencyKey })
             Int(engine.Settings.GetInt(key, int.MinValue));
         var game = GameManager.instance;
-        if (game.Exists() && ReferenceEquals(game!.Engine, engine))
+        if (game.Exists() && ReferenceEquals(game.Engine, engine))
         {
             Int((int)game.gameState);
             Int(game.currencyTotal);

@@ -32,7 +32,7 @@ public sealed class CharacterFollower : Component
         // A stack laid out in the scene links itself up here.
         if (isFollowing && targetTransform.Exists())
         {
-            var ahead = targetTransform!.SceneObject.GetComponent<Followed>();
+            var ahead = targetTransform.SceneObject.GetComponent<Followed>();
             if (ahead is not null) ahead.follower = this;
             rotator.rotating = true;
         }
@@ -41,7 +41,7 @@ public sealed class CharacterFollower : Component
     protected override void OnFrame()
     {
         var head = CharacterMovement.leader;
-        if (!isFollowing || !head.Exists() || !head!.isActive) return;
+        if (!isFollowing || !head.Exists() || !head.isActive) return;
         var t = Transform;
         var target = targetTransform!.Position;
         var position = t.Position;

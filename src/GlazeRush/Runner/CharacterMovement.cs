@@ -20,15 +20,15 @@ public sealed partial class CharacterMovement : Component
     /// <summary>The donut that currently leads the stack, or none once the last donut is lost.</summary>
     public static CharacterMovement? leader
     {
-        get => currentLeader;
+        get => Leading.Value;
         set
         {
-            currentLeader = value;
-            DonutStack.LinksChanged();
+            Leading.Value = value;
+            DonutStack.LinksChanged(Engine.CurrentOrNull);
         }
     }
 
-    private static CharacterMovement? currentLeader;
+    private static readonly EngineLocal<CharacterMovement?> Leading = new();
 
     private float xDragAmount;
 

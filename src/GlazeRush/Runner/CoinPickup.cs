@@ -22,6 +22,6 @@ public sealed class CoinPickup : Component
             coin = GetComponent<CollectibleBehavior>();
             if (coin is null) return;
         }
-        coin!.Collect();
+        coin.Collect();
     }
 }

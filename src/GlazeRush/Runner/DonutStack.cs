@@ -10,31 +10,41 @@ namespace GlazeRush.Runner;
 /// </summary>
 public static class DonutStack
 {
-    // The last count and what it was counted from: the camera and the counter label ask every
-    // physics step, and a long stack changes far less often than that. The walk depends only on
-    // the leader, the links and which objects and components are destroyed or added.
-    private static long linkVersion;
-    private static long countedLinks = -1;
-    private static long countedStructure = -1;
-    private static int counted;
+    // The last count and what it was counted from, per engine: the camera and the counter label ask
+    // every physics step, and a long stack changes far less often than that. The walk depends only
+    // on the leader, the links and which objects and components are destroyed or added.
+    private struct Counted
+    {
+        public long LinkVersion;
+        public long CountedLinks;
+        public long CountedStructure;
+        public int Count;
+    }
+
+    private static readonly EngineLocal<Counted> Cache = new(new Counted { CountedLinks = -1, CountedStructure = -1 });
 
     /// <summary>The number of donuts the walk visits; 0 when there is no leader.</summary>
     public static int Count()
     {
         var head = CharacterMovement.leader;
         if (head is null) return 0;
-        long structure = head.SceneObject.Engine.StructureVersion;
-        if (countedLinks == linkVersion && countedStructure == structure) return counted;
+        var engine = head.SceneObject.Engine;
+        ref var cache = ref Cache.Ref(engine);
+        long structure = engine.StructureVersion;
+        if (cache.CountedLinks == cache.LinkVersion && cache.CountedStructure == structure) return cache.Count;
         int n = 0;
         foreach (var _ in Walk()) n++;
-        counted = n;
-        countedLinks = linkVersion;
-        countedStructure = structure;
+        cache.Count = n;
+        cache.CountedLinks = cache.LinkVersion;
+        cache.CountedStructure = structure;
         return n;
     }
 
-    /// <summary>Called whenever the leader or a donut's link to the one behind is set.</summary>
-    internal static void LinksChanged() => linkVersion++;
+    /// <summary>Called whenever the leader or a donut's link to the one behind is set in <paramref name="engine"/>.</summary>
+    internal static void LinksChanged(Engine? engine)
+    {
+        if (engine is not null) Cache.Ref(engine).LinkVersion++;
+    }
 
     /// <summary>The links of the stack's donuts, front to back, without allocating.</summary>
     public static Walker Walk() => new(CharacterMovement.leader);
@@ -46,7 +56,7 @@ public static class DonutStack
         private Followed? current;
 
         internal Walker(CharacterMovement? head) =>
-            next = head.Exists() ? head!.SceneObject : null;
+            next = head.Exists() ? head.SceneObject : null;
 
         /// <summary>The link of the donut being visited.</summary>
         public readonly Followed Current => current!;
@@ -56,10 +66,10 @@ public static class DonutStack
         public bool MoveNext()
         {
             if (!next.Exists()) return false;
-            var link = current is null ? next!.GetComponent<Followed>() : current.LinkOf(next!);
+            var link = current is null ? next.GetComponent<Followed>() : current.LinkOf(next);
             if (link is null) { next = null; return false; }
             current = link;
-            next = link.follower.Exists() ? link.follower!.SceneObject : null;
+            next = link.follower.Exists() ? link.follower.SceneObject : null;
             return true;
         }
     }

@@ -66,7 +66,7 @@ public sealed class FinishBehaviour : Component
         var link = head.GetComponent<Followed>();
         while (link.Exists())
         {
-            var donut = link!.SceneObject;
+            var donut = link.SceneObject;
             donut.GetComponentInChildren<DonutRotator>(includeInactive: true)!.rotating = false;
             var behind = link.follower;
             bool hasBehind = behind.Exists();

@@ -21,7 +21,7 @@ public sealed class Followed : Component
         set
         {
             behind = value;
-            DonutStack.LinksChanged();
+            DonutStack.LinksChanged(Engine);
         }
     }
 

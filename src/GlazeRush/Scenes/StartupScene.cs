@@ -1,4 +1,5 @@
 using GlazeRush.Flow;
+using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
@@ -11,7 +12,7 @@ namespace GlazeRush.Scenes;
 /// </summary>
 public static class StartupScene
 {
-    public const string Name = "Startup";
+    public const string Name = SceneNames.Startup;
 
     /// <summary>Builds the start-up scene for a build list of <paramref name="levelCount"/> scenes.</summary>
     public static void Build(Engine engine, int levelCount)

@@ -17,7 +17,13 @@ namespace GlazeRush.Services;
 public sealed class ParticleManager : Component
 {
     /// <summary>The scene's effect pool; set at creation.</summary>
-    public static ParticleManager Instance = null!;
+    public static ParticleManager Instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<ParticleManager> Published = new();
 
     /// <summary>The effect templates; an effect id is an index into this array.</summary>
     public ParticleSystem[] particleEffectPrefabs = Array.Empty<ParticleSystem>();

@@ -6,7 +6,13 @@ namespace GlazeRush.Services;
 public sealed class PeriodicUtil : Component
 {
     /// <summary>The last <see cref="PeriodicUtil"/> created.</summary>
-    public static PeriodicUtil? instance;
+    public static PeriodicUtil? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<PeriodicUtil?> Published = new();
 
     protected override void OnCreate() => instance = this;
 }

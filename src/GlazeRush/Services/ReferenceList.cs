@@ -21,18 +21,24 @@ public sealed partial class ReferenceList : Component
     internal const string Prefix = "[REFERENCE LIST] ";
 
     /// <summary>The published registry of the scene.</summary>
-    public static ReferenceList? instance;
+    public static ReferenceList? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
 
-    // Last id number handed out in this run, shared by every registry.
-    private static int counter;
+    private static readonly EngineLocal<ReferenceList?> Published = new();
+
+    // Last id number handed out in this run of the engine, shared by every registry it holds.
+    private static readonly EngineLocal<int> Counter = new();
 
     private readonly Dictionary<string, List<Group>> memberships = new(StringComparer.Ordinal);
     private readonly Dictionary<Group, List<Component>> references = new();
 
     protected override void OnCreate()
     {
-        var live = instance;
-        if (live.Exists() && ReferenceEquals(live!.Engine, Engine))
+        var live = Published.Get(Engine);
+        if (live.Exists())
         {
             Log.Error(Prefix + "ReferenceList instance already exists");
             return;
@@ -105,8 +111,8 @@ public sealed partial class ReferenceList : Component
         return groups.Count > 0 ? groups[^1] : Group.NULL;
     }
 
-    /// <summary>Sets the shared id counter (tests start a run afresh).</summary>
-    internal static void ResetCounter(int value = 0) => counter = value;
+    /// <summary>Sets the id counter of the current engine (tests start a run afresh).</summary>
+    internal static void ResetCounter(int value = 0) => Counter.Value = value;
 
     private void InitiateReferenceLists()
     {
@@ -115,8 +121,9 @@ public sealed partial class ReferenceList : Component
         for (int i = 1; i < groups.Length; i++) references[groups[i]] = new List<Component>();
     }
 
-    private static string GenerateUniqueID()
+    private string GenerateUniqueID()
     {
+        ref int counter = ref Counter.Ref(Engine);
         counter++;
         return counter.ToString("D6", CultureInfo.InvariantCulture);
     }

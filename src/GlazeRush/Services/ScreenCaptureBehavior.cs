@@ -18,8 +18,14 @@ public sealed class ScreenCaptureBehavior : Component
     internal const string CounterKey = "ss";
     internal const Key CaptureKey = Key.F;
 
-    /// <summary>Number of the next screenshot; shared by every instance.</summary>
-    public static int counter;
+    /// <summary>Number of the next screenshot; shared by every instance in the engine.</summary>
+    public static int counter
+    {
+        get => Counter.Value;
+        set => Counter.Value = value;
+    }
+
+    private static readonly EngineLocal<int> Counter = new();
 
     /// <summary>Start of every screenshot file name.</summary>
     public string prefix = string.Empty;

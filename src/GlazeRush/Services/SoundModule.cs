@@ -11,7 +11,13 @@ namespace GlazeRush.Services;
 public sealed class SoundModule : Component
 {
     /// <summary>The scene's sound player; set at creation.</summary>
-    public static SoundModule Instance = null!;
+    public static SoundModule Instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<SoundModule> Published = new();
 
     /// <summary>The channels used in turn.</summary>
     public AudioSource[] sources = Array.Empty<AudioSource>();

@@ -10,6 +10,6 @@ public sealed class FountainCue : Component
     {
         if (!other.SceneObject.CompareTag("Player")) return;
         var cues = SoundCues.instance;
-        if (cues.Exists() && ReferenceEquals(cues!.Engine, Engine)) cues.Coat();
+        if (cues.Exists() && ReferenceEquals(cues.Engine, Engine)) cues.Coat();
     }
 }

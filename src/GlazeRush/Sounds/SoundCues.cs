@@ -22,7 +22,13 @@ public sealed class SoundCues : Component
     internal const float DuckTail = 0.4f;
 
     /// <summary>The scene's listener; set at creation.</summary>
-    public static SoundCues? instance;
+    public static SoundCues? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<SoundCues?> Published = new();
 
     /// <summary>The player the sounds go through; the scene's <see cref="SoundModule"/> when not set.</summary>
     public SoundModule? player;
@@ -43,8 +49,8 @@ public sealed class SoundCues : Component
     {
         lastLeader = CharacterMovement.leader.Exists() ? CharacterMovement.leader : null;
         var game = GameManager.instance;
-        lastCurrency = game.Exists() ? game!.currencyInLevel : 0;
-        lastState = game.Exists() ? game!.gameState : GameState.READY;
+        lastCurrency = game.Exists() ? game.currencyInLevel : 0;
+        lastState = game.Exists() ? game.gameState : GameState.READY;
     }
 
     protected override void OnLateFrame()
@@ -52,7 +58,7 @@ public sealed class SoundCues : Component
         WatchLeader();
         var game = GameManager.instance;
         if (!game.Exists()) return;
-        if (game!.currencyInLevel > lastCurrency) Play(SoundCue.Coin);
+        if (game.currencyInLevel > lastCurrency) Play(SoundCue.Coin);
         lastCurrency = game.currencyInLevel;
         if (game.gameState != lastState)
         {
@@ -75,7 +81,7 @@ public sealed class SoundCues : Component
     public void Play(SoundCue cue)
     {
         var module = player.Exists() ? player : SoundModule.Instance;
-        if (!module.Exists() || !ReferenceEquals(module!.Engine, Engine)) return;
+        if (!module.Exists() || !ReferenceEquals(module.Engine, Engine)) return;
         int index = (int)cue;
         if (index >= module.clips.Length || module.sources.Length == 0) return;
         module.PlayClip(index);
@@ -86,7 +92,7 @@ public sealed class SoundCues : Component
     {
         var module = player.Exists() ? player : SoundModule.Instance;
         int index = (int)cue;
-        if (module.Exists() && index < module!.clips.Length && module.clips[index] is { } clip)
+        if (module.Exists() && index < module.clips.Length && module.clips[index] is { } clip)
             Engine.Audio.Duck(clip.Length + DuckTail);
         Play(cue);
     }

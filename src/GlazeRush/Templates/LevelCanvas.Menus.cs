@@ -57,7 +57,7 @@ public sealed partial class LevelCanvas
     private static void StartPlay(Engine engine)
     {
         var game = GameManager.instance;
-        if (game.Exists() && ReferenceEquals(game!.Engine, engine)) game.LevelInGame();
+        if (game.Exists() && ReferenceEquals(game.Engine, engine)) game.LevelInGame();
     }
 
     /// <summary>A page over everything: a shade that holds the pointer, a light window with a title, and a Back button at its foot.</summary>
@@ -132,10 +132,14 @@ public sealed partial class LevelCanvas
         var panel = UiKit.Panel(engine, parent, "Quit Panel", shown: false);
         UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
         var box = UiKit.FitBox(engine, panel.Transform, "Quit Box", new Vec2(1000f, 700f)).Transform;
-        UiKit.Label(engine, box, "Quit Title", Captions.QuitTitle, 90f, UiKit.Centre, new Vec2(0f, 200f), new Vec2(960f, 140f), UiKit.Gold);
-        QuitMenuQuitButton = UiKit.Button(engine, box, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
+        // A light window of its own, so the screen behind does not show through the question.
+        var window = UiKit.Sprite(engine, box, "Quit Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 600f));
+        window.RaycastTarget = true;
+        var w = window.Transform;
+        UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink);
+        QuitMenuQuitButton = UiKit.Button(engine, w, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
             () => engine.GetSystem<GamePause>().Quit());
-        QuitMenuBackButton = UiKit.Button(engine, box, "Quit Menu Back", Captions.Back, UiKit.Mint, UiKit.Centre, new Vec2(0f, -140f), MenuButton,
+        QuitMenuBackButton = UiKit.Button(engine, w, "Quit Menu Back", Captions.Back, UiKit.Mint, UiKit.Centre, new Vec2(0f, -140f), MenuButton,
             () => panel.SetActive(false));
         return panel;
     }

@@ -14,8 +14,8 @@ public sealed partial class CanvasHandler
     /// </summary>
     public void SetProgress(float amount)
     {
-        if (progressBar.Exists() && progressBar!.Value < amount) progressBar.Value = amount;
-        if (customProgressBar.Exists() && customProgressBar!.FillAmount < amount) customProgressBar.FillAmount = amount;
+        if (progressBar.Exists() && progressBar.Value < amount) progressBar.Value = amount;
+        if (customProgressBar.Exists() && customProgressBar.FillAmount < amount) customProgressBar.FillAmount = amount;
     }
 
     /// <summary>
@@ -34,7 +34,7 @@ public sealed partial class CanvasHandler
         if (nextLevelNumberText.Exists())
         {
             int next = levelNumber < int.MaxValue ? levelNumber + 1 : levelNumber;
-            nextLevelNumberText!.Content = next.ToString(CultureInfo.InvariantCulture);
+            nextLevelNumberText.Content = next.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -22,7 +22,13 @@ public sealed partial class CanvasHandler : Component
     internal const string DebugPanelKey = "DebugPanel";
 
     /// <summary>The scene's handler; each new one overwrites it at creation.</summary>
-    public static CanvasHandler? instance;
+    public static CanvasHandler? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<CanvasHandler?> Published = new();
 
     public SceneObject startPanel = null!;
     public SceneObject gamePanel = null!;
@@ -87,7 +93,7 @@ public sealed partial class CanvasHandler : Component
     public void ToggleDebug()
     {
         if (!DeveloperMode.Enabled || !debugPanel.Exists()) return;
-        bool show = !debugPanel!.ActiveSelf;
+        bool show = !debugPanel.ActiveSelf;
         debugPanel.SetActive(show);
         Settings.SetInt(DebugPanelKey, show ? 1 : 0);
     }
@@ -116,6 +122,6 @@ public sealed partial class CanvasHandler : Component
     private void CheckDebug()
     {
         // Any value other than 1 leaves the panel as the scene laid it out; outside developer mode the stored flag counts for nothing.
-        if (DeveloperMode.Enabled && Settings.GetInt(DebugPanelKey, 0) == 1 && debugPanel.Exists()) debugPanel!.SetActive(true);
+        if (DeveloperMode.Enabled && Settings.GetInt(DebugPanelKey, 0) == 1 && debugPanel.Exists()) debugPanel.SetActive(true);
     }
 }

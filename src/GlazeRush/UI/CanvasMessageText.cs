@@ -7,7 +7,13 @@ namespace GlazeRush.UI;
 public sealed class CanvasMessageText : Component
 {
     /// <summary>The scene's label maker; each new one overwrites it at creation.</summary>
-    public static CanvasMessageText? instance;
+    public static CanvasMessageText? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<CanvasMessageText?> Published = new();
 
     /// <summary>Template of the pop-up label.</summary>
     public Text textPrefab = null!;

@@ -14,7 +14,13 @@ public sealed class SoundHandler : Component
     public const string SoundKey = "SoundOn";
 
     /// <summary>The scene's gate; each new one overwrites it at creation.</summary>
-    public static SoundHandler? instance;
+    public static SoundHandler? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<SoundHandler?> Published = new();
 
     /// <summary>Key of the stored sound setting read by this gate.</summary>
     public string playerPref = SoundKey;

@@ -12,7 +12,13 @@ namespace GlazeRush.UI;
 public sealed class UICollectiblesHandler : Component
 {
     /// <summary>The scene's handler; each new one overwrites it at creation.</summary>
-    public static UICollectiblesHandler? instance;
+    public static UICollectiblesHandler? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<UICollectiblesHandler?> Published = new();
 
     /// <summary>The running counter on the HUD: stored total plus this level's amount.</summary>
     public Text? currencyText;
@@ -31,18 +37,18 @@ public sealed class UICollectiblesHandler : Component
     public void UpdateCurrency(int amountTotal, int amountCurrent)
     {
         if (currencyText.Exists())
-            currencyText!.Content = unchecked(amountTotal + amountCurrent).ToString(CultureInfo.InvariantCulture);
+            currencyText.Content = unchecked(amountTotal + amountCurrent).ToString(CultureInfo.InvariantCulture);
         if (currencyFinalText.Exists())
-            currencyFinalText!.Content = amountCurrent.ToString(CultureInfo.InvariantCulture);
+            currencyFinalText.Content = amountCurrent.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows <paramref name="counter"/> on the HUD counter as it is, and this level's amount on the result label.</summary>
     public void ShowCurrency(int counter, int amountCurrent)
     {
         if (currencyText.Exists())
-            currencyText!.Content = counter.ToString(CultureInfo.InvariantCulture);
+            currencyText.Content = counter.ToString(CultureInfo.InvariantCulture);
         if (currencyFinalText.Exists())
-            currencyFinalText!.Content = amountCurrent.ToString(CultureInfo.InvariantCulture);
+            currencyFinalText.Content = amountCurrent.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sends a new coin icon from a screen point (pixels, lower left origin; z is ignored) to the counter.</summary>

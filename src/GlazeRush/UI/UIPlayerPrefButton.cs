@@ -60,7 +60,7 @@ public sealed class UIPlayerPrefButton : Component
                 var gate = VibrationHandler.instance;
                 if (!gate.Exists())
                     throw new InvalidOperationException($"UIPlayerPrefButton on '{Name}': a vibration toggle needs a VibrationHandler in the scene");
-                gate!.CheckPreferenceChange();
+                gate.CheckPreferenceChange();
                 break;
             case SettingType.SOUND:
                 Engine.Audio.MasterMute = !isOpen;

@@ -12,7 +12,13 @@ public sealed class VibrationHandler : Component
     public const string VibrateKey = "VibrateOn";
 
     /// <summary>The scene's gate; each new one overwrites it at creation.</summary>
-    public static VibrationHandler? instance;
+    public static VibrationHandler? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<VibrationHandler?> Published = new();
 
     /// <summary>The vibration setting as last applied.</summary>
     public bool allowedToVibrate;

@@ -15,7 +15,13 @@ public sealed class WorldPosCanvasText : Component
     private static readonly Vec3 LabelOffset = new(50f, 0f, 0f);
 
     /// <summary>The scene's label maker; each new one overwrites it at creation.</summary>
-    public static WorldPosCanvasText? instance;
+    public static WorldPosCanvasText? instance
+    {
+        get => Published.Value;
+        set => Published.Value = value;
+    }
+
+    private static readonly EngineLocal<WorldPosCanvasText?> Published = new();
 
     /// <summary>Template of the pop-up label.</summary>
     public Text textPrefab = null!;

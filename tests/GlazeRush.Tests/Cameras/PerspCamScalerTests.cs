@@ -81,6 +81,28 @@ public sealed class PerspCamScalerTests
         }
     }
 
+    [Theory]
+    [InlineData(2000, 1000)]
+    [InlineData(1000, 1600)]
+    [InlineData(500, 4000)]
+    public void The_move_for_another_shape_is_the_move_a_refit_to_it_makes_and_moves_nothing_itself(int width, int height)
+    {
+        // A picture drawn at the window's shape while the game runs on a recorded one stands the camera there.
+        var (host, camera, scaler) = Scene(1000, 2000, new Vec2(1000, 1600), tilt: new Vec3(30, 0, 0), maxRatio: 2f);
+        using (host)
+        {
+            var before = camera.Transform.Position;
+            var move = scaler.MoveFor(width, height);
+            Assert.Equal(before, camera.Transform.Position);
+
+            host.Engine.Screen.Resize(width, height);
+            host.Step();
+
+            AssertNear(before + move, camera.Transform.Position);
+            Assert.Equal(Vec3.Zero, scaler.MoveFor(width, height));
+        }
+    }
+
     /// <summary>Where the camera stands behind the leader after a second of play; the window takes <paramref name="resizeTo"/> half-way through.</summary>
     private static Vec3 CameraBehindLeader(int width, int height, (int W, int H)? resizeTo)
     {

@@ -1,4 +1,4 @@
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Startup;
 
 namespace GlazeRush.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using GlazeRush.Desktop.Input;
+using GlazeRush.Desktop.Native;
 
 namespace GlazeRush.Tests.Desktop;
 

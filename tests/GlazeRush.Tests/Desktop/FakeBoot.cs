@@ -1,5 +1,5 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 
 namespace GlazeRush.Tests.Desktop;
@@ -28,7 +28,7 @@ internal sealed class FakeBoot : IGameBoot
         engine.LoadSceneNow(0);
     }
 
-    public int CheckLevels(TextWriter output, TextWriter errors)
+    public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors)
     {
         output.WriteLine("checked");
         return CheckLevelsResult;

@@ -1,4 +1,4 @@
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Sessions;
 
 namespace GlazeRush.Tests.Desktop;
 

@@ -1,4 +1,5 @@
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.FrameStats;
+using GlazeRush.Desktop.Reports;
 
 namespace GlazeRush.Tests.Desktop;
 

@@ -1,5 +1,5 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Replays;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Levels;
 using GlazeRush.Replays;
 using GlazeRush.Tests.Reliability;
@@ -39,6 +39,22 @@ public sealed class ReplayCommandTests
     }
 
     [Fact]
+    public void A_headless_replay_with_its_report_on_standard_output_writes_nothing_but_the_json_there()
+    {
+        using var scratch = new ScratchFolder("replay-cli");
+        Assert.Equal(ExitCodes.Ok, InProcessGame.Run("--headless", "--levels", "1", "--data-dir", scratch.Path).ExitCode);
+        string run = Directory.GetFiles(Path.Combine(scratch.Path, "replays"), "run-*.grr")[0];
+
+        var replayed = InProcessGame.Run("--headless", "--replay", run, "--data-dir", scratch.Path, "--report", "-");
+
+        Assert.True(replayed.ExitCode == ExitCodes.Ok, replayed.Console);
+        using var json = System.Text.Json.JsonDocument.Parse(replayed.Stdout);
+        Assert.Equal(1, json.RootElement.GetProperty("replayMatched").GetInt32());
+        // The verdict is still said, to whoever reads the console.
+        Assert.Contains("as recorded", replayed.Stderr);
+    }
+
+    [Fact]
     public void A_replay_that_ends_elsewhere_says_both_hashes_and_exits_1()
     {
         using var scratch = new ScratchFolder("replay-cli");
@@ -67,6 +83,9 @@ public sealed class ReplayCommandTests
         { "a fifo", "it is a FIFO (named pipe), not a regular file" },
         { "a link to /dev/zero", "it is a device, not a regular file" },
         { "a link to /dev/urandom", "it is a device, not a regular file" },
+        // No window is that large: a playback would ask the window system for it.
+        { "a screen too large", "the screen of 100000x100000 is not valid" },
+        { "a screen one too wide", "the screen of 16385x720 is not valid" },
     };
 
     [Theory]
@@ -84,6 +103,8 @@ public sealed class ReplayCommandTests
             "no such level" => ReplayFile.ToBytes(ReplayFixture.Make("NoSuchLevel", "level99.json")),
             "changed level file" => ReplayFile.ToBytes(ReplayFixture.Make(level.Name, Path.GetFileName(level.SourcePath!), new byte[32])),
             "a text file" => "hello"u8.ToArray(),
+            "a screen too large" => ReplayFile.ToBytes(ReplayFixtureCopy.WithScreen(good, 100_000, 100_000)),
+            "a screen one too wide" => ReplayFile.ToBytes(ReplayFixtureCopy.WithScreen(good, ReplayFile.MaxScreenSide + 1, 720)),
             _ => [],
         };
         switch (kind)

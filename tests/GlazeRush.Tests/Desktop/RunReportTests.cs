@@ -1,5 +1,7 @@
 using System.Text.Json;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Reports;
+using GlazeRush.Desktop.Sessions;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Haptics;
 
@@ -33,16 +35,20 @@ public sealed class RunReportTests : IDisposable
         Assert.Equal(JsonValueKind.Number, root.GetProperty("errors").ValueKind);
     }
 
-    [Fact]
-    public void A_report_to_standard_output_is_the_only_thing_there()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_report_to_standard_output_is_the_only_thing_there_and_information_reaches_the_console_only_when_verbose(bool verbose)
     {
-        var run = DesktopRun.Of(["--headless", "--frames", "2", "--data-dir", folder, "--report", "-"]);
+        string[] args = ["--headless", "--frames", "2", "--data-dir", folder, "--report", "-"];
+        var run = DesktopRun.Of(verbose ? [.. args, "--verbose"] : args);
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         using var json = JsonDocument.Parse(run.Stdout);
         Assert.Equal(2, json.RootElement.GetProperty("frames").GetInt32());
-        // The start-up log line went to standard error instead.
-        Assert.Contains("data folder", run.Stderr);
+        // The start-up line always reaches the log file; the console (standard error here) only with --verbose.
+        Assert.Equal(verbose, run.Stderr.Contains("data folder", StringComparison.Ordinal));
+        Assert.Contains("data folder", File.ReadAllText(Path.Combine(folder, "game.log")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.FrameStats;
+using GlazeRush.Desktop.Reports;
 
 namespace GlazeRush.Tests.Desktop;
 

@@ -82,8 +82,8 @@ public sealed class ScreenshotQueueTests : IDisposable
     [Fact]
     public void The_developer_key_reaches_the_queue_with_the_data_folder_path()
     {
-        DeveloperMode.Enabled = true;
         var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
+        DeveloperMode.Enabled = true;
         var queue = Queue(host.Engine.Log);
         host.Engine.GetSystem<Screenshots>().Taker = queue;
         host.LoadScene("tools", e => e.CreateObject("tools").AddComponent<ScreenCaptureBehavior>().prefix = "shot_");

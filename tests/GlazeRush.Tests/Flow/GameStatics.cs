@@ -7,8 +7,9 @@ using GlazeRush.UI;
 namespace GlazeRush.Tests.Flow;
 
 /// <summary>
-/// The game's singletons are static and outlive a test's engine; each test starts from none
-/// published so that a manager left by an earlier test cannot answer for the new scene.
+/// The game's singletons resolve in the engine current on the thread, so a test's own engine starts
+/// with none published; <see cref="Reset"/> also clears them in whatever engine is current before the
+/// test makes its own (one an earlier test left on this thread).
 /// </summary>
 internal static class GameStatics
 {

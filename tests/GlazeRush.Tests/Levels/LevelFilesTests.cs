@@ -87,19 +87,27 @@ public sealed class LevelFilesTests : IDisposable
         Assert.EndsWith($"name: '{StartupScene.Name}' is already the name of the start-up scene", Assert.Single(LevelFiles.Load(scratch).Problems));
     }
 
-    [Fact]
-    public void The_folder_is_found_beside_the_program_first_then_beside_the_repository_marker_above_it()
+    [Theory]
+    // A program built in the checkout reads the checkout's files, not the build's copy beside it.
+    [InlineData("repo/src/GlazeRush.Desktop/bin/Release/net10.0", true, true, "repo/levels")]
+    [InlineData("repo/tests/GlazeRush.Tests/bin/Debug/net10.0", true, false, "repo/levels")]
+    // A published program reads the levels beside itself, also inside a checkout; without them, the checkout's.
+    [InlineData("repo/out/publish/GlazeRush-linux-x64", true, true, "repo/out/publish/GlazeRush-linux-x64/levels")]
+    [InlineData("repo/out/publish/GlazeRush-linux-x64", true, false, "repo/levels")]
+    [InlineData("elsewhere/GlazeRush", true, true, "elsewhere/GlazeRush/levels")]
+    // No marker above: no checkout, and a build folder is just a folder.
+    [InlineData("repo/src/bin", false, true, "repo/src/bin/levels")]
+    [InlineData("repo/src/bin", false, false, null)]
+    public void The_folder_is_the_checkouts_for_a_program_built_in_it_else_the_one_beside_the_program(
+        string program, bool marker, bool levelsBeside, string? expected)
     {
-        string deep = Path.Combine(scratch, "repo", "src", "bin");
-        Directory.CreateDirectory(deep);
-        Directory.CreateDirectory(Path.Combine(scratch, "repo", LevelFiles.FolderName));
-        Assert.Null(LevelFiles.FindFolder(deep));
+        string Full(string relative) => Path.Combine(scratch, relative.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Full(program));
+        Directory.CreateDirectory(Full("repo/levels"));
+        if (marker) File.WriteAllText(Full("repo/" + LevelFiles.RootMarker), "");
+        if (levelsBeside) Directory.CreateDirectory(Path.Combine(Full(program), LevelFiles.FolderName));
 
-        File.WriteAllText(Path.Combine(scratch, "repo", LevelFiles.RootMarker), "");
-        Assert.Equal(Path.Combine(scratch, "repo", LevelFiles.FolderName), LevelFiles.FindFolder(deep));
-
-        Directory.CreateDirectory(Path.Combine(deep, LevelFiles.FolderName));
-        Assert.Equal(Path.Combine(deep, LevelFiles.FolderName), LevelFiles.FindFolder(deep));
+        Assert.Equal(expected is null ? null : Full(expected), LevelFiles.FindFolder(Full(program)));
     }
 
     [Theory]

@@ -9,6 +9,7 @@ using GlazeRush.Tests.Flow;
 namespace GlazeRush.Tests.Performance;
 
 /// <summary>Recording a level costs no allocation per frame: frames, path samples and stack counts go into buffers kept from level to level.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class RecordingAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
@@ -19,6 +20,11 @@ public sealed class RecordingAllocationTests : IDisposable
 
     [Fact]
     public void A_recorded_level_in_play_with_a_moving_finger_allocates_nothing_frame_after_frame()
+    {
+        AllocationCounting.OnFreshThread(host.Engine, () => Measure());
+    }
+
+    private void Measure()
     {
         // A track with nothing on it: what is measured is the recording, not the first meeting of a
         // level item, whose physics bookkeeping may grow once depending on what ran before.

@@ -8,6 +8,7 @@ using GlazeRush.Tests.Flow;
 namespace GlazeRush.Tests.Performance;
 
 /// <summary>Frames of steady play allocate nothing, so they never give the collector work.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
     private readonly HeadlessHost host = new(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
@@ -26,6 +27,11 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_level_in_play_with_a_long_stack_allocates_nothing_frame_after_frame(int level)
+    {
+        AllocationCounting.OnFreshThread(host.Engine, () => Measure(level));
+    }
+
+    private void Measure(int level)
     {
         var layout = GameScenes.Layouts()[level];
         const int donuts = 20;

@@ -1,5 +1,5 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Tests.Desktop;
 
 namespace GlazeRush.Tests.Reliability;

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Storage;
 using GlazeRush.Scenes;
 

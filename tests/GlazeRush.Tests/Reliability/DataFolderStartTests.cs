@@ -1,5 +1,5 @@
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
@@ -117,6 +117,6 @@ public sealed class DataFolderStartTests : IDisposable
     {
         public void Start(Engine engine, DesktopOptions options) => GameBoot.Start(engine, LevelFiles.Load(folder));
 
-        public int CheckLevels(TextWriter output, TextWriter errors) => ExitCodes.Ok;
+        public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors) => ExitCodes.Ok;
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using GlazeRush.Desktop.App;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Core;
 using GlazeRush.Tests.Flow;
 
@@ -68,6 +68,6 @@ internal sealed class InProcessGame
             onStart?.Invoke(engine);
         }
 
-        public int CheckLevels(TextWriter output, TextWriter errors) => inner.CheckLevels(output, errors);
+        public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors) => inner.CheckLevels(options, output, errors);
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using GlazeRush.Desktop.App;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Tests.Desktop;
 
 namespace GlazeRush.Tests.Reliability;

@@ -4,6 +4,7 @@ using GlazeRush.Tests.Reliability;
 namespace GlazeRush.Tests.Reload;
 
 /// <summary>The watcher, by the platform's file events and by its timer fallback, reports saves of the files it watches only.</summary>
+[Collection(FileWatching.Name)]
 public sealed class LevelFileWatchTests
 {
     [Theory]

@@ -10,6 +10,7 @@ using GlazeRush.Tests.Reliability;
 namespace GlazeRush.Tests.Reload;
 
 /// <summary>Live reload: a saved level file rebuilds the level on screen; a bad save leaves the last good one and says why.</summary>
+[Collection(FileWatching.Name)]
 public sealed class LevelReloaderTests : IDisposable
 {
     private readonly ScratchFolder folder = new("reload");

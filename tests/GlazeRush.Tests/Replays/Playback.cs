@@ -9,7 +9,8 @@ namespace GlazeRush.Tests.Replays;
 /// <summary>Plays a recorded run back in a fresh headless game, the way the desktop's headless playback does.</summary>
 internal static class Playback
 {
-    public static ReplayPlayer Play(RunReplay replay, IReadOnlyList<LevelLayout> layouts, bool withGhost = false, Action<HeadlessHost, ReplayPlayer>? eachFrame = null)
+    public static ReplayPlayer Play(RunReplay replay, IReadOnlyList<LevelLayout> layouts, bool withGhost = false, Action<HeadlessHost, ReplayPlayer>? eachFrame = null,
+        Action<HeadlessHost>? beforeFrame = null)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(new HeadlessHostOptions { Seed = replay.Seed, ScreenWidth = replay.ScreenWidth, ScreenHeight = replay.ScreenHeight });
@@ -21,6 +22,7 @@ internal static class Playback
             GameBoot.Start(host.Engine, layouts);
             for (int frame = 0; !player.Done && player.Problem is null && frame < replay.FrameCount + 600; frame++)
             {
+                beforeFrame?.Invoke(host);
                 float dt = player.NextFrameTime(host.FrameTime);
                 host.Clock.Advance(dt);
                 host.Engine.Step(dt);

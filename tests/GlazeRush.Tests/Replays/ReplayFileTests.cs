@@ -55,6 +55,20 @@ public sealed class ReplayFileTests
         ], touches);
     }
 
+    [Fact]
+    public void Every_key_and_pad_button_has_a_bit_of_its_own_in_the_32_bit_mask()
+    {
+        // A key added to the game's list would push the pad's buttons past the mask, or onto each other.
+        var bits = new List<uint>();
+        foreach (var key in RecordedKeys.Keys)
+            if (key != Key.None) bits.Add(RecordedKeys.Bit(key));
+        foreach (var button in RecordedKeys.PadButtons)
+            if (button != GamepadButton.None) bits.Add(RecordedKeys.Bit(button));
+        Assert.Equal(bits.Count, bits.Distinct().Count());
+        Assert.DoesNotContain(0u, bits);
+        Assert.True(Enum.GetValues<Key>().Length - 1 + Enum.GetValues<GamepadButton>().Length - 1 <= 32, "more keys and pad buttons than the mask has bits");
+    }
+
     public static TheoryData<string, string> Damaged() => new()
     {
         { "empty", "is not a replay file" },

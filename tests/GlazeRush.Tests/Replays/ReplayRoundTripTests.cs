@@ -170,6 +170,24 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(player.ExpectedHash, player.FoundHash);
     }
 
+    [Theory]
+    [InlineData("win", 1280, 720)]
+    [InlineData("menus", 1280, 720)]
+    [InlineData("pauses", 320, 480)]
+    public void A_run_watched_in_a_window_of_another_shape_still_ends_on_its_recorded_fingerprint(string script, int width, int height)
+    {
+        var replay = ReplayFile.Parse(ReplayFile.ToBytes(Record(script, out _).Last()));
+        Assert.NotEqual((width, height), (replay.ScreenWidth, replay.ScreenHeight));
+
+        // Before every frame the window puts its own size in, as the desktop's loop does.
+        var player = Playback.Play(replay, TestLevels.Both(), beforeFrame: host => host.Engine.Screen.Resize(width, height));
+
+        Assert.Null(player.Problem);
+        Assert.True(player.Done, $"{player.FramesPlayed} of {replay.FrameCount} frames played");
+        Assert.Null(player.FirstLeaderDifference);
+        Assert.Equal(player.ExpectedHash, player.FoundHash);
+    }
+
     [Fact]
     public void A_playback_fed_a_changed_frame_reports_the_mismatch_and_where_the_leader_left_the_path()
     {

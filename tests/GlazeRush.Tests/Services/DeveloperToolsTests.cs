@@ -10,8 +10,6 @@ public sealed class DeveloperToolsTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "glaze-tools-" + Guid.NewGuid().ToString("N"));
 
-    public DeveloperToolsTests() => DeveloperMode.Enabled = true;
-
     public void Dispose()
     {
         ScreenCaptureBehavior.counter = 0;
@@ -29,6 +27,8 @@ public sealed class DeveloperToolsTests : IDisposable
     private static (HeadlessHost Host, RecordingTaker Taker) CaptureScene(string? folder)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = folder });
+        // Developer mode belongs to the engine: the key is live in the host's own.
+        DeveloperMode.Enabled = true;
         var taker = new RecordingTaker();
         host.Engine.GetSystem<Screenshots>().Taker = taker;
         return (host, taker);
@@ -69,8 +69,8 @@ public sealed class DeveloperToolsTests : IDisposable
     [Fact]
     public void Without_developer_mode_the_key_takes_no_picture()
     {
-        DeveloperMode.Enabled = false;
         var (host, taker) = CaptureScene(dataFolder);
+        DeveloperMode.Enabled = false;
         Load(host, "shot_");
         host.Step();
 
@@ -111,6 +111,7 @@ public sealed class DeveloperToolsTests : IDisposable
     public void Without_a_capture_backend_the_numbering_goes_on_and_one_warning_says_so()
     {
         var host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
+        DeveloperMode.Enabled = true;
         Load(host, "p");
         host.Step();
         Press(host);

@@ -1,0 +1,181 @@
+using GlazeRush.Desktop.Audio;
+using GlazeRush.Desktop.Capture;
+using GlazeRush.Desktop.FrameStats;
+using GlazeRush.Desktop.Haptics;
+using GlazeRush.Desktop.Input;
+using GlazeRush.Desktop.Logging;
+using GlazeRush.Desktop.Native;
+using GlazeRush.Desktop.Rendering;
+using GlazeRush.Desktop.UI;
+using GlazeRush.Desktop.Window;
+using GlazeRush.Pause;
+using GlazeRush.Platform.Core;
+using GlazeRush.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace GlazeRush.Desktop.Sessions;
+
+/// <summary>
+/// The window's one frame loop, for one engine (the game's, or a recorded run's): each frame reads
+/// the window size into the engine's screen, steps the engine with the frame time its
+/// <see cref="IWindowPlay"/> gives, draws inside the engine's draw slot (the notices and whatever the
+/// play draws over the picture on top), writes any screenshots asked for during the frame, and plays
+/// the queued sounds. F11 toggles full screen, F12 writes a screenshot into the data folder (the
+/// game's own developer key, with --dev, goes through the same capture); both are read from the
+/// frame's key presses like every other key. The display settings apply as they are stored, and
+/// frames are paced on the display's steady beat.
+/// </summary>
+internal sealed class WindowLoop : IDisposable
+{
+    private readonly Engine engine;
+    private readonly RaylibWindowPlacer placer;
+    private readonly RaylibDisplay display;
+    private readonly ScreenshotKey screenshotKey;
+    private readonly SdlGamepads? pads;
+    private readonly ScreenshotQueue shots;
+    private readonly RaylibAudio audio;
+    private readonly RaylibMusic music;
+    private readonly FrameRenderer renderer;
+    private readonly NoticeDrawer noticeDrawer;
+    private readonly Action drawScene;
+    private readonly Action draw;
+    private IWindowPlay? play;
+
+    /// <summary>
+    /// Puts the window's backends on <paramref name="engine"/>: screenshots, audio, music, the renderer
+    /// and, with <paramref name="rumble"/>, the gamepad's rumble as the engine's haptics.
+    /// <paramref name="display"/> applies the display settings and paces the frames.
+    /// </summary>
+    public WindowLoop(Engine engine, string dataFolder, RaylibWindowPlacer placer, RaylibDisplay display, bool rumble)
+    {
+        this.engine = engine;
+        this.placer = placer;
+        this.display = display;
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        // raylib's own cap waits "one interval after the last frame", and every oversleep of a busy
+        // machine lengthens a frame; the display's pacer keeps a fixed beat instead.
+        SetTargetFPS(0);
+        engine.Screen.Dpi = 96f * GetWindowScaleDPI().X;
+        unsafe
+        {
+            // Once per window; a second engine in the same window finds them in place.
+            MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log);
+            ScreenshotKeyHook.Install((nint)GetWindowHandle(), engine.Log);
+        }
+        pads = SdlGamepads.TryStart(out string? noPads);
+        if (rumble) engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
+        shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
+        engine.GetSystem<Screenshots>().Taker = shots;
+        screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
+        audio = new RaylibAudio(engine.Log);
+        music = new RaylibMusic(() => audio.Ready);
+        renderer = new FrameRenderer(engine.Log, rate > 0 ? rate : 60);
+        noticeDrawer = new NoticeDrawer(engine.Log);
+        drawScene = () => renderer.Draw(engine);
+        draw = () =>
+        {
+            play!.DrawScene(drawScene);
+            int w = GetRenderWidth(), h = GetRenderHeight();
+            noticeDrawer.Draw(engine.Notices, w, h);
+            play.DrawOver(w, h);
+            shots.WritePending();
+        };
+    }
+
+    /// <summary>Whole frames, from one finished picture to the next.</summary>
+    public FrameTimes Times { get; } = new();
+
+    /// <summary>The working part of each frame, before the pacer's wait.</summary>
+    public FrameTimes Work { get; } = new(key: "frameWork");
+
+    /// <summary>Both, scene by scene.</summary>
+    public SceneFrameTimes ByScene { get; } = new();
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game asks to quit, <paramref name="limit"/> is
+    /// reached or <paramref name="what"/> ends the pass. With <paramref name="pauseOnFocusLoss"/> a
+    /// level in play pauses when the window loses focus or is minimised.
+    /// </summary>
+    public void Run(IWindowPlay what, RunLimit limit, bool pauseOnFocusLoss)
+    {
+        play = what;
+        long frames = 0;
+        double seconds = 0;
+        string drawnScene = engine.ActiveSceneName;
+        bool focused = true;
+        while (!WindowShouldClose() && !engine.QuitRequested && !limit.Reached(frames, seconds))
+        {
+            bool nowFocused = IsWindowFocused() && !IsWindowMinimized();
+            if (focused && !nowFocused && pauseOnFocusLoss) GamePause.For(engine)?.PauseForFocus();
+            focused = nowFocused;
+            RaylibInputSource.BeginFrame();
+            if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
+            display.Update();
+            // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
+            renderer.Quality.FollowBeat(display.Pacer);
+            placer.Track();
+            pads?.Update();
+            if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
+            FollowWindowSize(engine.Screen);
+            float real = GetFrameTime();
+            if (frames > 0)
+            {
+                Times.Add(real);
+                // The length of the frame before this one, which was drawn in the scene loaded then.
+                ByScene.AddFrame(drawnScene, real);
+            }
+            play.BeforeFrame();
+            float dt = play.FrameTime(real);
+            double start = GetTime();
+            // A scene load waits for the end of the frame, so this frame is drawn in the scene loaded now.
+            drawnScene = engine.ActiveSceneName;
+            BeginDrawing();
+            engine.Step(dt, draw);
+            EndDrawing();
+            // Notices count real time: a paused game still lets a message go.
+            engine.Notices.Tick(engine.Time.UnscaledDeltaTime);
+            audio.Drain(engine.Audio);
+            music.Update(engine.Audio, real);
+            RaylibLog.Drain(engine.Log);
+            double done = GetTime();
+            if (frames > 0)
+            {
+                Work.Add((float)(done - start));
+                renderer.Quality.FrameWorked(done - start);
+                ByScene.AddWork(drawnScene, (float)(done - start));
+            }
+            // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
+            double wait = display.Pacer?.WaitAfter(done) ?? 0.0;
+            if (wait > 0) WaitTime(wait);
+            frames++;
+            seconds += dt;
+            if (play.AfterFrame(real)) break;
+        }
+    }
+
+    /// <summary>One more picture of the final state, drawn without stepping, into <paramref name="path"/>.</summary>
+    public void Screenshot(string path)
+    {
+        shots.CaptureScreenshot(path, 1);
+        BeginDrawing();
+        draw();
+        EndDrawing();
+    }
+
+    /// <summary>Copies the window's drawn size into <paramref name="screen"/>; a minimised window (0x0) keeps the last size.</summary>
+    public static void FollowWindowSize(ScreenInfo screen)
+    {
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        if (w > 0 && h > 0 && (w != screen.Width || h != screen.Height)) screen.Resize(w, h);
+    }
+
+    public void Dispose()
+    {
+        noticeDrawer.Dispose();
+        renderer.Dispose();
+        music.Dispose();
+        audio.Dispose();
+        pads?.Dispose();
+    }
+}

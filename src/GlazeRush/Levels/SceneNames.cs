@@ -1,0 +1,14 @@
+namespace GlazeRush.Levels;
+
+/// <summary>
+/// The names of the two scenes of the build list that no level file lays out: a level may not take
+/// them, and a recording names its level by them.
+/// </summary>
+public static class SceneNames
+{
+    /// <summary>Build index 0: the start-up scene that holds the level manager.</summary>
+    public const string Startup = "Startup";
+
+    /// <summary>The scene at the end of the build list that lays out the fresh generated levels.</summary>
+    public const string Fresh = "FreshLevel";
+}
