@@ -25,7 +25,7 @@ internal sealed class GlazeRushBoot : IGameBoot
             // The one file, checked before the window opened, is the only level; it is replayed after a win.
             var layout = LevelFileOption.Read(file, out var problems)
                 ?? throw new InvalidOperationException(string.Join(Environment.NewLine, problems));
-            GameBoot.Start(engine, new[] { layout });
+            GameBoot.StartFile(engine, layout);
             if (options.Dev) LevelReloader.Start(engine, new[] { layout });
             return;
         }

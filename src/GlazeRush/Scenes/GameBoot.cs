@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 
@@ -25,6 +26,17 @@ public static class GameBoot
         }
         foreach (var scene in GameScenes.BuildList(layouts)) engine.AddScene(scene);
         engine.LoadSceneNow(0);
+    }
+
+    /// <summary>
+    /// Starts a run of one level file: its level is the only one, replayed after a win, and the
+    /// captions show the level's name instead of a level number.
+    /// </summary>
+    public static void StartFile(Engine engine, LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        Start(engine, new[] { layout });
+        LevelManager.For(engine)!.namesLevels = true;
     }
 
     /// <summary>

@@ -97,10 +97,10 @@ public sealed partial class LevelCanvas
         for (int i = 0; i < lines.Length; i++)
         {
             var row = engine.CreateObject("Control Row " + i, w);
-            UiKit.Place(row, UiKit.Top, new Vec2(0f, -220f - rowHeight * i), new Vec2(880f, rowHeight));
+            UiKit.Place(row, UiKit.Top, new Vec2(0f, -220f - rowHeight * i), new Vec2(920f, rowHeight));
             var r = row.Transform;
-            Ink(UiKit.Label(engine, r, "Control Action " + i, lines[i].Action, 40f, UiKit.Top, new Vec2(0f, -25f), new Vec2(880f, 50f), UiKit.Rose));
-            Ink(UiKit.Label(engine, r, "Control Keys " + i, lines[i].Bindings, 34f, UiKit.Top, new Vec2(0f, -75f), new Vec2(880f, 46f), UiKit.Ink));
+            Ink(UiKit.Label(engine, r, "Control Action " + i, lines[i].Action, 44f, UiKit.Top, new Vec2(0f, -25f), new Vec2(920f, 50f), UiKit.Rose));
+            Ink(UiKit.Label(engine, r, "Control Keys " + i, lines[i].Bindings, 42f, UiKit.Top, new Vec2(0f, -75f), new Vec2(920f, 50f), UiKit.Ink));
         }
         return panel;
     }
@@ -108,19 +108,42 @@ public sealed partial class LevelCanvas
     /// <summary>The credits page: the credits file, a line of the page a line of the file.</summary>
     private SceneObject BuildCreditsPanel(Engine engine, Transform parent)
     {
-        var lines = CreditsFile.Lines(engine.Log);
-        const float lineHeight = 44f;
-        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Length), out var panel, out var back);
+        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
+        const float lineHeight = 52f;
+        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Count), out var panel, out var back);
         CreditsBackButton = back;
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
             // A line in capitals is a heading.
             bool heading = lines[i] == lines[i].ToUpperInvariant();
-            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 36f : 28f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
+            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
                 new Vec2(900f, lineHeight), heading ? UiKit.Rose : UiKit.Ink));
         }
         return panel;
+    }
+
+    /// <summary>Characters a credits line holds at its size before it wraps: the page's text stays readable in the smallest window.</summary>
+    private const int CreditsLineLength = 36;
+
+    /// <summary>The lines, each longer one broken at spaces into lines of at most <paramref name="length"/> characters (a longer word stands alone).</summary>
+    internal static List<string> WrapLines(IReadOnlyList<string> lines, int length)
+    {
+        var wrapped = new List<string>();
+        foreach (var line in lines)
+        {
+            string rest = line;
+            while (rest.Length > length)
+            {
+                int cut = rest.LastIndexOf(' ', length);
+                if (cut <= 0) cut = rest.IndexOf(' ', length);
+                if (cut <= 0) break;
+                wrapped.Add(rest[..cut]);
+                rest = rest[(cut + 1)..];
+            }
+            wrapped.Add(rest);
+        }
+        return wrapped;
     }
 
     /// <summary>The credits page's Back button.</summary>

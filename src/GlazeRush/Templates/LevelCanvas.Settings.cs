@@ -56,7 +56,9 @@ public sealed partial class LevelCanvas
         EffectsSlider = VolumeRow(engine, w, "Effects", Captions.Effects, EffectsVolumeKey, 100, Row(3));
         QualityChoice = ChoiceRow(engine, w, "Quality", Captions.Quality, QualityKey, Captions.QualityChoices, 50f, Row(4));
         GhostToggle = UiKit.Toggle(engine, w, "Ghost Toggle", SettingType.PLAIN, GhostKey, Captions.GhostOn, Captions.GhostOff, Row(5), RowSize.X);
-        AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", Captions.AfterLastLevel, AfterLastLevelKey, Captions.AfterLastLevelChoices, 36f, Row(6));
+        AfterLastLevelChoice = ChoiceRow(engine, w, "After Last Level", Captions.AfterLastLevel, AfterLastLevelKey, Captions.AfterLastLevelChoices, 44f, Row(6));
+        // The long caption goes on a line of its own above the choice, so it stays readable in the smallest window.
+        AfterLastLevelChoice.separator = ":\n";
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", Captions.Ok, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
         var pages = window.SceneObject.AddComponent<SettingsPages>();

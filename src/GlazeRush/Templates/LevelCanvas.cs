@@ -83,7 +83,7 @@ public sealed partial class LevelCanvas
         handler.gamePanel = ui.BuildGamePanel(engine, t, level);
         handler.winPanel = ui.BuildWinPanel(engine, t);
         handler.failPanel = ui.BuildFailPanel(engine, t);
-        handler.debugPanel = BuildDebugPanel(engine, t);
+        handler.debugPanel = BuildDebugPanel(engine, t, handler);
 
         var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
         count.SceneObject.SetActive(false);
@@ -204,11 +204,12 @@ public sealed partial class LevelCanvas
         return panel;
     }
 
-    private static SceneObject BuildDebugPanel(Engine engine, Transform parent)
+    private static SceneObject BuildDebugPanel(Engine engine, Transform parent, CanvasHandler handler)
     {
         var panel = UiKit.Panel(engine, parent, "Debug Panel", shown: false);
         var p = panel.Transform;
         var strip = UiKit.Sprite(engine, p, "Debug Strip", "rounded", new Rgba(0f, 0f, 0f, 0.35f), UiKit.Top, new Vec2(0f, -470f), new Vec2(960f, 150f));
+        handler.debugLevelButtons = strip.SceneObject;
         var s = strip.Transform;
         var size = new Vec2(280f, 110f);
         UiKit.Button(engine, s, "Level Down", Captions.LevelDown, UiKit.Sky, UiKit.Centre, new Vec2(-310f, 0f), size,

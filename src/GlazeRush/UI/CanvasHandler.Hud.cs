@@ -37,4 +37,19 @@ public sealed partial class CanvasHandler
             nextLevelNumberText.Content = next.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>
+    /// Shows the level by its name instead of its number, for a run of one level file: the name on
+    /// the two captions, no number on the badge, and neither the next level's badge nor the debug
+    /// panel's level buttons, since no other level follows.
+    /// </summary>
+    public void ShowLevelName(string name)
+    {
+        startLevelText.Content = name;
+        gameLevelText.Content = name;
+        gameLevelNumberText.Content = "";
+        gameLevelNumberTextCustomProgressBar.Content = "";
+        if (nextLevelNumberText.Exists() && nextLevelNumberText!.Transform.Parent is { } badge) badge.SceneObject.SetActive(false);
+        if (debugLevelButtons.Exists()) debugLevelButtons!.SetActive(false);
+    }
 }

@@ -17,6 +17,8 @@ public sealed class SettingChoice : Component, IFocusStepper
     public string key = "";
     public int defaultValue;
     public string caption = "";
+    /// <summary>What stands between the caption and the choice: a colon and a space, or a colon and a line break for a long caption.</summary>
+    public string separator = ": ";
     /// <summary>The name of each value, in order.</summary>
     public string[] choices = [];
     public Text label = null!;
@@ -63,6 +65,6 @@ public sealed class SettingChoice : Component, IFocusStepper
     private void Show()
     {
         shown = Current;
-        label.Content = caption + ": " + choices[shown];
+        label.Content = caption + separator + choices[shown];
     }
 }

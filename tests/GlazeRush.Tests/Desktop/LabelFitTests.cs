@@ -15,7 +15,7 @@ namespace GlazeRush.Tests.Desktop;
 
 /// <summary>
 /// Every caption of every panel, measured with the bundled font the way the window draws it, fits
-/// the width of its own box at every window shape; a hint that names the controls is checked in each of its texts.
+/// the width of its own box at every window shape and, from the smallest window up, is drawn at 12 px or more; a hint that names the controls is checked in each of its texts.
 /// </summary>
 public sealed class LabelFitTests : IDisposable
 {
@@ -85,6 +85,9 @@ public sealed class LabelFitTests : IDisposable
             foreach (var content in texts)
             {
                 float needed = Width(content, item.FontSize);
+                if (Readable(width, height))
+                    Assert.True(item.FontSize >= MinFontPixels - 0.01f,
+                        $"{panel} at {width}x{height}: '{content}' ({text.Name}) is drawn at {item.FontSize:0.#} px, below the {MinFontPixels} px floor");
                 Assert.True(needed <= item.Size.X + 1f,
                     $"{panel} at {width}x{height}: '{content}' ({text.Name}) needs {needed:0.#} px at {item.FontSize:0.#} px, its box is {item.Size.X:0.#} wide");
                 checkedTexts++;
@@ -92,6 +95,13 @@ public sealed class LabelFitTests : IDisposable
         }
         Assert.True(checkedTexts >= 2, $"{panel} at {width}x{height}: only {checkedTexts} captions drawn");
     }
+
+    /// <summary>The smallest text size drawn on any panel of a window at least as big as the smallest window.</summary>
+    private const float MinFontPixels = 12f;
+
+    /// <summary>True for a window no smaller than the smallest the program opens (the smaller shapes check the fit alone).</summary>
+    private static bool Readable(int width, int height) =>
+        width >= GlazeRush.Desktop.Window.WindowPlacement.MinWidth && height >= GlazeRush.Desktop.Window.WindowPlacement.MinHeight;
 
     private static bool Below(Transform t, Transform root)
     {

@@ -57,6 +57,36 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(GameState.READY, p.Game.gameState);
     }
 
+    [Fact]
+    public void Every_toggle_shows_on_and_off_in_one_look_and_the_two_states_differ()
+    {
+        var toggles = new List<UIPlayerPrefButton>();
+        p.Canvas.settingsPanel.GetComponentsInChildren(toggles);
+        Assert.True(toggles.Count >= 3, $"only {toggles.Count} toggles");
+        var looks = new Dictionary<bool, HashSet<string>> { [true] = new(), [false] = new() };
+        foreach (var toggle in toggles)
+            for (int flip = 0; flip < 2; flip++)
+            {
+                p.Host.Step();
+                looks[toggle.isOpen].Add(Look(toggle));
+                toggle.Click();
+            }
+        Assert.True(looks[true].Count == 1, "the toggles show 'on' in different ways:\n" + string.Join("\n", looks[true]));
+        Assert.True(looks[false].Count == 1, "the toggles show 'off' in different ways:\n" + string.Join("\n", looks[false]));
+        Assert.NotEqual(looks[true].Single(), looks[false].Single());
+    }
+
+    /// <summary>What a toggle shows beside its caption: each picture's sprite, colour and place from the toggle's left edge.</summary>
+    private static string Look(UIPlayerPrefButton toggle)
+    {
+        var images = new List<Image>();
+        toggle.SceneObject.GetComponentsInChildren(images);
+        float left = toggle.GetComponent<RectTransform>()!.ScreenRect.X;
+        return string.Join(" | ", images
+            .Where(i => i.IsActiveAndEnabled && !ReferenceEquals(i.SceneObject, toggle.SceneObject) && i.Color.A > 0f)
+            .Select(i => $"{i.Sprite} {i.Color} at {MathF.Round(i.GetComponent<RectTransform>()!.ScreenRect.Center.X - left)}"));
+    }
+
     public static TheoryData<string, string, int[]> Choices => new()
     {
         // the row, its key, the values stored by three clicks from nothing stored
