@@ -1,11 +1,14 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Physics;
+using GlazeRush.Platform.Rendering;
 
 namespace GlazeRush.Runner;
 
 /// <summary>
 /// The two halves of a sliced donut: on the first frame they are thrown apart, up and forward, and
-/// from then on left to the physics. Nothing removes them before the scene ends.
+/// from then on left to the physics. Nothing removes them before the scene ends. The hit donut's
+/// model, which the saw put under the upper half, is cut there to the half ring on the side the
+/// upper half flies to (its dough and coating both), so each half shows the saw's cut.
 /// </summary>
 public sealed class SlicedDonut : Component
 {
@@ -18,10 +21,37 @@ public sealed class SlicedDonut : Component
     /// <summary>The lower half, thrown to the left.</summary>
     public Rigidbody below = null!;
 
+    /// <summary>The upper half's pictures of its cut faces; the cut leaves them whole.</summary>
+    public List<MeshRenderer> cutFaces = new();
+
     // The velocities are set outright: whatever the halves carried before does not count.
     protected override void OnFirstFrame()
     {
         upper.Velocity = UpperThrow;
         below.Velocity = BelowThrow;
+        CutModel();
+    }
+
+    /// <summary>Cuts every picture under the upper half (but its cut faces) to the half toward the way it is thrown.</summary>
+    private void CutModel()
+    {
+        var renderers = new List<MeshRenderer>();
+        upper.SceneObject.GetComponentsInChildren(renderers);
+        var away = Vec3.Normalize(new Vec3(UpperThrow.X, 0f, 0f));
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is not { } mesh || cutFaces.Contains(renderer)) continue;
+            // The plane's normal in the mesh's own frame (through the whole transform, a squash included).
+            var m = renderer.Transform.LocalToWorld;
+            var side = new Vec3(
+                m.M11 * away.X + m.M12 * away.Y + m.M13 * away.Z,
+                m.M21 * away.X + m.M22 * away.Y + m.M23 * away.Z,
+                m.M31 * away.X + m.M32 * away.Y + m.M33 * away.Z);
+            renderer.Mesh = MeshHalves.Keep(mesh, side);
+        }
+        // A spinning half would turn its cut away from the faces that show it.
+        var spinners = new List<DonutRotator>();
+        upper.SceneObject.GetComponentsInChildren(spinners);
+        foreach (var spinner in spinners) spinner.rotating = false;
     }
 }
