@@ -32,15 +32,29 @@ public sealed class SlicedDonut : Component
         CutModel();
     }
 
-    /// <summary>Cuts every picture under the upper half (but its cut faces) to the half toward the way it is thrown.</summary>
+    /// <summary>
+    /// Cuts the pictures of the model under the upper half (its dough and glaze, centred on the
+    /// model) to the half toward the way the half is thrown; smaller pieces of it (sprinkles) on the
+    /// other side go. The half's cut faces are left whole.
+    /// </summary>
     private void CutModel()
     {
+        var half = upper.Transform;
+        if (half.ChildCount == 0) return;
+        // The saw puts the donut's model last under the half.
+        var centre = half.GetChild(half.ChildCount - 1).Position;
         var renderers = new List<MeshRenderer>();
         upper.SceneObject.GetComponentsInChildren(renderers);
         var away = Vec3.Normalize(new Vec3(UpperThrow.X, 0f, 0f));
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is not { } mesh || cutFaces.Contains(renderer)) continue;
+            var offset = renderer.Transform.Position - centre;
+            if (offset.LengthSquared() > 1e-6f)
+            {
+                if (Vec3.Dot(offset, away) < 0f) renderer.Enabled = false;
+                continue;
+            }
             // The plane's normal in the mesh's own frame (through the whole transform, a squash included).
             var m = renderer.Transform.LocalToWorld;
             var side = new Vec3(

@@ -9,10 +9,10 @@ using GlazeRush.Tests.Flow;
 
 namespace GlazeRush.Tests.Runner;
 
-/// <summary>A donut a saw slices flies off in two half rings, each showing the cut.</summary>
+/// <summary>A donut a saw slices (a sprinkled one) flies off in two half rings, each showing the cut.</summary>
 public sealed class SlicedLookTests : IDisposable
 {
-    private const string SawLevel = """{ "name": "Saw", "track": { "length": 60 }, "finish": { "z": 40 }, "items": [ { "kind": "Saw", "x": 0, "z": 8 } ] }""";
+    private const string SawLevel = """{ "name": "Saw", "track": { "length": 60 }, "finish": { "z": 40 }, "items": [ { "kind": "SprinkleFountain", "x": 0, "z": 4 }, { "kind": "Saw", "x": 0, "z": 10 } ] }""";
 
     private readonly HeadlessHost host = new();
 
@@ -35,11 +35,13 @@ public sealed class SlicedLookTests : IDisposable
         // The upper half flies right with the hit donut's model: its dough and glaze keep only their right half.
         var upperPictures = Pictures(sliced.upper.SceneObject, sliced.cutFaces);
         Assert.True(upperPictures.Count >= 2, $"the upper half shows {upperPictures.Count} pictures besides its cut faces");
-        foreach (var picture in upperPictures) AssertOnSide(picture, sliced.upper.Transform, right: true);
+        var model = sliced.upper.Transform.GetChild(sliced.upper.Transform.ChildCount - 1);
+        Assert.Contains(upperPictures, p => p.Name.StartsWith("Sprinkle", StringComparison.Ordinal));
+        foreach (var picture in upperPictures) AssertOnSide(picture, sliced.upper.Transform, model.Position, right: true);
         var lowerPictures = Pictures(sliced.below.SceneObject, null);
         Assert.NotEmpty(lowerPictures);
         var look = sliced.below.Transform.GetChild(0);
-        foreach (var picture in lowerPictures) AssertOnSide(picture, look, right: false);
+        foreach (var picture in lowerPictures) AssertOnSide(picture, look, look.GetChild(0).Position, right: false);
 
         Assert.Equal(4, sliced.cutFaces.Count);
         Assert.All(sliced.cutFaces, f => Assert.Equal("crumb", f.SharedMaterial.Name));
@@ -48,30 +50,31 @@ public sealed class SlicedLookTests : IDisposable
         Assert.Equal(4, lowerFaces.Count(f => f.SharedMaterial.Name == "crumb"));
     }
 
-    /// <summary>The pictures under a half that are not cut faces (those are whole discs).</summary>
+    /// <summary>The pictures shown under a half that are not cut faces (those are whole discs).</summary>
     private static List<MeshRenderer> Pictures(SceneObject half, List<MeshRenderer>? faces)
     {
         var all = new List<MeshRenderer>();
         half.GetComponentsInChildren(all);
-        return all.Where(r => r.Mesh is not null && r.SharedMaterial.Name != "crumb" && (faces is null || !faces.Contains(r))).ToList();
+        return all.Where(r => r.Enabled && r.Mesh is not null && r.SharedMaterial.Name != "crumb" && (faces is null || !faces.Contains(r))).ToList();
     }
 
     /// <summary>
-    /// Every triangle of the picture lies on one side of the plane through its own centre that was
-    /// vertical and across the track when the saw cut: the plane x = centre in <paramref name="frame"/>,
-    /// which stood square with the world then and turns with its half as the physics spins it.
+    /// Every triangle of the picture lies on one side of the plane through the ring's centre
+    /// (<paramref name="centre"/>) that was vertical and across the track when the saw cut: a plane
+    /// x = const in <paramref name="frame"/>, which stood square with the world then and turns with
+    /// its half as the physics spins it.
     /// </summary>
-    private static void AssertOnSide(MeshRenderer picture, Transform frame, bool right)
+    private static void AssertOnSide(MeshRenderer picture, Transform frame, Vec3 centre, bool right)
     {
         var mesh = picture.Mesh!;
         var t = picture.Transform;
-        float middle = frame.InverseTransformPoint(t.Position).X;
+        float middle = frame.InverseTransformPoint(centre).X;
         int wrong = 0;
         float worst = 0f;
         for (int i = 0; i + 2 < mesh.Indices.Length; i += 3)
         {
-            var centre = (mesh.Positions[mesh.Indices[i]] + mesh.Positions[mesh.Indices[i + 1]] + mesh.Positions[mesh.Indices[i + 2]]) / 3f;
-            float x = frame.InverseTransformPoint(t.TransformPoint(centre)).X - middle;
+            var at = (mesh.Positions[mesh.Indices[i]] + mesh.Positions[mesh.Indices[i + 1]] + mesh.Positions[mesh.Indices[i + 2]]) / 3f;
+            float x = frame.InverseTransformPoint(t.TransformPoint(at)).X - middle;
             if (right ? x < -1e-3f : x > 1e-3f) wrong++;
             worst = MathF.Max(worst, right ? -x : x);
         }
