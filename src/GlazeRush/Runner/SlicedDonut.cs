@@ -24,6 +24,9 @@ public sealed class SlicedDonut : Component
     /// <summary>The upper half's pictures of its cut faces; the cut leaves them whole.</summary>
     public List<MeshRenderer> cutFaces = new();
 
+    /// <summary>The lower half's ring, which takes the other half of the hit donut's glaze; optional.</summary>
+    public Transform? belowModel;
+
     // The velocities are set outright: whatever the halves carried before does not count.
     protected override void OnFirstFrame()
     {
@@ -62,10 +65,27 @@ public sealed class SlicedDonut : Component
                 m.M21 * away.X + m.M22 * away.Y + m.M23 * away.Z,
                 m.M31 * away.X + m.M32 * away.Y + m.M33 * away.Z);
             renderer.Mesh = MeshHalves.Keep(mesh, side);
+            if (renderer is SkinnedMeshRenderer glaze) CoatBelow(glaze, mesh, -away);
         }
         // A spinning half would turn its cut away from the faces that show it.
         var spinners = new List<DonutRotator>();
         upper.SceneObject.GetComponentsInChildren(spinners);
         foreach (var spinner in spinners) spinner.rotating = false;
+    }
+
+    /// <summary>Gives the lower half's ring the other half of the glaze, in its colour and shape.</summary>
+    private void CoatBelow(SkinnedMeshRenderer glaze, Mesh whole, Vec3 toward)
+    {
+        if (!belowModel.Exists()) return;
+        var coat = Engine.CreateObject("Below Glaze", belowModel);
+        var m = coat.Transform.LocalToWorld;
+        var side = new Vec3(
+            m.M11 * toward.X + m.M12 * toward.Y + m.M13 * toward.Z,
+            m.M21 * toward.X + m.M22 * toward.Y + m.M23 * toward.Z,
+            m.M31 * toward.X + m.M32 * toward.Y + m.M33 * toward.Z);
+        var renderer = coat.AddComponent<SkinnedMeshRenderer>();
+        renderer.Mesh = MeshHalves.Keep(whole, side);
+        renderer.SharedMaterial = glaze.SharedMaterial;
+        for (int i = 0; i < glaze.BlendShapeCount; i++) renderer.SetBlendShapeWeight(i, glaze.GetBlendShapeWeight(i));
     }
 }

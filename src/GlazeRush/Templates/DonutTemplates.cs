@@ -165,6 +165,7 @@ public sealed class DonutTemplates
         halves.upper = upperBody;
         halves.below = belowBody;
         halves.cutFaces.AddRange(CutFaces(engine, upper.Transform, -0.1f, major, minor, 1f, palette));
+        halves.belowModel = belowModel.Transform;
         return root;
     }
 

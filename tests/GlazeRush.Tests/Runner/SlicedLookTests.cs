@@ -39,7 +39,8 @@ public sealed class SlicedLookTests : IDisposable
         Assert.Contains(upperPictures, p => p.Name.StartsWith("Sprinkle", StringComparison.Ordinal));
         foreach (var picture in upperPictures) AssertOnSide(picture, sliced.upper.Transform, model.Position, right: true);
         var lowerPictures = Pictures(sliced.below.SceneObject, null);
-        Assert.NotEmpty(lowerPictures);
+        // Its ring, and the other half of the hit donut's glaze.
+        Assert.Equal(2, lowerPictures.Count);
         var look = sliced.below.Transform.GetChild(0);
         foreach (var picture in lowerPictures) AssertOnSide(picture, look, look.GetChild(0).Position, right: false);
 
