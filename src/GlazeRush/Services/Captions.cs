@@ -38,6 +38,15 @@ public static class Captions
     public const string AfterLastLevel = "AFTER THE LAST LEVEL";
     public static readonly string[] AfterLastLevelChoices = ["REPLAY LEVELS", "FRESH LEVELS"];
     public const string Ok = "OK";
+    public const string Display = "DISPLAY";
+
+    // The settings panel's Accessibility page.
+    public const string Accessibility = "ACCESSIBILITY";
+    public const string ColorVision = "COLOUR VISION";
+    public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
+    public const string Steering = "STEERING";
+    /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
+    public const string FromNextLevel = "COLOURS AND STEERING CHANGE\nFROM THE NEXT LEVEL";
 
     // The debug panel (developer mode).
     public const string LevelDown = "LEVEL -1";
