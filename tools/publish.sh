@@ -13,7 +13,8 @@
 #
 # A runtime of the build host's own system is compiled to native code (NativeAOT: linux-x64 on Linux,
 # which needs clang, lld and zlib1g-dev; osx-arm64 on a Mac; win-x64 on Windows). The others are
-# trimmed ReadyToRun builds, since NativeAOT does not compile across systems. The Linux folder
+# trimmed ReadyToRun builds, since NativeAOT does not compile across systems (one file with .NET
+# inside; the Windows one is a folder of files, which also starts under Wine). The Linux folder
 # carries a menu entry and its installer, the macOS one is an app bundle. The native program's
 # debugging symbols go to DIR/symbols/, not into the folder.
 #
@@ -81,10 +82,14 @@ for rid in "${runtimes[@]}"; do
     if [ "$form" = native ]; then
         dotnet publish src/GlazeRush.Desktop "${common[@]}" -p:PublishAot=true
     else
-        # One file for the program (its symbols inside, for readable stack traces), trimmed and
-        # compiled ahead for a quick start; the native libraries and the data folders stay loose.
+        # Trimmed and compiled ahead for a quick start, symbols inside for readable stack traces.
+        # One file for the program, the native libraries and the data folders loose beside it; on
+        # Windows a folder of files instead, since Wine cannot start a single file that carries
+        # ReadyToRun code (CoreCLR maps such images out of the bundle in a way Wine refuses).
+        single=true
+        [ "$os" = win ] && single=false
         dotnet publish src/GlazeRush.Desktop "${common[@]}" -p:PublishReadyToRun=true -p:PublishTrimmed=true \
-            -p:PublishSingleFile=true -p:DebugType=embedded
+            -p:PublishSingleFile=$single -p:DebugType=embedded
     fi
 
     exe=""

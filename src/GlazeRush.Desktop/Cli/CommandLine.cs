@@ -1,5 +1,6 @@
 using System.CommandLine.Completions;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace GlazeRush.Desktop.Cli;
 
@@ -45,7 +46,7 @@ public static partial class CommandLine
         {
             var result = Root.Parse(line, Configuration);
             if (SuggestRequested(result))
-                return CliParseResult.Answer(Invoke(result));
+                return Suggestions(result);
             if (FirstProblem(result, line) is { } problem)
                 return CliParseResult.Failure(problem);
             // The library checks nothing else on a line that asks for help: the rest is read without it.
@@ -94,6 +95,25 @@ public static partial class CommandLine
         foreach (var directive in Root.Directives)
             if (directive is SuggestDirective && result.GetResult(directive) is not null) return true;
         return false;
+    }
+
+    /// <summary>The answer to the <c>[suggest]</c> directive: the completions, or the problem with the directive.</summary>
+    private static CliParseResult Suggestions(System.CommandLine.ParseResult result)
+    {
+        foreach (var directive in Root.Directives)
+            if (directive is SuggestDirective && result.GetResult(directive) is { Values: [var position, ..] }
+                && (!int.TryParse(position, NumberStyles.Integer, CultureInfo.InvariantCulture, out int at) || at < 0))
+                return CliParseResult.Failure($"bad [suggest] position '{position}': expected a whole number >= 0, e.g. [suggest:5]");
+        try
+        {
+            return CliParseResult.Answer(Invoke(result));
+        }
+        catch (InvalidOperationException)
+        {
+            // The library's completion fails on some lines (an option name behind white space, "\t--dev");
+            // the shell then has nothing to offer, as for any line without completions.
+            return CliParseResult.Answer(string.Empty);
+        }
     }
 
     private static CliOption? Find(string token)

@@ -1,6 +1,7 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
+using GlazeRush.Platform.UI;
 using GlazeRush.Runner;
 
 namespace GlazeRush.Cameras;
@@ -55,6 +56,17 @@ public sealed partial class CamFollow
         if (offsetCaptured) offset += move;
     }
 
+    /// <summary>Half the width of the tower the camera keeps in view, world units: a donut's radius and a little.</summary>
+    private const float TowerHalfWidth = 1f;
+    /// <summary>Share of the window kept clear at each of its edges.</summary>
+    private const float WindowMargin = 0.04f;
+
+    /// <summary>
+    /// The part of the screen the tower is framed into (the room the win screen leaves it); the
+    /// whole screen when absent.
+    /// </summary>
+    public RectTransform? towerWindow;
+
     /// <summary>Moves the camera toward its tower view; false while there is no tower to frame.</summary>
     private bool FramingTower()
     {
@@ -64,16 +76,28 @@ public sealed partial class CamFollow
         float top = MathF.Min(tower.FinalTowerTop, tower.TowerTop + tower.baseHeight * TowerLead);
         var centre = new Vec3(foot.X, (top + foot.Y) * 0.5f, foot.Z);
         float halfHeight = (top - foot.Y) * (0.5f + TowerMarginShare) + TowerMargin;
-        float fov = GetComponent<Camera>()?.FieldOfView ?? 60f;
-        float tanHalf = MathF.Tan(fov * 0.5f * (MathF.PI / 180f));
-        // The vertical field of view limits the height; seen from above, the tower looks shorter still.
-        float distance = MathF.Max(towerMinDistance, halfHeight / tanHalf);
-        var desired = centre + towerBack * distance;
+        var lens = GetComponent<Camera>();
+        float fov = lens?.FieldOfView ?? 60f;
+        var screen = Engine.Screen.Size;
+        var view = new TowerView(WindowOnScreen(screen), screen, fov, -towerBack);
+        var desired = view.Place(centre, halfHeight, TowerHalfWidth, towerMinDistance, lens?.NearClip ?? 0.3f);
         float dt = Time.DeltaTime;
         Transform.Position = MathUtil.SmoothDamp(Transform.Position, desired, ref towerVel, TowerSmoothTime, dt);
-        var wanted = Rotation.LookRotation(centre - Transform.Position, Vec3.UnitY);
+        var wanted = Rotation.LookRotation(-towerBack, Vec3.UnitY);
         float blend = dt > 0f ? 1f - MathF.Exp(-dt / TowerTurnTime) : 0f;
         Transform.Rotation = Rotation.Slerp(Transform.Rotation, wanted, blend);
         return true;
+    }
+
+    /// <summary>The tower's window in pixels, less its margin; the whole screen without one.</summary>
+    private RectF WindowOnScreen(Vec2 screen)
+    {
+        var window = towerWindow.Exists() ? towerWindow!.ScreenRect : new RectF(0f, 0f, screen.X, screen.Y);
+        float x0 = MathF.Max(window.X, 0f), y0 = MathF.Max(window.Y, 0f);
+        float x1 = MathF.Min(window.X + window.Width, screen.X), y1 = MathF.Min(window.Y + window.Height, screen.Y);
+        // A window squeezed to nothing (a screen the win panel fills) leaves the tower the whole screen.
+        if (x1 - x0 < 8f || y1 - y0 < 8f) return new RectF(0f, 0f, screen.X, screen.Y);
+        float mx = (x1 - x0) * WindowMargin, my = (y1 - y0) * WindowMargin;
+        return new RectF(x0 + mx, y0 + my, x1 - x0 - 2f * mx, y1 - y0 - 2f * my);
     }
 }

@@ -40,6 +40,8 @@ public sealed partial class LevelManager : Component
     private bool islevelChanged;
     /// <summary>Developer switch: play <see cref="TestLevel"/> instead of the stored level.</summary>
     public bool startTestLevel;
+    /// <summary>Set for a run of one level file: the captions name the level (its scene's name) instead of numbering it.</summary>
+    public bool namesLevels;
     public int TestLevel;
     private DateTime startTime;
 #pragma warning disable CS0169 // declared for the record; nothing sets or reads it
@@ -90,7 +92,9 @@ public sealed partial class LevelManager : Component
     protected override void OnSceneLoaded()
     {
         var canvas = CanvasHandler.instance;
-        if (canvas.Exists()) canvas.UpdateLevelInfo(currentLevel);
+        if (!canvas.Exists()) return;
+        if (namesLevels) canvas!.ShowLevelName(Engine.ActiveSceneName);
+        else canvas!.UpdateLevelInfo(currentLevel);
     }
 
     /// <summary>Loads the scene of the current counter: the counter itself inside the designed levels, the replay level past them.</summary>

@@ -1,6 +1,8 @@
+using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
+using GlazeRush.Platform.Input;
 
 namespace GlazeRush.Scenes;
 
@@ -25,7 +27,19 @@ public static class GameBoot
             return;
         }
         foreach (var scene in GameScenes.BuildList(layouts)) engine.AddScene(scene);
+        KeyBindingStore.Load(engine.Settings, engine.Log, engine.Bindings);
         engine.LoadSceneNow(0);
+    }
+
+    /// <summary>
+    /// Starts a run of one level file: its level is the only one, replayed after a win, and the
+    /// captions show the level's name instead of a level number.
+    /// </summary>
+    public static void StartFile(Engine engine, LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        Start(engine, new[] { layout });
+        LevelManager.For(engine)!.namesLevels = true;
     }
 
     /// <summary>
@@ -42,6 +56,7 @@ public static class GameBoot
             throw new InvalidOperationException($"GameBoot: the engine already holds {engine.SceneCount} scenes; the game brings its own build list");
         foreach (var scene in GameScenes.BuildList(set)) engine.AddScene(scene);
         Report(engine, set);
+        KeyBindingStore.Load(engine.Settings, engine.Log, engine.Bindings);
         engine.LoadSceneNow(0);
     }
 

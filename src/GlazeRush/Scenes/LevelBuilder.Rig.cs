@@ -5,6 +5,7 @@ using GlazeRush.Levels;
 using GlazeRush.Palettes;
 using GlazeRush.Platform.Audio;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.UI;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
 using GlazeRush.Runner;
@@ -62,6 +63,8 @@ public static partial class LevelBuilder
         CharacterMovement start, CamFollow camera)
     {
         var tuning = layout.Tuning;
+        // The finished tower stands in the room the win screen leaves for it.
+        camera.towerWindow = canvas.TowerWindow.GetComponent<RectTransform>();
         var managers = engine.CreateObject("Managers");
 
         var game = managers.AddComponent<GameManager>();

@@ -1,6 +1,7 @@
 using GlazeRush.Flow;
 using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
@@ -84,43 +85,107 @@ public sealed partial class LevelCanvas
         return text;
     }
 
+    /// <summary>The controls page's bindings (its slot buttons, the status line, the reset).</summary>
+    public ControlsPage ControlsPage { get; private set; } = null!;
+
+    /// <summary>The controls page's button of each slot, three an action (first key, second key, gamepad) in the order of <see cref="InputAction"/>.</summary>
+    public List<Button> SlotButtons { get; } = new();
+
+    /// <summary>The controls page's "Reset to defaults".</summary>
+    public Button ResetBindingsButton { get; private set; } = null!;
+
     /// <summary>
-    /// The controls page: a row per action, its name above what does it. Each row is an object of its
-    /// own (<c>Control Row N</c>) holding the two labels, so a row can take a button per binding later.
+    /// The controls page: a row per action with a button for each of its slots (two keys and a
+    /// gamepad button; pressed, the slot takes the next key or button), the status line, the fixed
+    /// controls (drag, the menus' own keys), "Reset to defaults" and Back.
     /// </summary>
     private SceneObject BuildControlsPanel(Engine engine, Transform parent)
     {
-        var lines = Captions.ControlLines;
-        const float rowHeight = 120f;
-        var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(960f, 420f + rowHeight * lines.Length), out var panel, out var back);
+        // Sized so that every text stays 12 px or more in the smallest window (the page shrinks as one piece).
+        const float rowHeight = 100f, top = -260f, font = 42f;
+        int actions = KeyBindings.ActionCount;
+        var fixedLines = Captions.FixedControlLines;
+        float below = top - rowHeight * (actions - 0.5f);
+        float height = -below + 105f + 56f * fixedLines.Length + 195f;
+        var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(1100f, height), out var panel, out var back);
         ControlsBackButton = back;
-        for (int i = 0; i < lines.Length; i++)
+        var page = panel.AddComponent<ControlsPage>();
+        ControlsPage = page;
+        // Registered now: the page's own creation call waits until it is first shown.
+        engine.GetSystem<KeyCapture>().Page = page;
+        Ink(UiKit.Label(engine, w, "Controls Keys Heading", Captions.KeysHeading, font, UiKit.Top, new Vec2(42.5f, -185f), new Vec2(385f, 50f), UiKit.Rose));
+        Ink(UiKit.Label(engine, w, "Controls Pad Heading", Captions.PadHeading, font, UiKit.Top, new Vec2(395f, -185f), new Vec2(270f, 50f), UiKit.Rose));
+        for (int a = 0; a < actions; a++)
         {
-            var row = engine.CreateObject("Control Row " + i, w);
-            UiKit.Place(row, UiKit.Top, new Vec2(0f, -220f - rowHeight * i), new Vec2(880f, rowHeight));
+            var action = (InputAction)a;
+            var row = engine.CreateObject("Control Row " + a, w);
+            UiKit.Place(row, UiKit.Top, new Vec2(0f, top - rowHeight * a), new Vec2(1100f, rowHeight));
             var r = row.Transform;
-            Ink(UiKit.Label(engine, r, "Control Action " + i, lines[i].Action, 40f, UiKit.Top, new Vec2(0f, -25f), new Vec2(880f, 50f), UiKit.Rose));
-            Ink(UiKit.Label(engine, r, "Control Keys " + i, lines[i].Bindings, 34f, UiKit.Top, new Vec2(0f, -75f), new Vec2(880f, 46f), UiKit.Ink));
+            var name = Ink(UiKit.Label(engine, r, "Control Action " + a, Captions.ActionNames[a], font, UiKit.Centre, new Vec2(-345f, 0f), new Vec2(360f, rowHeight), UiKit.Rose));
+            name.Alignment = TextAlign.MiddleLeft;
+            for (int slot = 0; slot < 3; slot++)
+            {
+                var s = (BindingSlot)slot;
+                string caption = s == BindingSlot.Pad ? Captions.PadName(KeyBindings.DefaultPad(action)) : Captions.KeyName(KeyBindings.DefaultKey(action, s == BindingSlot.SecondKey));
+                var button = UiKit.Button(engine, r, $"Slot {action} {s}", caption, s == BindingSlot.Pad ? UiKit.Gold : UiKit.Sky, UiKit.Centre,
+                    new Vec2(s == BindingSlot.Pad ? 395f : -60f + 205f * slot, 0f), new Vec2(s == BindingSlot.Pad ? 270f : 180f, rowHeight - 16f),
+                    () => page.Choose(action, s));
+                SlotButtons.Add(button);
+                var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+                label.FontSize = font;
+                page.slotTexts.Add(label);
+            }
         }
+        page.status = Ink(UiKit.Label(engine, w, "Controls Status", Captions.ChooseSlot, font, UiKit.Top, new Vec2(0f, below - 40f), new Vec2(1060f, 56f), UiKit.Ink));
+        for (int i = 0; i < fixedLines.Length; i++)
+            Ink(UiKit.Label(engine, w, "Control Fixed " + i, string.Format(Captions.FixedLineFormat, fixedLines[i].Action, fixedLines[i].Bindings), font,
+                UiKit.Top, new Vec2(0f, below - 110f - 56f * i), new Vec2(1060f, 50f), UiKit.Ink));
+        ResetBindingsButton = UiKit.Button(engine, w, "Reset Bindings", Captions.ResetDefaults, UiKit.Pink, UiKit.Bottom, new Vec2(-230f, 100f), new Vec2(560f, 130f),
+            page.ResetAll);
+        ResetBindingsButton.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 48f;
+        back.GetComponent<RectTransform>()!.AnchoredPosition = new Vec3(330f, 100f, 0f);
         return panel;
     }
 
     /// <summary>The credits page: the credits file, a line of the page a line of the file.</summary>
     private SceneObject BuildCreditsPanel(Engine engine, Transform parent)
     {
-        var lines = CreditsFile.Lines(engine.Log);
-        const float lineHeight = 44f;
-        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Length), out var panel, out var back);
+        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
+        const float lineHeight = 52f;
+        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Count), out var panel, out var back);
         CreditsBackButton = back;
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
             // A line in capitals is a heading.
             bool heading = lines[i] == lines[i].ToUpperInvariant();
-            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 36f : 28f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
+            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
                 new Vec2(900f, lineHeight), heading ? UiKit.Rose : UiKit.Ink));
         }
         return panel;
+    }
+
+    /// <summary>Characters a credits line holds at its size before it wraps: the page's text stays readable in the smallest window.</summary>
+    private const int CreditsLineLength = 36;
+
+    /// <summary>The lines, each longer one broken at spaces into lines of at most <paramref name="length"/> characters (a longer word stands alone).</summary>
+    internal static List<string> WrapLines(IReadOnlyList<string> lines, int length)
+    {
+        var wrapped = new List<string>();
+        foreach (var line in lines)
+        {
+            string rest = line;
+            while (rest.Length > length)
+            {
+                int cut = rest.LastIndexOf(' ', length);
+                if (cut <= 0) cut = rest.IndexOf(' ', length);
+                if (cut <= 0) break;
+                wrapped.Add(rest[..cut]);
+                rest = rest[(cut + 1)..];
+            }
+            wrapped.Add(rest);
+        }
+        return wrapped;
     }
 
     /// <summary>The credits page's Back button.</summary>
@@ -156,9 +221,10 @@ public sealed partial class LevelCanvas
         // The Display page inside the settings goes back to the main rows.
         var pages = Handler.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
         Screen(pages.display, DisplayModeChoice.GetComponent<Button>()!, pages.CloseDisplay);
+        Screen(pages.accessibility, ColorVisionChoice.GetComponent<Button>()!, pages.CloseAccessibility);
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
-        Screen(ControlsPanel, ControlsBackButton, () => ControlsPanel.SetActive(false));
+        Screen(ControlsPanel, SlotButtons[0], () => ControlsPanel.SetActive(false));
         Screen(CreditsPanel, CreditsBackButton, () => CreditsPanel.SetActive(false));
         Screen(QuitPanel, QuitMenuQuitButton, () => QuitPanel.SetActive(false));
     }

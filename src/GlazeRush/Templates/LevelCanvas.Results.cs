@@ -17,18 +17,29 @@ public sealed partial class LevelCanvas
 
     private static readonly Vec2 ReplaySize = new(440f, 120f);
 
+    /// <summary>The room the win screen leaves for the tower, which the camera frames the tower into.</summary>
+    public TowerWindow TowerWindow { get; private set; } = null!;
+
+    /// <summary>The win screen's titles' group and its coins' and buttons' group, canvas units.</summary>
+    private static readonly Vec2 WinTopSize = new(700f, 370f), WinBottomSize = new(700f, 680f);
+
     private SceneObject BuildWinPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Win Panel", shown: false);
         UiKit.Shade(engine, panel.Transform, new Rgba(1f, 0.85f, 0.92f, 0.35f));
-        // Laid out for a box 1000 wide and 1100 tall; taller screens spread the top and bottom groups apart.
-        var p = UiKit.FitBox(engine, panel.Transform, "Win Box", new Vec2(1000f, 1100f)).Transform;
-        var title = UiKit.Label(engine, p, "Win Title", Captions.WinTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Gold);
+        // Two groups that the tower's window places around the tower: the titles, and the coins and buttons.
+        var titles = engine.CreateObject("Win Titles", panel.Transform);
+        var titlesRect = UiKit.Place(titles, UiKit.Top, Vec2.Zero, WinTopSize);
+        var t = titles.Transform;
+        var title = UiKit.Label(engine, t, "Win Title", Captions.WinTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(700f, 200f), UiKit.Gold);
         Pop(title.SceneObject, from: 0.3f, delay: 0f, time: 0.45f);
-        UiKit.Label(engine, p, "Win Subtitle", Captions.WinSubtitle, 70f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
-        UiKit.Label(engine, p, "Coins Earned", Captions.CoinsEarned, 56f, UiKit.Centre, new Vec2(0f, 60f), new Vec2(800f, 90f));
+        UiKit.Label(engine, t, "Win Subtitle", Captions.WinSubtitle, 70f, UiKit.Top, new Vec2(0f, -300f), new Vec2(700f, 100f));
+        var rewards = engine.CreateObject("Win Rewards", panel.Transform);
+        var rewardsRect = UiKit.Place(rewards, UiKit.Bottom, Vec2.Zero, WinBottomSize);
+        var p = rewards.Transform;
+        UiKit.Label(engine, p, "Coins Earned", Captions.CoinsEarned, 56f, UiKit.Bottom, new Vec2(0f, 615f), new Vec2(700f, 90f));
         var row = engine.CreateObject("Earned Row", p);
-        UiKit.Place(row, UiKit.Centre, new Vec2(0f, -50f), new Vec2(400f, 110f));
+        UiKit.Place(row, UiKit.Bottom, new Vec2(0f, 505f), new Vec2(400f, 110f));
         UiKit.Sprite(engine, row.Transform, "Win Coin", "coin", UiKit.Gold, UiKit.Centre, new Vec2(-100f, 0f), new Vec2(96f, 96f));
         var earned = UiKit.Label(engine, row.Transform, "Currency Final Text", "0", 80f, UiKit.Centre, new Vec2(70f, 0f), new Vec2(220f, 110f));
         earned.Alignment = TextAlign.MiddleLeft;
@@ -40,6 +51,16 @@ public sealed partial class LevelCanvas
         ContinueButton.SceneObject.AddComponent<UIButtonDelay>().time = ContinueDelay;
         Pop(ContinueButton.SceneObject, from: 0f, delay: ContinueDelay - 0.3f, time: 0.3f);
         WinReplayButton = ReplayButton(engine, panel, p, UiKit.Bottom, new Vec2(0f, 130f));
+
+        // On the canvas itself, so the camera has it from the finish on, before the panel shows.
+        var room = engine.CreateObject("Tower Window", parent);
+        UiKit.Stretch(room);
+        TowerWindow = room.AddComponent<TowerWindow>();
+        TowerWindow.top = titlesRect;
+        TowerWindow.bottom = rewardsRect;
+        TowerWindow.topSize = WinTopSize;
+        TowerWindow.bottomSize = WinBottomSize;
+        TowerWindow.Arrange();
         return panel;
     }
 
@@ -66,6 +87,7 @@ public sealed partial class LevelCanvas
         retryHint.gamepadText = Captions.RetryGamepad;
         retryHint.anyText = Captions.RetryAny;
         retryHint.anyWithPadText = Captions.RetryAnyWithPad;
+        retryHint.kind = GlazeRush.Input.HintKind.Retry;
         FailReplayButton = ReplayButton(engine, panel, p, UiKit.Centre, Vec2.Zero);
         return panel;
     }

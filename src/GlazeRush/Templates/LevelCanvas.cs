@@ -84,7 +84,11 @@ public sealed partial class LevelCanvas
         handler.gamePanel = ui.BuildGamePanel(engine, t, level);
         handler.winPanel = ui.BuildWinPanel(engine, t);
         handler.failPanel = ui.BuildFailPanel(engine, t);
-        handler.debugPanel = BuildDebugPanel(engine, t);
+        handler.debugPanel = BuildDebugPanel(engine, t, handler);
+        // Notices stand below the level caption and the HUD.
+        var margin = root.AddComponent<NoticeMargin>();
+        margin.keepClear.Add(ui.hudStrip);
+        margin.keepClear.Add(handler.startLevelText.GetComponent<RectTransform>()!);
 
         var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
         count.SceneObject.SetActive(false);
@@ -103,6 +107,7 @@ public sealed partial class LevelCanvas
         // Built after the pause menu so that, opened from it, the settings and the pages lie on top.
         handler.settingsPanel = ui.BuildSettingsPanel(engine, overlays.Transform);
         ui.ControlsPanel = ui.BuildControlsPanel(engine, overlays.Transform);
+        engine.GetSystem<MuteKey>();
         ui.CreditsPanel = ui.BuildCreditsPanel(engine, overlays.Transform);
         ui.QuitPanel = ui.BuildQuitPanel(engine, overlays.Transform);
         ui.PauseMenu.controlsPage = ui.ControlsPanel;
@@ -141,6 +146,7 @@ public sealed partial class LevelCanvas
         var hintText = hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         hintText.anyText = Captions.StartAny;
         hintText.anyWithPadText = Captions.StartAnyWithPad;
+        hintText.kind = GlazeRush.Input.HintKind.Start;
         var pulse = hint.SceneObject.AddComponent<WavingText>();
         pulse.period = 0.55f;
         pulse.tweenType = EaseType.EaseInOutSine;
@@ -155,10 +161,14 @@ public sealed partial class LevelCanvas
 
     private const float HandSweep = 440f;
 
+    private RectTransform hudStrip = null!;
+
     private SceneObject BuildGamePanel(Engine engine, Transform parent, int level)
     {
         var panel = UiKit.Panel(engine, parent, "Game Panel", shown: false);
-        var p = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f).Transform;
+        var strip = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f);
+        hudStrip = strip.GetComponent<RectTransform>()!;
+        var p = strip.Transform;
         Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", Captions.FirstLevel, 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));
 
         var back = UiKit.Sprite(engine, p, "Progress Back", "bar", new Rgba(1f, 1f, 1f, 0.65f), UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));
@@ -205,11 +215,12 @@ public sealed partial class LevelCanvas
         return panel;
     }
 
-    private static SceneObject BuildDebugPanel(Engine engine, Transform parent)
+    private static SceneObject BuildDebugPanel(Engine engine, Transform parent, CanvasHandler handler)
     {
         var panel = UiKit.Panel(engine, parent, "Debug Panel", shown: false);
         var p = panel.Transform;
         var strip = UiKit.Sprite(engine, p, "Debug Strip", "rounded", new Rgba(0f, 0f, 0f, 0.35f), UiKit.Top, new Vec2(0f, -470f), new Vec2(960f, 150f));
+        handler.debugLevelButtons = strip.SceneObject;
         var s = strip.Transform;
         var size = new Vec2(280f, 110f);
         UiKit.Button(engine, s, "Level Down", Captions.LevelDown, UiKit.Sky, UiKit.Centre, new Vec2(-310f, 0f), size,

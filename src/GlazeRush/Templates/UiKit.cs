@@ -130,8 +130,9 @@ public static class UiKit
     }
 
     /// <summary>
-    /// An on/off toggle for the settings panel: a wide button with a caption and a round icon
-    /// that a cross covers while the setting is off. The toggle binds its own click.
+    /// An on/off toggle for the settings panel: a wide button with a caption and a switch, one look
+    /// for every toggle (on: a mint track with its knob at the right; off: a grey track with its knob
+    /// at the left). The toggle binds its own click.
     /// </summary>
     public static UIPlayerPrefButton Toggle(Engine engine, Transform parent, string name, SettingType type, string key,
         string textOn, string textOff, Vec2 position, float width = 620f)
@@ -143,19 +144,30 @@ public static class UiKit
         button.TargetGraphic = image;
         var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(width - 140f, size.Y),
             followsLanguage: false);
-        string icon = type == SettingType.SOUND ? "circle" : "ring";
-        float iconX = 70f - width * 0.5f;
-        Sprite(engine, image.Transform, name + " Icon", icon, Rgba.White, Centre, new Vec2(iconX, 0f), new Vec2(80f, 80f));
-        var cross = Sprite(engine, image.Transform, name + " Cross", "cross", Pink, Centre, new Vec2(iconX, 0f), new Vec2(96f, 96f));
+        float switchX = 65f - width * 0.5f;
+        var on = Switch(engine, image.Transform, name + " On", switchX, Mint, knobAt: 1f);
+        var off = Switch(engine, image.Transform, name + " Off", switchX, SwitchOff, knobAt: -1f);
 
         var toggle = image.SceneObject.AddComponent<UIPlayerPrefButton>();
         toggle.playerPref = key;
         toggle.settingType = type;
-        toggle.cross = cross;
+        toggle.cross = off;
+        toggle.onMark = on.SceneObject;
         toggle.settingsText = caption;
         toggle.textEnabled = textOn;
         toggle.textDisabled = textOff;
         return toggle;
+    }
+
+    /// <summary>The track of a switched-off toggle.</summary>
+    public static readonly Rgba SwitchOff = new(0.62f, 0.56f, 0.62f);
+
+    /// <summary>A toggle's switch in one of its two states: a rounded track with a white knob at one end (-1 left, 1 right).</summary>
+    private static Image Switch(Engine engine, Transform parent, string name, float x, Rgba track, float knobAt)
+    {
+        var bar = Sprite(engine, parent, name + " Track", "bar", track, Centre, new Vec2(x, 0f), new Vec2(100f, 54f));
+        Sprite(engine, bar.Transform, name + " Knob", "circle", Rgba.White, Centre, new Vec2(24f * knobAt, 0f), new Vec2(44f, 44f));
+        return bar;
     }
 
     public static Image Sprite(Engine engine, Transform parent, string name, string sprite, Rgba color,

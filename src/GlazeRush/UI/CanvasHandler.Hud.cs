@@ -1,5 +1,6 @@
 using System.Globalization;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.UI;
 using GlazeRush.Services;
 
 namespace GlazeRush.UI;
@@ -8,11 +9,14 @@ public sealed partial class CanvasHandler
 {
     private int shownLevel = 1;
     private int shownLanguage;
+    private bool showsName;
 
-    // The level caption is written again in a language chosen while it shows.
+    // The level caption is written again in a language chosen while it shows (a level file's name stays as it is).
     protected override void OnFrame()
     {
-        if (shownLanguage != Captions.Version) UpdateLevelInfo(shownLevel);
+        if (shownLanguage == Captions.Version) return;
+        if (showsName) shownLanguage = Captions.Version;
+        else UpdateLevelInfo(shownLevel);
     }
 
     /// <summary>
@@ -34,6 +38,7 @@ public sealed partial class CanvasHandler
     {
         shownLevel = levelNumber;
         shownLanguage = Captions.Version;
+        showsName = false;
         string number = levelNumber.ToString(CultureInfo.InvariantCulture);
         string caption = Captions.Level(levelNumber);
         startLevelText.Content = caption;
@@ -45,5 +50,32 @@ public sealed partial class CanvasHandler
             int next = levelNumber < int.MaxValue ? levelNumber + 1 : levelNumber;
             nextLevelNumberText.Content = next.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>
+    /// Shows the level by its name instead of its number, for a run of one level file: the name on
+    /// the two captions, no number on the badge, and neither the next level's badge nor the debug
+    /// panel's level buttons, since no other level follows.
+    /// </summary>
+    public void ShowLevelName(string name)
+    {
+        showsName = true;
+        Fit(startLevelText, name);
+        Fit(gameLevelText, name);
+        gameLevelNumberText.Content = "";
+        gameLevelNumberTextCustomProgressBar.Content = "";
+        if (nextLevelNumberText.Exists() && nextLevelNumberText!.Transform.Parent is { } badge) badge.SceneObject.SetActive(false);
+        if (debugLevelButtons.Exists()) debugLevelButtons!.SetActive(false);
+    }
+
+    /// <summary>Width of an average capital of the game's font, as a share of the text size: a long name is set smaller to stay in its box.</summary>
+    private const float AverageAdvance = 0.66f;
+
+    private static void Fit(Text label, string text)
+    {
+        label.Content = text;
+        float width = label.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
+        if (width > 0f && text.Length > 0)
+            label.FontSize = MathF.Min(label.FontSize, width / (AverageAdvance * text.Length));
     }
 }

@@ -56,6 +56,8 @@ public sealed partial class CanvasHandler : Component
     public SceneObject? messageUI;
     /// <summary>Parent and anchor of the screen messages.</summary>
     public SceneObject? UIMessagePoint;
+    /// <summary>The debug panel's buttons that change the level; hidden where there is one level only. Optional.</summary>
+    public SceneObject? debugLevelButtons;
 
     protected override void OnCreate() => instance = this;
 

@@ -17,11 +17,11 @@ public sealed class SettingChoice : Component, IFocusStepper
     public string key = "";
     public int defaultValue;
     public string caption = "";
+    /// <summary>What stands between the caption and the choice: a colon and a space, or a colon and a line break for a long caption.</summary>
+    public string separator = ": ";
     /// <summary>The name of each value, in order.</summary>
     public string[] choices = [];
     public Text label = null!;
-    /// <summary>What stands between the caption and the choice: ": ", or a line break for a long caption.</summary>
-    public string separator = ": ";
 
     private int shown = -1;
     private int language = -1;

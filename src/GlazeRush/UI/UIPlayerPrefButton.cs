@@ -7,7 +7,8 @@ namespace GlazeRush.UI;
 
 /// <summary>
 /// An on/off toggle on the settings panel: keeps its state as 0 or 1 under <see cref="playerPref"/>
-/// in the settings store and shows it with a cross mark (shown while off) and a caption. The
+/// in the settings store and shows it with a mark for each state (the off one held in
+/// <see cref="cross"/>) and a caption. The
 /// vibration toggle also applies its state to the haptics gate, the sound toggle to the audio mute.
 /// </summary>
 /// <remarks>
@@ -19,8 +20,10 @@ public sealed class UIPlayerPrefButton : Component
 {
     /// <summary>Key of the toggle's integer in the settings store.</summary>
     public string playerPref = "";
-    /// <summary>Cross mark shown while the setting is off.</summary>
+    /// <summary>Mark shown while the setting is off (the switch in its off position).</summary>
     public Image cross = null!;
+    /// <summary>Mark shown while the setting is on (the switch in its on position); optional.</summary>
+    public SceneObject? onMark;
     /// <summary>The setting as last read: true = on.</summary>
     public bool isOpen;
     /// <summary>Caption while on.</summary>
@@ -72,10 +75,17 @@ public sealed class UIPlayerPrefButton : Component
         Haptic.Play(HapticKind.Selection, this);
     }
 
+    /// <summary>Reads the stored setting again and shows it (the mute key changed it).</summary>
+    public void Reread()
+    {
+        if (cross.Exists() && settingsText.Exists()) CheckPlayerPref();
+    }
+
     private void CheckPlayerPref()
     {
         isOpen = Settings.GetInt(playerPref, 1) != 0;
         cross.SceneObject.SetActive(!isOpen);
+        if (onMark.Exists()) onMark!.SetActive(isOpen);
         settingsText.Content = isOpen ? textEnabled : textDisabled;
         switch (settingType)
         {

@@ -1,6 +1,13 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using GlazeRush.Desktop.Startup;
+using GlazeRush.Desktop.Cli;
+using GlazeRush.Platform.Hosting;
+using GlazeRush.Reload;
 using GlazeRush.Replays;
+using GlazeRush.Services;
+using GlazeRush.Tests.Flow;
+using GlazeRush.UI;
 using GlazeRush.Tests.Reliability;
 
 namespace GlazeRush.Tests.Desktop;
@@ -90,6 +97,35 @@ public sealed class LevelFileRunTests
         Assert.Contains("--level-file mytrack.json", without.Stderr);
         Assert.Equal(2, changed.ExitCode);
         Assert.Contains("has changed since the run was recorded", changed.Stderr);
+    }
+
+    [Fact]
+    public void A_level_file_run_names_its_level_in_the_captions_and_offers_no_other_level()
+    {
+        using var scratch = new ScratchFolder("levelfile-name");
+        string level = scratch.File("level05.json");
+        File.WriteAllText(level, Level);
+        GameStatics.Reset();
+        var host = new HeadlessHost();
+        // The debug panel shown, as a developer who left it on would see it.
+        host.Engine.Settings.SetInt(CanvasHandler.DebugPanelKey, 1);
+        new GlazeRushBoot().Start(host.Engine, CommandLine.Parse(["--dev", "--level-file", level]).Options!);
+        try
+        {
+            host.Step(3);
+            var canvas = CanvasHandler.instance!;
+            Assert.Equal(("MyTrack", "MyTrack"), (canvas.startLevelText.Content, canvas.gameLevelText.Content));
+            Assert.Equal("", canvas.gameLevelNumberText.Content);
+            Assert.False(canvas.nextLevelNumberText!.IsActiveAndEnabled, "the badge still names a next level");
+            Assert.True(canvas.debugPanel!.ActiveInHierarchy, "the debug panel is not shown");
+            Assert.False(canvas.debugLevelButtons!.ActiveInHierarchy, "the debug panel still offers other levels");
+        }
+        finally
+        {
+            host.Engine.FindSystem<LevelReloader>()?.Dispose();
+            DeveloperMode.Enabled = false;
+            GameStatics.EndAll(host);
+        }
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class KillTests
 {
     private const int DefaultKills = 12;
     private const int DefaultSeed = 424242;
-    private const int Chains = 4;
+    private const int Chains = 6;
     private const string WinLine = "[GAME MANAGER] Level Completed";
 
     private static int Setting(string variable, int fallback) =>

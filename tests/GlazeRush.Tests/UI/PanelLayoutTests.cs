@@ -1,4 +1,8 @@
 using GlazeRush.Flow;
+using GlazeRush.Levels;
+using GlazeRush.Runner;
+using GlazeRush.UI;
+using GlazeRush.Tests.Performance;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Rendering;
@@ -19,7 +23,7 @@ public sealed class PanelLayoutTests : IDisposable
 {
     /// <summary>From 9:21 portrait to 21:9 landscape and down to the smallest window, with two odd shapes a player tried.</summary>
     public static readonly (int W, int H)[] Shapes =
-        [(320, 480), (540, 960), (1080, 2340), (768, 1024), (1024, 1024), (1280, 720), (2560, 1080), (300, 900), (900, 600)];
+        [(320, 480), (360, 480), (540, 960), (1080, 2340), (768, 1024), (1024, 1024), (1280, 720), (2560, 1080), (300, 900), (900, 600)];
 
     /// <summary>Pairs laid over each other on purpose, by name.</summary>
     private static readonly (string, string)[] Overlays =
@@ -42,7 +46,7 @@ public sealed class PanelLayoutTests : IDisposable
     {
         var data = new TheoryData<string, int, int, string>();
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "pause", "controls", "credits", "quit" })
+            foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
                 foreach (var (w, h) in Shapes) data.Add(panel, w, h, language);
         return data;
     }
@@ -82,12 +86,16 @@ public sealed class PanelLayoutTests : IDisposable
             case "win": h.ShowGameUI(); h.ShowSuccessUI(); return h.winPanel;
             case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
             case "settings": h.SettingsMenu(); return h.settingsPanel;
+            case "display": h.SettingsMenu(); Pages(h).OpenDisplay(); return Pages(h).display;
+            case "accessibility": h.SettingsMenu(); Pages(h).OpenAccessibility(); return Pages(h).accessibility;
             case "pause": h.ShowGameUI(); ui.PauseMenu.Open(); return ui.PauseMenu.overlay;
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
+
+    private static SettingsPages Pages(CanvasHandler h) => h.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -149,6 +157,66 @@ public sealed class PanelLayoutTests : IDisposable
         host.StepSeconds(0.65f);
         var counter = ui.Currency.collectibleDestinationPoint.GetComponent<RectTransform>()!.ScreenRect.Center;
         Assert.True(Vec2.Distance(icon.ScreenRect.Center, counter) <= 1f, $"the icon landed at {icon.ScreenRect.Center}, the counter is at {counter}");
+    }
+
+    /// <summary>A short level with nothing on the track: the stack runs straight into the finish.</summary>
+    private const string TowerLevel = """{ "name": "Tower", "track": { "length": 40 }, "finish": { "z": 16 }, "items": [] }""";
+
+    public static TheoryData<int, int, int> TowerCases()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in Shapes.Append((2560, 720)))
+            foreach (int donuts in new[] { 8, 40 }) data.Add(w, h, donuts);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TowerCases))]
+    public void The_won_tower_stands_whole_on_screen_and_clear_of_every_element_of_the_win_panel(int width, int height, int donuts)
+    {
+        host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+        DeveloperMode.Enabled = true;
+        ReplayOffer.Available = () => true;
+        ReplayOffer.Watch = () => { };
+        var layout = LevelFile.Parse(TowerLevel, "levels/tower.json").Layout!;
+        LongStack.Load(host, layout, donuts);
+        Assert.True(host.StepUntil(() => GameManager.instance!.gameState == GameState.WIN, 30f), "the level was not won");
+        // The panel's pop-ins, the delayed buttons and the camera have settled.
+        host.StepSeconds(2.5f);
+
+        var foot = host.Engine.FindWithTag("Finish")!.GetComponent<FinishBehaviour>()!.targetBase.Position;
+        var camera = Camera.Main!;
+        float r = layout.Tuning.DonutRadius;
+        var all = new List<DonutBehavior>();
+        host.Engine.FindComponents(all);
+        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        int onTower = 0;
+        foreach (var d in all)
+        {
+            var p = d.Transform.Position;
+            if (MathF.Abs(p.X - foot.X) > 0.5f || MathF.Abs(p.Z - foot.Z) > 0.5f) continue;
+            onTower++;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = p + new Vec3((c & 1) == 0 ? -r : r, (c & 2) == 0 ? -r : r, (c & 4) == 0 ? -r : r);
+                var s = camera.WorldToScreenPoint(corner);
+                Assert.True(s.Z > 0f, $"at {width}x{height} a tower donut at {p} is behind the camera");
+                (left, right) = (MathF.Min(left, s.X), MathF.Max(right, s.X));
+                (bottom, top) = (MathF.Min(bottom, s.Y), MathF.Max(top, s.Y));
+            }
+        }
+        Assert.Equal(donuts, onTower);
+        var tower = new RectF(left, bottom, right - left, top - bottom);
+        Assert.True(left >= 0f && bottom >= 0f && right <= width && top <= height, $"at {width}x{height} the tower {tower} leaves the screen");
+
+        var panel = CanvasHandler.instance!.winPanel;
+        Assert.True(panel.ActiveInHierarchy, "the win panel is not shown");
+        foreach (var g in Visible(panel))
+        {
+            var e = Rect(g);
+            bool apart = e.X >= right || e.X + e.Width <= left || e.Y >= top || e.Y + e.Height <= bottom;
+            Assert.True(apart, $"at {width}x{height} with {donuts} donuts '{g.Name}' {e} covers the tower {tower}");
+        }
     }
 
     [Fact]

@@ -57,6 +57,36 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(GameState.READY, p.Game.gameState);
     }
 
+    [Fact]
+    public void Every_toggle_shows_on_and_off_in_one_look_and_the_two_states_differ()
+    {
+        var toggles = new List<UIPlayerPrefButton>();
+        p.Canvas.settingsPanel.GetComponentsInChildren(toggles);
+        Assert.True(toggles.Count >= 3, $"only {toggles.Count} toggles");
+        var looks = new Dictionary<bool, HashSet<string>> { [true] = new(), [false] = new() };
+        foreach (var toggle in toggles)
+            for (int flip = 0; flip < 2; flip++)
+            {
+                p.Host.Step();
+                looks[toggle.isOpen].Add(Look(toggle));
+                toggle.Click();
+            }
+        Assert.True(looks[true].Count == 1, "the toggles show 'on' in different ways:\n" + string.Join("\n", looks[true]));
+        Assert.True(looks[false].Count == 1, "the toggles show 'off' in different ways:\n" + string.Join("\n", looks[false]));
+        Assert.NotEqual(looks[true].Single(), looks[false].Single());
+    }
+
+    /// <summary>What a toggle shows beside its caption: each picture's sprite, colour and place from the toggle's left edge.</summary>
+    private static string Look(UIPlayerPrefButton toggle)
+    {
+        var images = new List<Image>();
+        toggle.SceneObject.GetComponentsInChildren(images);
+        float left = toggle.GetComponent<RectTransform>()!.ScreenRect.X;
+        return string.Join(" | ", images
+            .Where(i => i.IsActiveAndEnabled && !ReferenceEquals(i.SceneObject, toggle.SceneObject) && i.Color.A > 0f)
+            .Select(i => $"{i.Sprite} {i.Color} at {MathF.Round(i.GetComponent<RectTransform>()!.ScreenRect.Center.X - left)}"));
+    }
+
     public static TheoryData<string, string, int[]> Choices => new()
     {
         // the row, its key, the values stored by three clicks from nothing stored
@@ -161,5 +191,46 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.True(UiFind.Named<Button>(panel, "Quality Choice").SceneObject.ActiveInHierarchy);
         Assert.False(UiFind.Named<Button>(panel, "Display Mode Choice").SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_accessibility_row_opens_its_page_whose_colour_vision_and_steering_store_at_once()
+    {
+        var panel = p.Canvas.settingsPanel;
+        var quality = UiFind.Named<Button>(panel, "Quality Choice");
+        p.Press(UiFind.Named<Button>(panel, "Accessibility Row"));
+        Assert.False(quality.SceneObject.ActiveInHierarchy);
+
+        var vision = UiFind.Named<Button>(panel, "Color Vision Choice");
+        var stored = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            p.Press(vision);
+            stored.Add(p.Engine.Settings.GetInt(GlazeRush.Palettes.ColorVisionSetting.Key, -1));
+        }
+        Assert.Equal([1, 2, 0], stored);
+        Assert.Equal("COLOUR VISION:\nSTANDARD", UiFind.Named<Text>(panel, "Color Vision Caption").Content);
+
+        // The steering slider spans 0.5x to 2x: its ends, and a key step from the middle.
+        var slider = UiFind.Named<Slider>(panel, "Steering Slider");
+        Assert.Equal(100, slider.Value);
+        var bar = slider.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var (x, value) in new[] { (bar.X - 50f, 50), (bar.X + bar.Width + 50f, 200) })
+        {
+            p.Host.Script.TouchDown(0, new Vec2(bar.X + bar.Width * 0.5f, bar.Center.Y));
+            p.Host.Step();
+            p.Host.Script.TouchMove(0, new Vec2(x, bar.Center.Y));
+            p.Host.Step();
+            p.Host.Script.TouchUp(0);
+            p.Host.Step(2);
+            Assert.Equal(value, p.Engine.Settings.GetInt(GlazeRush.Runner.SteeringSetting.Key, -1));
+        }
+        Assert.Equal("STEERING 2.00x", UiFind.Named<Text>(panel, "Steering Caption").Content);
+        slider.Step(-1);
+        Assert.Equal(190, p.Engine.Settings.GetInt(GlazeRush.Runner.SteeringSetting.Key, -1));
+
+        p.Press(UiFind.Named<Button>(panel, "Accessibility Back"));
+        Assert.True(quality.SceneObject.ActiveInHierarchy);
+        Assert.False(vision.SceneObject.ActiveInHierarchy);
     }
 }
