@@ -107,10 +107,10 @@ public static partial class Captions
     public const string ReloadedPrefix = "Reloaded ";
 
     // The settings panel's Accessibility page.
-    public const string Accessibility = "ACCESSIBILITY";
-    public const string ColorVision = "COLOUR VISION";
-    public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
-    public const string Steering = "STEERING";
+    public static string Accessibility => Get(nameof(Accessibility));
+    public static string ColorVision => Get(nameof(ColorVision));
+    public static string[] ColorVisionChoices => [Get("ColorVisionStandard"), Get("ColorVisionRedGreen"), Get("ColorVisionBlueYellow")];
+    public static string Steering => Get(nameof(Steering));
     /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
     public const string FromNextLevel = "COLOURS AND STEERING CHANGE\nFROM THE NEXT LEVEL";
 
@@ -131,10 +131,10 @@ public static partial class Captions
     /// <summary>Each action's name on the controls page, in the order of <see cref="InputAction"/>.</summary>
     public static readonly string[] ActionNames =
         ["STEER LEFT", "STEER RIGHT", "START, CONFIRM", "BACK, PAUSE", "RESTART LEVEL", "SCREENSHOT", "FULL SCREEN", "MUTE"];
-    public const string KeysHeading = "KEYS";
-    public const string PadHeading = "GAMEPAD";
+    public static string KeysHeading => Get(nameof(KeysHeading));
+    public static string PadHeading => Get(nameof(PadHeading));
     public const string Unbound = "-";
-    public const string ResetDefaults = "RESET TO DEFAULTS";
+    public static string ResetDefaults => Get(nameof(ResetDefaults));
     public const string DefaultsRestored = "THE DEFAULT KEYS ARE BACK";
     public const string ChooseSlot = "CHOOSE A KEY TO CHANGE IT";
     /// <summary>{0}: the action.</summary>

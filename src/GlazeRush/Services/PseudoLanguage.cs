@@ -4,7 +4,7 @@ namespace GlazeRush.Services;
 
 /// <summary>
 /// The pseudo-language that checks layouts: every English text with its letters accented, about
-/// 40 % longer and in brackets ("[ÞĹÅŸ]"), its placeholders left as they are.
+/// 40 % longer and in brackets ("[ŠÉŢŢÎŃĜŠ ~]"), its placeholders left as they are.
 /// </summary>
 public static class PseudoLanguage
 {
@@ -44,9 +44,12 @@ public static class PseudoLanguage
                 sb.Append(at >= 0 ? Accented[at] : c);
                 if (c == '}') inPlaceholder = false;
             }
-            // The brackets count towards the 40 %: two of them, and tildes for the rest.
+            // The brackets count towards the 40 %: two of them, a space and tildes for the rest (the
+            // space lets a long word's padding go to a line of its own, as a longer sentence's would).
             int extra = Math.Max(0, (int)MathF.Ceiling(line.Length * 0.4f) - 2);
-            sb.Append('~', extra).Append(']');
+            if (extra > 1) sb.Append(' ').Append('~', extra - 1);
+            else sb.Append('~', extra);
+            sb.Append(']');
             lines[l] = sb.ToString();
         }
         return string.Join('\n', lines);

@@ -71,7 +71,7 @@ public sealed class StringTableTests
             Assert.Equal(Placeholders.Names(english), Placeholders.Names(made));
         }
         Assert.Equal("[ÞĹÅŸ]", PseudoLanguage.Make("PLAY"));
-        Assert.Equal("[ĹÉVÉĹ {level}~~~~]", pseudo.Get("Level"));
+        Assert.Equal("[ĹÉVÉĹ {level} ~~~]", pseudo.Get("Level"));
     }
 
     [Theory]
