@@ -79,13 +79,14 @@ public sealed class ControlsHint : Component
         if (text is null) return;
         var device = Input.LastDevice;
         bool pad = Input.GamepadConnected;
-        if (kind != HintKind.Fixed && shownBindings != Engine.Bindings.Version)
+        bool retold = FollowLanguage();
+        // The bound keys' texts are written again when the keys or the language change.
+        if (kind != HintKind.Fixed && (retold || shownBindings != Engine.Bindings.Version))
         {
             shownBindings = Engine.Bindings.Version;
             WriteTexts();
             shown = null;
         }
-        bool retold = FollowLanguage();
         if (shown == device && shownPad == pad && !retold) return;
         shown = device;
         shownPad = pad;

@@ -115,17 +115,17 @@ public static partial class Captions
     public const string FromNextLevel = "COLOURS AND STEERING CHANGE\nFROM THE NEXT LEVEL";
 
     // The hints with the bound keys: {0}, {1} are key or button names.
-    public const string StartAnyWithPadFormat = "CLICK, {0} OR {1} TO START";
-    public const string StartAnyFormat = "CLICK OR {0} TO START";
-    public const string StartKeyboardFormat = "{0} TO START";
-    public const string RetryKeyboardFormat = "{0} OR {1} TO RETRY";
-    public const string RetryGamepadFormat = "PRESS {0} TO RETRY";
-    public const string RetryAnyWithPadFormat = "CLICK, {0} OR {1} TO RETRY";
-    public const string RetryAnyFormat = "CLICK OR {0} TO RETRY";
+    public static string StartAnyWithPadFormat => Get(nameof(StartAnyWithPadFormat));
+    public static string StartAnyFormat => Get(nameof(StartAnyFormat));
+    public static string StartKeyboardFormat => Get(nameof(StartKeyboardFormat));
+    public static string RetryKeyboardFormat => Get(nameof(RetryKeyboardFormat));
+    public static string RetryGamepadFormat => Get(nameof(RetryGamepadFormat));
+    public static string RetryAnyWithPadFormat => Get(nameof(RetryAnyWithPadFormat));
+    public static string RetryAnyFormat => Get(nameof(RetryAnyFormat));
     /// <summary>Two steering keys named together: "{LEFT}/{RIGHT}"; the arrow pair is <see cref="Arrows"/>.</summary>
     public const string KeyPairFormat = "{0}/{1}";
-    public const string Arrows = "ARROWS";
-    public const string OrJoin = " OR ";
+    public static string Arrows => Get(nameof(Arrows));
+    public static string OrJoin => Get(nameof(OrJoin));
 
     // The controls page's bindings.
     /// <summary>Each action's name on the controls page, in the order of <see cref="InputAction"/>.</summary>
@@ -167,7 +167,7 @@ public static partial class Captions
         Key.Right => "RIGHT",
         Key.Up => "UP",
         Key.Down => "DOWN",
-        Key.Space => "SPACE",
+        Key.Space => Get("KeySpace"),
         Key.Enter => "ENTER",
         Key.Escape => "ESC",
         Key.Tab => "TAB",

@@ -2,10 +2,10 @@ using System.Text.RegularExpressions;
 
 namespace GlazeRush.Services;
 
-/// <summary>Named placeholders in a text: <c>{level}</c>, <c>{count}</c>, filled by name.</summary>
+/// <summary>Placeholders in a text: named ones (<c>{level}</c>, <c>{count}</c>) filled by name, and the numbered ones of a format (<c>{0}</c>).</summary>
 public static partial class Placeholders
 {
-    [GeneratedRegex(@"\{([a-z][a-z0-9_]*)\}", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\{([a-z][a-z0-9_]*|[0-9])\}", RegexOptions.CultureInvariant)]
     private static partial Regex Pattern();
 
     /// <summary>The placeholder names of a text, each once, in order.</summary>
