@@ -14,9 +14,6 @@ public sealed class SettingsPages : Component
     public List<SceneObject> main = new();
     public SceneObject display = null!;
 
-    /// <summary>True while the Display page is shown.</summary>
-    public bool ShowingDisplay => display.ActiveSelf;
-
     protected override void OnEnable() => Show(false);
 
     /// <summary>Shows the Display page.</summary>
