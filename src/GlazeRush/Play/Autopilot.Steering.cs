@@ -45,7 +45,7 @@ public sealed partial class Autopilot
         if (fingerLifting) return;
 
         // World units of target per pixel of finger movement, as the pump and the leader apply it.
-        float gain = pump.sensitivityHorizontal * leader.sensitivity * DesignWidth / Engine.Screen.Width;
+        float gain = pump.sensitivityHorizontal * leader.DragResponse * DesignWidth / Engine.Screen.Width;
         if (!(MathF.Abs(gain) > 1e-6f)) return;
         // The pump hands a frame's movement on during that frame; the leader applies it a frame later.
         float pending = lastDelta.X * gain;

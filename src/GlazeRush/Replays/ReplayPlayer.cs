@@ -94,6 +94,13 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
             if (v.Present) engine.Settings.SetInt(v.Key, v.Value);
             else engine.Settings.DeleteKey(v.Key);
         }
+        // A run recorded before a key was kept ran at that key's default, whatever the viewer stores now.
+        foreach (var key in ReplayRecorder.StoredKeys)
+        {
+            bool recorded = false;
+            foreach (var v in stored) recorded |= v.Key == key;
+            if (!recorded) engine.Settings.DeleteKey(key);
+        }
     }
 
     /// <summary>

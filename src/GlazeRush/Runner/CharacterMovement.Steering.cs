@@ -16,7 +16,7 @@ public sealed partial class CharacterMovement
         {
             ProbeWallsIfPending();
             var p = t.Position;
-            xAmount += xDragAmount * sensitivity * sceenCoef;
+            xAmount += xDragAmount * DragResponse * sceenCoef;
             xAmount = MathUtil.Clamp(xAmount, currentMinX, currentMaxX);
             t.Position = MathUtil.SmoothDamp(t.Position, new Vec3(xAmount, p.Y, p.Z), ref dampVelocity, SideSmoothTime, dt);
 

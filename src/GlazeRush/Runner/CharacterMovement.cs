@@ -37,6 +37,12 @@ public sealed partial class CharacterMovement : Component
 
     private float sceenCoef = 1f;
 
+    /// <summary>The player's steering factor (0.5 to 2), read from the stored setting when the donut is made.</summary>
+    public float steeringFactor = 1f;
+
+    /// <summary>World units of sideways target movement per unit of drag on a 1080-pixel-wide screen, with the player's factor.</summary>
+    public float DragResponse => sensitivity * steeringFactor;
+
     /// <summary>Left limit of the track when no wall is near (world x).</summary>
     public float minXPosition;
 
@@ -95,6 +101,7 @@ public sealed partial class CharacterMovement : Component
     protected override void OnCreate()
     {
         rotator = GetComponentInChildren<DonutRotator>(includeInactive: true);
+        steeringFactor = SteeringSetting.Read(Engine);
         if (isLeader)
         {
             leader = this;

@@ -12,6 +12,9 @@ public static class Captions
     public const string LevelPrefix = "LEVEL ";
     public const string FirstLevel = LevelPrefix + "1";
 
+    /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3").</summary>
+    public const string ReloadedPrefix = "Reloaded ";
+
     // The win and fail screens.
     public const string WinTitle = "SWEET!";
     public const string WinSubtitle = "TOWER BUILT";
@@ -35,6 +38,15 @@ public static class Captions
     public const string AfterLastLevel = "AFTER THE LAST LEVEL";
     public static readonly string[] AfterLastLevelChoices = ["REPLAY LEVELS", "FRESH LEVELS"];
     public const string Ok = "OK";
+    public const string Display = "DISPLAY";
+
+    // The settings panel's Accessibility page.
+    public const string Accessibility = "ACCESSIBILITY";
+    public const string ColorVision = "COLOUR VISION";
+    public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
+    public const string Steering = "STEERING";
+    /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
+    public const string FromNextLevel = "COLOURS AND STEERING CHANGE\nFROM THE NEXT LEVEL";
 
     // The debug panel (developer mode).
     public const string LevelDown = "LEVEL -1";

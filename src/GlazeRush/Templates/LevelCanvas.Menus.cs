@@ -221,6 +221,7 @@ public sealed partial class LevelCanvas
         // The Display page inside the settings goes back to the main rows.
         var pages = Handler.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
         Screen(pages.display, DisplayModeChoice.GetComponent<Button>()!, pages.CloseDisplay);
+        Screen(pages.accessibility, ColorVisionChoice.GetComponent<Button>()!, pages.CloseAccessibility);
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
         Screen(ControlsPanel, SlotButtons[0], () => ControlsPanel.SetActive(false));

@@ -62,19 +62,31 @@ public sealed partial class LevelCanvas
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", Captions.Ok, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
         var pages = window.SceneObject.AddComponent<SettingsPages>();
-        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(7), RowSize, pages.OpenDisplay);
-        UiKit.Label(engine, displayRow.Transform, "Display Caption", "DISPLAY", 54f, UiKit.Centre, Vec2.Zero, RowSize);
+        // The two pages' buttons share the last row, side by side.
+        var half = new Vec2((RowSize.X - 20f) / 2f, RowSize.Y);
+        float apart = (half.X + 20f) / 2f;
+        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(7) - new Vec2(apart, 0f), half,
+            pages.OpenDisplay);
+        UiKit.Label(engine, displayRow.Transform, "Display Caption", Captions.Display, 48f, UiKit.Centre, Vec2.Zero, half);
+        var accessRow = AccessibilityButton = UiKit.Button(engine, w, "Accessibility Row", "", UiKit.Sky, UiKit.Centre, Row(7) + new Vec2(apart, 0f), half,
+            pages.OpenAccessibility);
+        UiKit.Label(engine, accessRow.Transform, "Accessibility Caption", Captions.Accessibility, 42f, UiKit.Centre, Vec2.Zero, half);
         pages.main.AddRange([title.SceneObject, SoundToggle.SceneObject, VibrationToggle.SceneObject, MusicSlider.SceneObject,
             EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject,
-            displayRow.SceneObject, SettingsCloseButton.SceneObject]);
+            displayRow.SceneObject, accessRow.SceneObject, SettingsCloseButton.SceneObject]);
         pages.display = BuildDisplayPage(engine, w, pages);
+        pages.accessibility = BuildAccessibilityPage(engine, w, pages);
         return panel;
     }
 
     // Rows hang from the window's top: toggles are laid out from its centre, so the row is turned into that.
     private static Vec2 Row(int index) => new(0f, 700f + FirstRow - RowStep * index);
 
-    private static SettingSlider VolumeRow(Engine engine, Transform window, string name, string caption, string key, int defaultValue, Vec2 position)
+    private static SettingSlider VolumeRow(Engine engine, Transform window, string name, string caption, string key, int defaultValue, Vec2 position) =>
+        SliderRow(engine, window, name, caption, key, defaultValue, 0, 100, position);
+
+    private static SettingSlider SliderRow(Engine engine, Transform window, string name, string caption, string key, int defaultValue,
+        int min, int max, Vec2 position)
     {
         var row = engine.CreateObject(name + " Row", window);
         UiKit.Place(row, UiKit.Centre, position, RowSize);
@@ -88,8 +100,8 @@ public sealed partial class LevelCanvas
         var fill = UiKit.Sprite(engine, area.Transform, name + " Fill", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(380f, 40f));
         fill.Fill = FillMethod.Horizontal;
         var slider = area.SceneObject.AddComponent<Slider>();
-        slider.MinValue = 0f;
-        slider.MaxValue = 100f;
+        slider.MinValue = min;
+        slider.MaxValue = max;
         slider.WholeNumbers = true;
         slider.Interactable = true;
         slider.FillImage = fill;
@@ -97,6 +109,8 @@ public sealed partial class LevelCanvas
         var binding = row.AddComponent<SettingSlider>();
         binding.key = key;
         binding.defaultValue = defaultValue;
+        binding.minValue = min;
+        binding.maxValue = max;
         binding.caption = caption;
         binding.slider = slider;
         binding.label = label;

@@ -5,9 +5,9 @@ using GlazeRush.Platform.UI;
 namespace GlazeRush.UI;
 
 /// <summary>
-/// A volume row of the settings panel: a slider from 0 to 100 bound to an integer under
-/// <see cref="key"/>. Dragging it stores the value at once (the audio reads the key every frame)
-/// and shows it beside the caption.
+/// A slider row of the settings panel bound to an integer under <see cref="key"/>, from
+/// <see cref="minValue"/> to <see cref="maxValue"/> (a volume: 0 to 100). Dragging it stores the
+/// value at once and shows it beside the caption, as <see cref="format"/> writes it.
 /// </summary>
 public sealed class SettingSlider : Component
 {
@@ -15,6 +15,10 @@ public sealed class SettingSlider : Component
     /// <summary>The value shown while nothing is stored.</summary>
     public int defaultValue;
     public string caption = "";
+    public int minValue;
+    public int maxValue = 100;
+    /// <summary>How the value is written beside the caption; null writes the number.</summary>
+    public Func<int, string>? format;
     public Slider slider = null!;
     public Text label = null!;
 
@@ -23,7 +27,7 @@ public sealed class SettingSlider : Component
     protected override void OnDestroyed() => slider.ValueChanged -= Store;
 
     // Read again every time the panel opens, so a value changed elsewhere shows.
-    protected override void OnEnable() => Show(Math.Clamp(Settings.GetInt(key, defaultValue), 0, 100));
+    protected override void OnEnable() => Show(Math.Clamp(Settings.GetInt(key, defaultValue), minValue, maxValue));
 
     private void Store(float value)
     {
@@ -35,6 +39,6 @@ public sealed class SettingSlider : Component
     private void Show(int value)
     {
         slider.Value = value;
-        label.Content = caption + " " + value.ToString(CultureInfo.InvariantCulture);
+        label.Content = caption + " " + (format is null ? value.ToString(CultureInfo.InvariantCulture) : format(value));
     }
 }

@@ -44,7 +44,7 @@ public sealed class PanelLayoutTests : IDisposable
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "pause", "controls", "credits", "quit" })
+        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
             foreach (var (w, h) in Shapes) data.Add(panel, w, h);
         return data;
     }
@@ -83,12 +83,16 @@ public sealed class PanelLayoutTests : IDisposable
             case "win": h.ShowGameUI(); h.ShowSuccessUI(); return h.winPanel;
             case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
             case "settings": h.SettingsMenu(); return h.settingsPanel;
+            case "display": h.SettingsMenu(); Pages(h).OpenDisplay(); return Pages(h).display;
+            case "accessibility": h.SettingsMenu(); Pages(h).OpenAccessibility(); return Pages(h).accessibility;
             case "pause": h.ShowGameUI(); ui.PauseMenu.Open(); return ui.PauseMenu.overlay;
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
+
+    private static SettingsPages Pages(CanvasHandler h) => h.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
 
     [Theory]
     [MemberData(nameof(Cases))]

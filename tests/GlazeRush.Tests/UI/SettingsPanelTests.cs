@@ -192,4 +192,45 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(UiFind.Named<Button>(panel, "Quality Choice").SceneObject.ActiveInHierarchy);
         Assert.False(UiFind.Named<Button>(panel, "Display Mode Choice").SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_accessibility_row_opens_its_page_whose_colour_vision_and_steering_store_at_once()
+    {
+        var panel = p.Canvas.settingsPanel;
+        var quality = UiFind.Named<Button>(panel, "Quality Choice");
+        p.Press(UiFind.Named<Button>(panel, "Accessibility Row"));
+        Assert.False(quality.SceneObject.ActiveInHierarchy);
+
+        var vision = UiFind.Named<Button>(panel, "Color Vision Choice");
+        var stored = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            p.Press(vision);
+            stored.Add(p.Engine.Settings.GetInt(GlazeRush.Palettes.ColorVisionSetting.Key, -1));
+        }
+        Assert.Equal([1, 2, 0], stored);
+        Assert.Equal("COLOUR VISION:\nSTANDARD", UiFind.Named<Text>(panel, "Color Vision Caption").Content);
+
+        // The steering slider spans 0.5x to 2x: its ends, and a key step from the middle.
+        var slider = UiFind.Named<Slider>(panel, "Steering Slider");
+        Assert.Equal(100, slider.Value);
+        var bar = slider.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var (x, value) in new[] { (bar.X - 50f, 50), (bar.X + bar.Width + 50f, 200) })
+        {
+            p.Host.Script.TouchDown(0, new Vec2(bar.X + bar.Width * 0.5f, bar.Center.Y));
+            p.Host.Step();
+            p.Host.Script.TouchMove(0, new Vec2(x, bar.Center.Y));
+            p.Host.Step();
+            p.Host.Script.TouchUp(0);
+            p.Host.Step(2);
+            Assert.Equal(value, p.Engine.Settings.GetInt(GlazeRush.Runner.SteeringSetting.Key, -1));
+        }
+        Assert.Equal("STEERING 2.00x", UiFind.Named<Text>(panel, "Steering Caption").Content);
+        slider.Step(-1);
+        Assert.Equal(190, p.Engine.Settings.GetInt(GlazeRush.Runner.SteeringSetting.Key, -1));
+
+        p.Press(UiFind.Named<Button>(panel, "Accessibility Back"));
+        Assert.True(quality.SceneObject.ActiveInHierarchy);
+        Assert.False(vision.SceneObject.ActiveInHierarchy);
+    }
 }
