@@ -22,7 +22,12 @@ public sealed class SettingSlider : Component
     public Slider slider = null!;
     public Text label = null!;
 
-    protected override void OnCreate() => slider.ValueChanged += Store;
+    protected override void OnCreate()
+    {
+        RequireSet(slider);
+        RequireSet(label);
+        slider.ValueChanged += Store;
+    }
 
     protected override void OnDestroyed() => slider.ValueChanged -= Store;
 
