@@ -40,8 +40,12 @@ public static class Captions
     public const string ColorVision = "COLOUR VISION";
     public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
     public const string Steering = "STEERING";
+    public const string GameSpeed = "GAME SPEED";
+    public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
+    /// <summary>The HUD's mark while the game runs below full speed, before the percentage.</summary>
+    public const string SpeedMark = "SPEED ";
     /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
-    public const string FromNextLevel = "COLOURS AND STEERING CHANGE\nFROM THE NEXT LEVEL";
+    public const string FromNextLevel = "COLOURS, STEERING AND SPEED\nCHANGE FROM THE NEXT LEVEL";
 
     // The debug panel (developer mode).
     public const string LevelDown = "LEVEL -1";

@@ -44,7 +44,7 @@ public sealed class PanelLayoutTests : IDisposable
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
+        foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
             foreach (var (w, h) in Shapes) data.Add(panel, w, h);
         return data;
     }
@@ -80,6 +80,7 @@ public sealed class PanelLayoutTests : IDisposable
         {
             case "start": return h.startPanel;
             case "hud": h.ShowGameUI(); return h.gamePanel;
+            case "slowed hud": h.Engine.Time.TimeScale = 0.55f; h.ShowGameUI(); return h.gamePanel;
             case "win": h.ShowGameUI(); h.ShowSuccessUI(); return h.winPanel;
             case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
             case "settings": h.SettingsMenu(); return h.settingsPanel;
