@@ -54,9 +54,6 @@ public sealed class DeviceFrame
     /// <summary>A gamepad's left stick, y from −1 (down) to 1 (up); 0 with no gamepad.</summary>
     public float StickY { get; set; }
 
-    /// <summary>A gamepad's d-pad: −1 left, 1 right, 0 neither (or both).</summary>
-    public int PadSteer { get; set; }
-
     public bool IsKeyHeld(Key key) => keys[(int)key];
 
     public void SetKey(Key key, bool held) => keys[(int)key] = held;
@@ -72,7 +69,6 @@ public sealed class DeviceFrame
         TouchPointCount = 0;
         StickX = StickY = 0f;
         GamepadConnected = false;
-        PadSteer = 0;
         Array.Clear(keys);
         Array.Clear(pad);
     }

@@ -14,11 +14,17 @@ public sealed class PressedKeys
 
     private bool[] heard = new bool[KeyCount];
     private bool[] frame = new bool[KeyCount];
+    private int heardCount;
+
+    /// <summary>True when any key was pressed before this frame started (and after the one before).</summary>
+    public bool AnyPressed { get; private set; }
 
     /// <summary>The window system reported a press of <paramref name="key"/>; codes out of range are left out.</summary>
     public void Record(int key)
     {
-        if (key >= 0 && key < KeyCount) heard[key] = true;
+        if (key < 0 || key >= KeyCount) return;
+        heard[key] = true;
+        heardCount++;
     }
 
     /// <summary>Starts a frame: the presses heard since the last start become this frame's, and listening starts afresh.</summary>
@@ -26,6 +32,8 @@ public sealed class PressedKeys
     {
         (frame, heard) = (heard, frame);
         Array.Clear(heard);
+        AnyPressed = heardCount > 0;
+        heardCount = 0;
     }
 
     /// <summary>True when <paramref name="key"/> was pressed before this frame started (and after the one before).</summary>

@@ -28,29 +28,139 @@ internal sealed class RaylibInputSource : IInputSource
     /// <summary>The screen whose size the touches are measured against; the engine's once it exists.</summary>
     public ScreenInfo Screen { get; set; }
 
-    private static readonly (Key Key, KeyboardKey A, KeyboardKey B)[] KeyMap =
+    /// <summary>The bindings that steer and name the actions; the engine's once it exists.</summary>
+    public KeyBindings Bindings
+    {
+        get => mapper.Bindings;
+        set => mapper.Bindings = value;
+    }
+
+    /// <summary>The window system's key code of <paramref name="key"/> (its first one), <see cref="KeyboardKey.Null"/> for none.</summary>
+    public static KeyboardKey CodeOf(Key key)
+    {
+        foreach (var (k, a, _) in KeyMap)
+            if (k == key) return a;
+        return KeyboardKey.Null;
+    }
+
+    /// <summary>True when a key bound to <paramref name="action"/> was pressed since the frame before (also one already up again).</summary>
+    public static bool WasPressed(KeyBindings bindings, InputAction action) =>
+        WasPressed(bindings.KeyOf(action)) || WasPressed(bindings.KeyOf(action, second: true));
+
+    private static bool WasPressed(Key key)
+    {
+        if (key == Key.None) return false;
+        foreach (var (k, a, b) in KeyMap)
+            if (k == key) return WasPressed(a) || (b != KeyboardKey.Null && WasPressed(b));
+        return false;
+    }
+
+    /// <summary>True when the gamepad button bound to <paramref name="action"/> went down this frame.</summary>
+    public static bool PadPressed(KeyBindings bindings, InputAction action)
+    {
+        var button = bindings.PadOf(action);
+        if (button == GamepadButton.None || !IsGamepadAvailable(0)) return false;
+        foreach (var (pad, raylib) in PadMap)
+            if (pad == button) return IsGamepadButtonPressed(0, raylib);
+        return false;
+    }
+
+    /// <summary>Each of the game's keys and the window system's key codes for it (a second one: the other side's, or the keypad's Enter).</summary>
+    internal static readonly (Key Key, KeyboardKey A, KeyboardKey B)[] KeyMap =
     [
         (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
         (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
         (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
         (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
         (Key.A, KeyboardKey.A, KeyboardKey.Null),
+        (Key.B, KeyboardKey.B, KeyboardKey.Null),
+        (Key.C, KeyboardKey.C, KeyboardKey.Null),
         (Key.D, KeyboardKey.D, KeyboardKey.Null),
-        (Key.W, KeyboardKey.W, KeyboardKey.Null),
-        (Key.S, KeyboardKey.S, KeyboardKey.Null),
+        (Key.E, KeyboardKey.E, KeyboardKey.Null),
         (Key.F, KeyboardKey.F, KeyboardKey.Null),
+        (Key.G, KeyboardKey.G, KeyboardKey.Null),
+        (Key.H, KeyboardKey.H, KeyboardKey.Null),
+        (Key.I, KeyboardKey.I, KeyboardKey.Null),
+        (Key.J, KeyboardKey.J, KeyboardKey.Null),
+        (Key.K, KeyboardKey.K, KeyboardKey.Null),
+        (Key.L, KeyboardKey.L, KeyboardKey.Null),
+        (Key.M, KeyboardKey.M, KeyboardKey.Null),
+        (Key.N, KeyboardKey.N, KeyboardKey.Null),
+        (Key.O, KeyboardKey.O, KeyboardKey.Null),
         (Key.P, KeyboardKey.P, KeyboardKey.Null),
+        (Key.Q, KeyboardKey.Q, KeyboardKey.Null),
         (Key.R, KeyboardKey.R, KeyboardKey.Null),
-        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
-        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
-        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (Key.S, KeyboardKey.S, KeyboardKey.Null),
+        (Key.T, KeyboardKey.T, KeyboardKey.Null),
+        (Key.U, KeyboardKey.U, KeyboardKey.Null),
+        (Key.V, KeyboardKey.V, KeyboardKey.Null),
+        (Key.W, KeyboardKey.W, KeyboardKey.Null),
+        (Key.X, KeyboardKey.X, KeyboardKey.Null),
+        (Key.Y, KeyboardKey.Y, KeyboardKey.Null),
+        (Key.Z, KeyboardKey.Z, KeyboardKey.Null),
+        (Key.Digit0, KeyboardKey.Zero, KeyboardKey.Null),
+        (Key.Digit1, KeyboardKey.One, KeyboardKey.Null),
+        (Key.Digit2, KeyboardKey.Two, KeyboardKey.Null),
+        (Key.Digit3, KeyboardKey.Three, KeyboardKey.Null),
+        (Key.Digit4, KeyboardKey.Four, KeyboardKey.Null),
+        (Key.Digit5, KeyboardKey.Five, KeyboardKey.Null),
+        (Key.Digit6, KeyboardKey.Six, KeyboardKey.Null),
+        (Key.Digit7, KeyboardKey.Seven, KeyboardKey.Null),
+        (Key.Digit8, KeyboardKey.Eight, KeyboardKey.Null),
+        (Key.Digit9, KeyboardKey.Nine, KeyboardKey.Null),
         (Key.F1, KeyboardKey.F1, KeyboardKey.Null),
         (Key.F2, KeyboardKey.F2, KeyboardKey.Null),
         (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (Key.F4, KeyboardKey.F4, KeyboardKey.Null),
+        (Key.F5, KeyboardKey.F5, KeyboardKey.Null),
+        (Key.F6, KeyboardKey.F6, KeyboardKey.Null),
+        (Key.F7, KeyboardKey.F7, KeyboardKey.Null),
+        (Key.F8, KeyboardKey.F8, KeyboardKey.Null),
+        (Key.F9, KeyboardKey.F9, KeyboardKey.Null),
+        (Key.F10, KeyboardKey.F10, KeyboardKey.Null),
         (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
+        (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
         (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
         (Key.Backquote, KeyboardKey.Grave, KeyboardKey.Null),
         (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        (Key.Control, KeyboardKey.LeftControl, KeyboardKey.RightControl),
+        (Key.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
+        (Key.Minus, KeyboardKey.Minus, KeyboardKey.Null),
+        (Key.Equal, KeyboardKey.Equal, KeyboardKey.Null),
+        (Key.LeftBracket, KeyboardKey.LeftBracket, KeyboardKey.Null),
+        (Key.RightBracket, KeyboardKey.RightBracket, KeyboardKey.Null),
+        (Key.Backslash, KeyboardKey.Backslash, KeyboardKey.Null),
+        (Key.Semicolon, KeyboardKey.Semicolon, KeyboardKey.Null),
+        (Key.Apostrophe, KeyboardKey.Apostrophe, KeyboardKey.Null),
+        (Key.Comma, KeyboardKey.Comma, KeyboardKey.Null),
+        (Key.Period, KeyboardKey.Period, KeyboardKey.Null),
+        (Key.Slash, KeyboardKey.Slash, KeyboardKey.Null),
+        (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
+        (Key.Insert, KeyboardKey.Insert, KeyboardKey.Null),
+        (Key.Delete, KeyboardKey.Delete, KeyboardKey.Null),
+        (Key.Home, KeyboardKey.Home, KeyboardKey.Null),
+        (Key.End, KeyboardKey.End, KeyboardKey.Null),
+        (Key.PageUp, KeyboardKey.PageUp, KeyboardKey.Null),
+        (Key.PageDown, KeyboardKey.PageDown, KeyboardKey.Null),
+        (Key.CapsLock, KeyboardKey.CapsLock, KeyboardKey.Null),
+        (Key.Keypad0, KeyboardKey.Kp0, KeyboardKey.Null),
+        (Key.Keypad1, KeyboardKey.Kp1, KeyboardKey.Null),
+        (Key.Keypad2, KeyboardKey.Kp2, KeyboardKey.Null),
+        (Key.Keypad3, KeyboardKey.Kp3, KeyboardKey.Null),
+        (Key.Keypad4, KeyboardKey.Kp4, KeyboardKey.Null),
+        (Key.Keypad5, KeyboardKey.Kp5, KeyboardKey.Null),
+        (Key.Keypad6, KeyboardKey.Kp6, KeyboardKey.Null),
+        (Key.Keypad7, KeyboardKey.Kp7, KeyboardKey.Null),
+        (Key.Keypad8, KeyboardKey.Kp8, KeyboardKey.Null),
+        (Key.Keypad9, KeyboardKey.Kp9, KeyboardKey.Null),
+        (Key.KeypadDecimal, KeyboardKey.KpDecimal, KeyboardKey.Null),
+        (Key.KeypadDivide, KeyboardKey.KpDivide, KeyboardKey.Null),
+        (Key.KeypadMultiply, KeyboardKey.KpMultiply, KeyboardKey.Null),
+        (Key.KeypadSubtract, KeyboardKey.KpSubtract, KeyboardKey.Null),
+        (Key.KeypadAdd, KeyboardKey.KpAdd, KeyboardKey.Null),
     ];
 
     private static readonly (GamepadButton Pad, Raylib_cs.GamepadButton Raylib)[] PadMap =
@@ -73,7 +183,7 @@ internal sealed class RaylibInputSource : IInputSource
     /// <summary>
     /// Starts a frame's key reading: the presses heard since the last frame (by the key hook, or from
     /// raylib's queue where the hook is not in place) become this frame's. Call once a frame, before
-    /// the frame is stepped and before <see cref="WasPressed"/>.
+    /// the frame is stepped and before <see cref="WasPressed(KeyboardKey)"/>.
     /// </summary>
     public static void BeginFrame()
     {
@@ -85,6 +195,9 @@ internal sealed class RaylibInputSource : IInputSource
 
     /// <summary>True when <paramref name="key"/> was pressed since the frame before, also when it is already up again.</summary>
     public static bool WasPressed(KeyboardKey key) => ScreenshotKeyHook.Presses.WasPressed((int)key);
+
+    /// <summary>True when any key was pressed since the frame before.</summary>
+    public static bool AnyKeyPressed => ScreenshotKeyHook.Presses.AnyPressed;
 
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
     {
@@ -128,10 +241,6 @@ internal sealed class RaylibInputSource : IInputSource
             // raylib's y grows downward; the game's stick leans up for up.
             into.StickY = -GetGamepadAxisMovement(0, GamepadAxis.LeftY);
             foreach (var (pad, button) in PadMap) into.SetPad(pad, IsGamepadButtonDown(0, button));
-            // The Start button pauses like Escape.
-            if (into.IsPadHeld(GamepadButton.Start)) into.SetKey(Key.Escape, true);
-            // The d-pad steers like the arrow keys.
-            into.PadSteer = (into.IsPadHeld(GamepadButton.DPadRight) ? 1 : 0) - (into.IsPadHeld(GamepadButton.DPadLeft) ? 1 : 0);
         }
     }
 }

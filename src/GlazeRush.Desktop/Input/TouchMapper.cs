@@ -10,12 +10,12 @@ namespace GlazeRush.Desktop.Input;
 /// end the touch, and the new one begins on the next frame);</item>
 /// <item>real touch points, when the platform reports any, replace the mouse (which then only mirrors
 /// the first of them);</item>
-/// <item>←/→, A/D and a gamepad's d-pad steer a virtual finger with a speed that builds while held
+/// <item>the keys and pad buttons bound to steering (←/→, A/D and the d-pad unless rebound, <see cref="Bindings"/>) steer a virtual finger with a speed that builds while held
 /// (<see cref="SteeringCurve"/>), at least for one frame after the finger went down, so a tap as short as
 /// a frame still moves it; a gamepad's left stick steers it in proportion to its deflection;
 /// it presses no button of the UI (the screens take Space, Enter and the pad's buttons through their focus).</item>
 /// </list>
-/// The keys, the gamepad's buttons and its stick are passed on as they are.
+/// The keys, the gamepad's buttons and its stick are passed on as they are, and the actions resolved through <see cref="Bindings"/>.
 /// The device that moved last is written into the snapshot, so the game can name its controls.
 /// Deltas are measured here from the previous frame's position, so the window system's whole-position
 /// "delta" on the first frame never reaches the game. The pointer button and position follow the first
@@ -50,6 +50,9 @@ public sealed class TouchMapper
     private float tapDirection;
     private InputDevice lastDevice = InputDevice.None;
 
+    /// <summary>Which keys and buttons steer and do the other actions: the engine's, once it exists.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
     /// <summary>Where the virtual finger goes down: the middle of the screen, a quarter of the way up.</summary>
     public static Vec2 VirtualRest(int width, int height) => new(width * 0.5f, height * 0.25f);
 
@@ -77,6 +80,7 @@ public sealed class TouchMapper
         }
         snapshot.LeftStick = new Vec2(frame.StickX, frame.StickY);
         snapshot.GamepadConnected = frame.GamepadConnected;
+        snapshot.ResolveActions(Bindings);
 
         Vec2 mouse = ScreenCoords.FromWindow(frame.Mouse, height);
         if (frame.TouchPointCount > 0 || previousCount > 0)
@@ -170,17 +174,18 @@ public sealed class TouchMapper
     private void MapVirtualFinger(DeviceFrame frame, float deltaTime, int width, int height, InputSnapshot snapshot)
     {
         float keys = 0f;
-        if (frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D)) keys += 1f;
-        if (frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)) keys -= 1f;
+        bool right = SteerKeyHeld(frame, InputAction.SteerRight), left = SteerKeyHeld(frame, InputAction.SteerLeft);
+        if (right) keys += 1f;
+        if (left) keys -= 1f;
+        int padSteer = (SteerPadHeld(frame, InputAction.SteerRight) ? 1 : 0) - (SteerPadHeld(frame, InputAction.SteerLeft) ? 1 : 0);
         float stick = SteeringCurve.StickSpeed(frame.StickX, StickDeadZone);
         if (keys != 0f) lastDevice = InputDevice.Keyboard;
-        else if (stick != 0f || frame.PadSteer != 0 || MathF.Abs(frame.StickY) > StickDeadZone) lastDevice = InputDevice.Gamepad;
-        // The d-pad steers along the keys' curve.
-        if (keys == 0f) keys = Math.Sign(frame.PadSteer);
+        else if (stick != 0f || padSteer != 0 || MathF.Abs(frame.StickY) > StickDeadZone) lastDevice = InputDevice.Gamepad;
+        // The pad's steering buttons steer along the keys' curve.
+        if (keys == 0f) keys = padSteer;
         // A steering press let go before its finger could move (a tap inside one frame, or a press
         // of one frame: the finger goes down on that frame) still steers for one frame.
-        bool anySteerHeld = frame.IsKeyHeld(Key.Right) || frame.IsKeyHeld(Key.D) || frame.IsKeyHeld(Key.Left) || frame.IsKeyHeld(Key.A)
-            || frame.PadSteer != 0;
+        bool anySteerHeld = right || left || SteerPadHeld(frame, InputAction.SteerRight) || SteerPadHeld(frame, InputAction.SteerLeft);
         if (!anySteerHeld && virtualDown && tapDirection != 0f) keys = tapDirection;
 
         // Screen widths to move this frame: the keys along their rising curve (afresh when their
@@ -227,6 +232,19 @@ public sealed class TouchMapper
             tapDirection = 0f;
             snapshot.AddTouch(new Touch(VirtualFingerId, virtualPosition, Vec2.Zero, TouchPhase.Ended));
         }
+    }
+
+    private bool SteerKeyHeld(DeviceFrame frame, InputAction action)
+    {
+        var a = Bindings.KeyOf(action);
+        var b = Bindings.KeyOf(action, second: true);
+        return (a != Key.None && frame.IsKeyHeld(a)) || (b != Key.None && frame.IsKeyHeld(b));
+    }
+
+    private bool SteerPadHeld(DeviceFrame frame, InputAction action)
+    {
+        var button = Bindings.PadOf(action);
+        return button != GamepadButton.None && frame.IsPadHeld(button);
     }
 
     private static int IndexOf(int[] ids, int count, int id)

@@ -81,6 +81,10 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
             var display = window.Display(presentation, engine.Log);
             using var loop = new WindowLoop(engine, dataFolder, window.Placer, display, rumble: false);
             var player = ReplayPlayback.Start(session, replay, options, boot);
+            // The viewer's own keys pause, mute and take pictures of the run being watched.
+            KeyBindingStore.Load(presentation, engine.Log, engine.Bindings);
+            input.Bindings = engine.Bindings;
+            engine.KeyLayout = new GlfwKeyLayout();
             // The picture is the game's own: say that this is a recorded run and how to leave it.
             engine.Notices.Post("replay", ReplayCaptions.Intro(replay.Scene), 4f);
             var play = PlayWatch.Attach(engine, options with { Autopilot = false, Levels = null });

@@ -10,7 +10,9 @@ using GlazeRush.Desktop.UI;
 using GlazeRush.Desktop.Window;
 using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
 using GlazeRush.Services;
+using GlazeRush.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -24,7 +26,8 @@ namespace GlazeRush.Desktop.Sessions;
 /// the queued sounds. F11 toggles full screen, F12 writes a screenshot into the data folder (the
 /// game's own developer key, with --dev, goes through the same capture); both are read from the
 /// frame's key presses like every other key. The display settings apply as they are stored, and
-/// frames are paced on the display's steady beat.
+/// frames are paced on the display's steady beat; while the game is paused or the window is out of
+/// focus or minimised, and no input comes, frames slow to a few a second (<see cref="IdleFrames"/>).
 /// </summary>
 internal sealed class WindowLoop : IDisposable
 {
@@ -40,6 +43,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly NoticeDrawer noticeDrawer;
     private readonly Action drawScene;
     private readonly Action draw;
+    private readonly IdleFrames idle = new();
     private IWindowPlay? play;
 
     /// <summary>
@@ -110,14 +114,31 @@ internal sealed class WindowLoop : IDisposable
             if (focused && !nowFocused && pauseOnFocusLoss) GamePause.For(engine)?.PauseForFocus();
             focused = nowFocused;
             RaylibInputSource.BeginFrame();
-            if (RaylibInputSource.WasPressed(KeyboardKey.F11)) display.Toggle();
+            // A slot of the controls page waiting for its key takes these keys too.
+            bool capturing = KeyCapture.Taking(engine);
+            if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.FullScreen) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.FullScreen))) display.Toggle();
             display.Update();
             // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
             renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             pads?.Update();
-            if (RaylibInputSource.WasPressed(KeyboardKey.F12)) screenshotKey.Press();
+            if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot))) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
+            bool minimised = IsWindowMinimized();
+            bool input = RaylibInputSource.AnyKeyPressed || GetMouseDelta() != System.Numerics.Vector2.Zero
+                || IsMouseButtonDown(MouseButton.Left) || engine.Input.TouchCount > 0 || engine.Input.LeftStick != Vec2.Zero;
+            var pause = GamePause.For(engine);
+            // The autopilot plays on out of focus and minimised: only a person's game goes idle there.
+            bool paused = engine.Paused && pause is not { Resuming: true };
+            idle.Note(GetTime(), quiet: paused || (pauseOnFocusLoss && !nowFocused), pauseOnFocusLoss && minimised, input);
+            if (idle.SkipDrawing)
+            {
+                // Nothing to show: listen to the window at the idle rate, draw nothing.
+                double at = GetTime();
+                PollInputEvents();
+                WaitTime(idle.WaitAfter(at, GetTime()));
+                continue;
+            }
             float real = GetFrameTime();
             if (frames > 0)
             {
@@ -146,7 +167,7 @@ internal sealed class WindowLoop : IDisposable
                 ByScene.AddWork(drawnScene, (float)(done - start));
             }
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
-            double wait = display.Pacer?.WaitAfter(done) ?? 0.0;
+            double wait = Math.Max(display.Pacer?.WaitAfter(done) ?? 0.0, idle.WaitAfter(start, done));
             if (wait > 0) WaitTime(wait);
             frames++;
             seconds += dt;

@@ -69,6 +69,8 @@ internal static class WindowRunner
         // The first level is built for the window as it stands now, also when its size came from the settings.
         WindowLoop.FollowWindowSize(engine.Screen);
         input.Screen = engine.Screen;
+        input.Bindings = engine.Bindings;
+        engine.KeyLayout = new GlfwKeyLayout();
         session.LogScreen();
         var display = window.Display(engine.Settings, engine.Log);
         using var loop = new WindowLoop(engine, dataFolder, window.Placer, display, rumble: true);

@@ -93,6 +93,12 @@ public sealed partial class Engine
 
     public InputSnapshot Input { get; } = new();
 
+    /// <summary>Which keys and buttons do each action; the sources that read devices resolve <see cref="Input"/>'s actions through it.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The player's keyboard layout's key names, where the backend can give them; null: none.</summary>
+    public IKeyLayout? KeyLayout { get; set; }
+
     /// <summary>The backend that fills <see cref="Input"/> each frame.</summary>
     public IInputSource? InputSource { get; set; }
 

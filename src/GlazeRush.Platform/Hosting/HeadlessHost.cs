@@ -32,6 +32,7 @@ public sealed partial class HeadlessHost : IDisposable
             LogSinks = sinks,
         });
         Engine.RethrowCallbackErrors = options.RethrowCallbackErrors;
+        Script.Bindings = Engine.Bindings;
     }
 
     public Engine Engine { get; }

@@ -69,6 +69,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void PadUp(GamepadButton button) => padHeld.Remove(button);
 
+    /// <summary>The bindings the snapshot's actions are resolved through (the engine's, in a <see cref="HeadlessHost"/>).</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
     /// <summary>The gamepad's left stick reported each frame (y up).</summary>
     public Vec2 Stick { get; set; }
 
@@ -99,6 +102,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in AllKeys) snapshot.SetKey(k, held.Contains(k));
         foreach (var b in AllPadButtons) snapshot.SetPad(b, padHeld.Contains(b));
         snapshot.LeftStick = Stick;
+        snapshot.ResolveActions(Bindings);
     }
 
     private Finger? Find(int id)

@@ -14,6 +14,8 @@ public sealed class InputSnapshot
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] padDown = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] actionHeld = new bool[KeyBindings.ActionCount];
+    private readonly bool[] actionDown = new bool[KeyBindings.ActionCount];
 
     /// <summary>
     /// The touch id of the finger that the keyboard and a gamepad steer with; above any id a platform
@@ -66,6 +68,31 @@ public sealed class InputSnapshot
     /// <summary>True when the gamepad button went down this frame.</summary>
     public bool IsPadDown(GamepadButton button) => padDown[(int)button];
 
+    /// <summary>True while a key or the button bound to <paramref name="action"/> is held.</summary>
+    public bool IsActionHeld(InputAction action) => actionHeld[(int)action];
+
+    /// <summary>True when <paramref name="action"/> began this frame (a key or button bound to it went down with none held before).</summary>
+    public bool IsActionDown(InputAction action) => actionDown[(int)action];
+
+    /// <summary>Sets an action's state for this frame; one that was not held and is now is "down".</summary>
+    public void SetAction(InputAction action, bool held)
+    {
+        int a = (int)action;
+        actionDown[a] = held && !actionHeld[a];
+        actionHeld[a] = held;
+    }
+
+    /// <summary>
+    /// Sets every action from this frame's keys and buttons through <paramref name="bindings"/>. The
+    /// source that reads the devices calls it once the keys are in; a source that plays recorded
+    /// actions back sets them itself.
+    /// </summary>
+    public void ResolveActions(KeyBindings bindings)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        for (int a = 0; a < actionHeld.Length; a++) SetAction((InputAction)a, bindings.IsHeld(this, (InputAction)a));
+    }
+
     /// <summary>A gamepad's left stick, each axis from −1 to 1, y up; zero without a pad.</summary>
     public Vec2 LeftStick { get; set; }
 
@@ -88,6 +115,7 @@ public sealed class InputSnapshot
         PointerHeld = false;
         Array.Clear(keysDown);
         Array.Clear(padDown);
+        Array.Clear(actionDown);
         LeftStick = Vec2.Zero;
     }
 

@@ -26,6 +26,12 @@ public sealed partial class UiSystem
     /// <summary>True in a frame whose Escape or B the active screen took as its way back.</summary>
     public bool BackTaken { get; private set; }
 
+    /// <summary>
+    /// Set by a system that takes this frame's keys and pad buttons for itself (a key capture), before
+    /// the UI's early-frame call: the focus then neither moves, presses nor goes back. That system sets it afresh each frame.
+    /// </summary>
+    public bool KeysTaken { get; set; }
+
     /// <summary>The focused control's rectangle on the screen, while the ring is shown and the control is.</summary>
     public bool TryGetFocusRect(out RectF rect)
     {
@@ -64,6 +70,12 @@ public sealed partial class UiSystem
         var command = ReadCommand(input, Engine.Time.UnscaledDeltaTime);
         bool keys = KeysUsed(input, command);
         if (PointerUsed(input)) FocusVisible = false;
+        if (KeysTaken)
+        {
+            // The held direction is still followed above, so a captured arrow does not move the focus once the capture ends.
+            scope = TopScope();
+            return;
+        }
         scope = TopScope();
         if (scope is null)
         {

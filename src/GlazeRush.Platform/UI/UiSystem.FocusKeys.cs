@@ -63,10 +63,11 @@ public sealed partial class UiSystem
         return FocusCommand.None;
     }
 
-    private static bool ActivatePressed(InputSnapshot input) =>
-        input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Space) || input.IsPadDown(GamepadButton.A);
+    /// <summary>The confirm action (Space, Enter and the pad's A unless rebound) presses the focused control.</summary>
+    private static bool ActivatePressed(InputSnapshot input) => input.IsActionDown(InputAction.Confirm);
 
-    private static bool BackPressed(InputSnapshot input) => input.IsKeyDown(Key.Escape) || input.IsPadDown(GamepadButton.B);
+    /// <summary>The back action (Escape, P and the pad's Start unless rebound) goes back; the pad's B always does, as the d-pad always moves.</summary>
+    private static bool BackPressed(InputSnapshot input) => input.IsActionDown(InputAction.Back) || input.IsPadDown(GamepadButton.B);
 
     /// <summary>
     /// True when the pointer was used this frame: a real finger or the mouse button went down, or the

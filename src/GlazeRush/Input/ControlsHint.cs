@@ -9,7 +9,9 @@ namespace GlazeRush.Input;
 /// Names the controls of the device the player used last in the text on its object: a drag for a
 /// mouse or a touch screen, the arrow keys or A and D for the keyboard, the left stick for a
 /// gamepad. Before any device has been used it names those present (the gamepad's button only while
-/// one is connected). The text changes only when what it names does.
+/// one is connected). A start or retry hint (<see cref="kind"/>) names the keys and button bound
+/// to steering, confirm and restart, with the keyboard layout's names, and writes its texts afresh
+/// when the bindings change. The text changes only when what it names does.
 /// </summary>
 public sealed class ControlsHint : Component
 {
@@ -28,9 +30,13 @@ public sealed class ControlsHint : Component
     /// <summary>What the hint says before any device has been used, with a gamepad connected; <see cref="anyText"/> when empty.</summary>
     public string anyWithPadText = "";
 
+    /// <summary>Which texts the bound keys write; <see cref="HintKind.Fixed"/> keeps them as set.</summary>
+    public HintKind kind;
+
     private Text? text;
     private InputDevice? shown;
     private bool shownPad;
+    private long shownBindings = -1;
 
     /// <summary>The hint for a device (<see cref="InputDevice.None"/>: nothing used yet), with or without a gamepad connected.</summary>
     public string TextFor(InputDevice device, bool gamepadConnected = false) => device switch
@@ -56,9 +62,38 @@ public sealed class ControlsHint : Component
         if (text is null) return;
         var device = Input.LastDevice;
         bool pad = Input.GamepadConnected;
+        if (kind != HintKind.Fixed && shownBindings != Engine.Bindings.Version)
+        {
+            shownBindings = Engine.Bindings.Version;
+            WriteTexts();
+            shown = null;
+        }
         if (shown == device && shownPad == pad) return;
         shown = device;
         shownPad = pad;
         text.Content = TextFor(device, pad);
+    }
+
+    /// <summary>Writes the start or retry texts from the engine's bindings.</summary>
+    public void WriteTexts()
+    {
+        var b = Engine.Bindings;
+        string confirm = KeyLabels.Name(Engine, KeyLabels.FirstKey(b, InputAction.Confirm));
+        string confirmPad = Captions.PadName(b.PadOf(InputAction.Confirm));
+        switch (kind)
+        {
+            case HintKind.Start:
+                keyboardText = string.Format(Captions.StartKeyboardFormat, KeyLabels.SteeringKeys(Engine));
+                anyText = string.Format(Captions.StartAnyFormat, confirm);
+                anyWithPadText = string.Format(Captions.StartAnyWithPadFormat, confirm, confirmPad);
+                break;
+            case HintKind.Retry:
+                string restart = KeyLabels.Name(Engine, KeyLabels.FirstKey(b, InputAction.Restart));
+                keyboardText = string.Format(Captions.RetryKeyboardFormat, confirm, restart);
+                gamepadText = string.Format(Captions.RetryGamepadFormat, confirmPad);
+                anyText = string.Format(Captions.RetryAnyFormat, confirm);
+                anyWithPadText = string.Format(Captions.RetryAnyWithPadFormat, confirm, confirmPad);
+                break;
+        }
     }
 }

@@ -7,12 +7,13 @@ using GlazeRush.UI;
 namespace GlazeRush.Pause;
 
 /// <summary>
-/// Pauses a level in play and brings it back. Escape, P (and the gamepad's Start, which the desktop
-/// maps to Escape) open the pause menu while a level is in play; the window losing focus does the
+/// Pauses a level in play and brings it back. The back action (Escape, P and the gamepad's Start
+/// unless rebound) opens the pause menu while a level is in play; the window losing focus does the
 /// same through <see cref="PauseForFocus"/>; an Escape that the UI's topmost screen took as its way back
 /// (<see cref="UiSystem.BackTaken"/>) does nothing more. The pause stops the engine's clock (<see cref="Engine.Paused"/>),
-/// so everything that runs on game time stands still by itself. R restarts the level in play, on the
-/// fail screen or while paused; Escape outside play closes the settings panel.
+/// so everything that runs on game time stands still by itself. The restart action (R) restarts the level in play, on the
+/// fail screen or while paused; back outside play closes the settings panel. While a key capture
+/// takes the keys (<see cref="UiSystem.KeysTaken"/>) it does nothing.
 /// </summary>
 /// <remarks>
 /// It is an engine system because while paused no component runs: its early-frame call reads the keys,
@@ -60,24 +61,26 @@ public sealed class GamePause : EngineSystem
     protected override void EarlyFrame()
     {
         var input = Engine.Input;
+        var ui = Engine.FindSystem<UiSystem>();
+        // A key capture on the controls page takes every key, the back and restart keys too.
+        if (ui?.KeysTaken == true) return;
         if (Resuming)
         {
             WaitToResume(input);
             return;
         }
-        // An Escape that a screen took as its way back (closing a page, leaving a menu) is spent.
-        // The pad's Start stands for Escape (the desktop also reports it as Escape).
-        bool escape = (input.IsKeyDown(Key.Escape) || input.IsPadDown(GamepadButton.Start)) && Engine.FindSystem<UiSystem>()?.BackTaken != true;
-        bool pauseKey = escape || input.IsKeyDown(Key.P);
+        // A back press that a screen took as its way back (closing a page, leaving a menu) is spent.
+        bool pauseKey = input.IsActionDown(InputAction.Back) && ui?.BackTaken != true;
+        bool restart = input.IsActionDown(InputAction.Restart);
         if (Engine.Paused)
         {
-            if (input.IsKeyDown(Key.R) && !ReplayOffer.InPlayback) RestartLevel();
+            if (restart && !ReplayOffer.InPlayback) RestartLevel();
             else if (pauseKey) Back();
             return;
         }
         if (pauseKey && CloseSettings()) return;
         if (pauseKey) Pause();
-        else if (input.IsKeyDown(Key.R) && CanRestart && !ReplayOffer.InPlayback) RestartLevel();
+        else if (restart && CanRestart && !ReplayOffer.InPlayback) RestartLevel();
     }
 
     /// <summary>True while a level is in play or has just been lost: R then starts it again.</summary>
@@ -160,8 +163,7 @@ public sealed class GamePause : EngineSystem
 
     private void WaitToResume(InputSnapshot input)
     {
-        bool held = input.PointerHeld || input.TouchCount > 0 || input.IsKeyHeld(Key.Escape) || input.IsKeyHeld(Key.P)
-            || input.IsKeyHeld(Key.Enter) || input.IsKeyHeld(Key.Space);
+        bool held = input.PointerHeld || input.TouchCount > 0 || input.IsActionHeld(InputAction.Back) || input.IsActionHeld(InputAction.Confirm);
         if (held) return;
         resumeLeft -= Engine.Time.UnscaledDeltaTime;
         if (resumeLeft > 0f)

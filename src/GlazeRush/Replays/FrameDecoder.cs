@@ -37,7 +37,7 @@ public sealed class FrameDecoder
     public bool AtEnd => source.Remaining == 0;
 
     /// <summary>
-    /// Reads the next frame into <paramref name="input"/> (emptied first; the pause keys, which are
+    /// Reads the next frame into <paramref name="input"/> (emptied first; the live actions, which are
     /// not recorded, are held as in <paramref name="live"/>) and returns its frame time.
     /// </summary>
     public float Next(InputSnapshot input, InputSnapshot? live = null)
@@ -87,10 +87,7 @@ public sealed class FrameDecoder
         input.PointerHeld = (previousPointer & FrameFlags.PointerHeld) != 0;
         input.PointerUp = (previousPointer & FrameFlags.PointerUp) != 0;
         input.MousePosition = previousMouse;
-        foreach (var key in RecordedKeys.Keys)
-            input.SetKey(key, RecordedKeys.IsLive(key) ? live?.IsKeyHeld(key) ?? false : (previousKeys & RecordedKeys.Bit(key)) != 0);
-        foreach (var button in RecordedKeys.PadButtons)
-            input.SetPad(button, RecordedKeys.IsLive(button) ? live?.IsPadHeld(button) ?? false : (previousKeys & RecordedKeys.Bit(button)) != 0);
+        RecordedKeys.Apply(previousKeys, live, input);
         previousTime = time;
         FramesRead++;
         return time;

@@ -11,8 +11,8 @@ namespace GlazeRush.Replays;
 /// engine's input source and as an engine system on an engine whose settings hold the run's
 /// stored values. When the level's scene is about to be built it puts back the recorded clocks,
 /// random state and stored values; from then on each simulated frame gets the recorded input, and
-/// the runner steps it with the recorded frame time (<see cref="NextFrameTime"/>). Only the pause
-/// keys stay live, and while the game is paused (a frame that simulates nothing: the frame count
+/// the runner steps it with the recorded frame time (<see cref="NextFrameTime"/>). Only the live
+/// actions (back and pause, mute) stay live, and while the game is paused (a frame that simulates nothing: the frame count
 /// stands still, or the clock is stopped) the live input drives the pause menu. After the
 /// last frame it compares the game's fingerprint with the recorded one.
 /// </summary>
@@ -135,8 +135,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         if (!Playing || Done || Problem is not null)
         {
             snapshot.Clear();
-            foreach (var key in RecordedKeys.Keys) snapshot.SetKey(key, RecordedKeys.IsLive(key) && live.IsKeyHeld(key));
-            foreach (var button in RecordedKeys.PadButtons) snapshot.SetPad(button, RecordedKeys.IsLive(button) && live.IsPadHeld(button));
+            RecordedKeys.CopyLive(live, snapshot);
             return;
         }
         // A runner that did not ask for the frame time first still gets the recorded input.
@@ -226,7 +225,6 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
         to.MousePosition = from.MousePosition;
         // A recording keeps no stick (its leanings are d-pad presses); a paused playback's menu takes the viewer's.
         to.LeftStick = from.LeftStick;
-        foreach (var key in RecordedKeys.Keys) to.SetKey(key, RecordedKeys.IsLive(key) ? live.IsKeyHeld(key) : from.IsKeyHeld(key));
-        foreach (var button in RecordedKeys.PadButtons) to.SetPad(button, RecordedKeys.IsLive(button) ? live.IsPadHeld(button) : from.IsPadHeld(button));
+        RecordedKeys.Copy(from, live, to);
     }
 }

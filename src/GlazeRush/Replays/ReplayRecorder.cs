@@ -128,11 +128,11 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     }
 
     /// <summary>
-    /// Escape is the viewer's key (it pauses a playback), but on a screen it goes back: it is kept as the
+    /// The back action is the viewer's (it pauses a playback), but on a screen it goes back: it is kept as the
     /// pad's B, which the screens read the same way and the pause control does not.
     /// </summary>
     private uint ScreenBack(InputSnapshot snapshot) =>
-        snapshot.IsKeyHeld(Key.Escape) && Engine.FindSystem<UiSystem>()?.TopScreen() is not null ? RecordedKeys.Bit(GamepadButton.B) : 0u;
+        snapshot.IsActionHeld(InputAction.Back) && Engine.FindSystem<UiSystem>()?.TopScreen() is not null ? RecordedKeys.Bit(GamepadButton.B) : 0u;
 
     /// <summary>Forgets the frames and path recorded so far of the current level (a benchmark keeps a run of any length in steady play with it).</summary>
     internal void ForgetFrames()

@@ -1,6 +1,7 @@
 using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
 
 namespace GlazeRush.Scenes;
 
@@ -25,6 +26,7 @@ public static class GameBoot
             return;
         }
         foreach (var scene in GameScenes.BuildList(layouts)) engine.AddScene(scene);
+        KeyBindingStore.Load(engine.Settings, engine.Log, engine.Bindings);
         engine.LoadSceneNow(0);
     }
 
@@ -53,6 +55,7 @@ public static class GameBoot
             throw new InvalidOperationException($"GameBoot: the engine already holds {engine.SceneCount} scenes; the game brings its own build list");
         foreach (var scene in GameScenes.BuildList(set)) engine.AddScene(scene);
         Report(engine, set);
+        KeyBindingStore.Load(engine.Settings, engine.Log, engine.Bindings);
         engine.LoadSceneNow(0);
     }
 

@@ -1,6 +1,7 @@
 using GlazeRush.Flow;
 using GlazeRush.Pause;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
@@ -84,24 +85,65 @@ public sealed partial class LevelCanvas
         return text;
     }
 
+    /// <summary>The controls page's bindings (its slot buttons, the status line, the reset).</summary>
+    public ControlsPage ControlsPage { get; private set; } = null!;
+
+    /// <summary>The controls page's button of each slot, three an action (first key, second key, gamepad) in the order of <see cref="InputAction"/>.</summary>
+    public List<Button> SlotButtons { get; } = new();
+
+    /// <summary>The controls page's "Reset to defaults".</summary>
+    public Button ResetBindingsButton { get; private set; } = null!;
+
     /// <summary>
-    /// The controls page: a row per action, its name above what does it. Each row is an object of its
-    /// own (<c>Control Row N</c>) holding the two labels, so a row can take a button per binding later.
+    /// The controls page: a row per action with a button for each of its slots (two keys and a
+    /// gamepad button; pressed, the slot takes the next key or button), the status line, the fixed
+    /// controls (drag, the menus' own keys), "Reset to defaults" and Back.
     /// </summary>
     private SceneObject BuildControlsPanel(Engine engine, Transform parent)
     {
-        var lines = Captions.ControlLines;
-        const float rowHeight = 120f;
-        var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(960f, 420f + rowHeight * lines.Length), out var panel, out var back);
+        // Sized so that every text stays 12 px or more in the smallest window (the page shrinks as one piece).
+        const float rowHeight = 100f, top = -260f, font = 42f;
+        int actions = KeyBindings.ActionCount;
+        var fixedLines = Captions.FixedControlLines;
+        float below = top - rowHeight * (actions - 0.5f);
+        float height = -below + 105f + 56f * fixedLines.Length + 195f;
+        var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(1100f, height), out var panel, out var back);
         ControlsBackButton = back;
-        for (int i = 0; i < lines.Length; i++)
+        var page = panel.AddComponent<ControlsPage>();
+        ControlsPage = page;
+        // Registered now: the page's own creation call waits until it is first shown.
+        engine.GetSystem<KeyCapture>().Page = page;
+        Ink(UiKit.Label(engine, w, "Controls Keys Heading", Captions.KeysHeading, font, UiKit.Top, new Vec2(42.5f, -185f), new Vec2(385f, 50f), UiKit.Rose));
+        Ink(UiKit.Label(engine, w, "Controls Pad Heading", Captions.PadHeading, font, UiKit.Top, new Vec2(395f, -185f), new Vec2(270f, 50f), UiKit.Rose));
+        for (int a = 0; a < actions; a++)
         {
-            var row = engine.CreateObject("Control Row " + i, w);
-            UiKit.Place(row, UiKit.Top, new Vec2(0f, -220f - rowHeight * i), new Vec2(920f, rowHeight));
+            var action = (InputAction)a;
+            var row = engine.CreateObject("Control Row " + a, w);
+            UiKit.Place(row, UiKit.Top, new Vec2(0f, top - rowHeight * a), new Vec2(1100f, rowHeight));
             var r = row.Transform;
-            Ink(UiKit.Label(engine, r, "Control Action " + i, lines[i].Action, 44f, UiKit.Top, new Vec2(0f, -25f), new Vec2(920f, 50f), UiKit.Rose));
-            Ink(UiKit.Label(engine, r, "Control Keys " + i, lines[i].Bindings, 42f, UiKit.Top, new Vec2(0f, -75f), new Vec2(920f, 50f), UiKit.Ink));
+            var name = Ink(UiKit.Label(engine, r, "Control Action " + a, Captions.ActionNames[a], font, UiKit.Centre, new Vec2(-345f, 0f), new Vec2(360f, rowHeight), UiKit.Rose));
+            name.Alignment = TextAlign.MiddleLeft;
+            for (int slot = 0; slot < 3; slot++)
+            {
+                var s = (BindingSlot)slot;
+                string caption = s == BindingSlot.Pad ? Captions.PadName(KeyBindings.DefaultPad(action)) : Captions.KeyName(KeyBindings.DefaultKey(action, s == BindingSlot.SecondKey));
+                var button = UiKit.Button(engine, r, $"Slot {action} {s}", caption, s == BindingSlot.Pad ? UiKit.Gold : UiKit.Sky, UiKit.Centre,
+                    new Vec2(s == BindingSlot.Pad ? 395f : -60f + 205f * slot, 0f), new Vec2(s == BindingSlot.Pad ? 270f : 180f, rowHeight - 16f),
+                    () => page.Choose(action, s));
+                SlotButtons.Add(button);
+                var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+                label.FontSize = font;
+                page.slotTexts.Add(label);
+            }
         }
+        page.status = Ink(UiKit.Label(engine, w, "Controls Status", Captions.ChooseSlot, font, UiKit.Top, new Vec2(0f, below - 40f), new Vec2(1060f, 56f), UiKit.Ink));
+        for (int i = 0; i < fixedLines.Length; i++)
+            Ink(UiKit.Label(engine, w, "Control Fixed " + i, string.Format(Captions.FixedLineFormat, fixedLines[i].Action, fixedLines[i].Bindings), font,
+                UiKit.Top, new Vec2(0f, below - 110f - 56f * i), new Vec2(1060f, 50f), UiKit.Ink));
+        ResetBindingsButton = UiKit.Button(engine, w, "Reset Bindings", Captions.ResetDefaults, UiKit.Pink, UiKit.Bottom, new Vec2(-230f, 100f), new Vec2(560f, 130f),
+            page.ResetAll);
+        ResetBindingsButton.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 48f;
+        back.GetComponent<RectTransform>()!.AnchoredPosition = new Vec3(330f, 100f, 0f);
         return panel;
     }
 
@@ -182,7 +224,7 @@ public sealed partial class LevelCanvas
         Screen(pages.accessibility, ColorVisionChoice.GetComponent<Button>()!, pages.CloseAccessibility);
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
-        Screen(ControlsPanel, ControlsBackButton, () => ControlsPanel.SetActive(false));
+        Screen(ControlsPanel, SlotButtons[0], () => ControlsPanel.SetActive(false));
         Screen(CreditsPanel, CreditsBackButton, () => CreditsPanel.SetActive(false));
         Screen(QuitPanel, QuitMenuQuitButton, () => QuitPanel.SetActive(false));
     }

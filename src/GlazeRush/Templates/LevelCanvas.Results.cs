@@ -86,6 +86,7 @@ public sealed partial class LevelCanvas
         retryHint.gamepadText = Captions.RetryGamepad;
         retryHint.anyText = Captions.RetryAny;
         retryHint.anyWithPadText = Captions.RetryAnyWithPad;
+        retryHint.kind = GlazeRush.Input.HintKind.Retry;
         FailReplayButton = ReplayButton(engine, panel, p, UiKit.Centre, Vec2.Zero);
         return panel;
     }

@@ -102,6 +102,7 @@ public sealed partial class LevelCanvas
         // Built after the pause menu so that, opened from it, the settings and the pages lie on top.
         handler.settingsPanel = ui.BuildSettingsPanel(engine, overlays.Transform);
         ui.ControlsPanel = ui.BuildControlsPanel(engine, overlays.Transform);
+        engine.GetSystem<MuteKey>();
         ui.CreditsPanel = ui.BuildCreditsPanel(engine, overlays.Transform);
         ui.QuitPanel = ui.BuildQuitPanel(engine, overlays.Transform);
         ui.PauseMenu.controlsPage = ui.ControlsPanel;
@@ -140,6 +141,7 @@ public sealed partial class LevelCanvas
         var hintText = hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         hintText.anyText = Captions.StartAny;
         hintText.anyWithPadText = Captions.StartAnyWithPad;
+        hintText.kind = GlazeRush.Input.HintKind.Start;
         var pulse = hint.SceneObject.AddComponent<WavingText>();
         pulse.period = 0.55f;
         pulse.tweenType = EaseType.EaseInOutSine;

@@ -52,6 +52,12 @@ public sealed class UIPlayerPrefButton : Component
         Haptic.Play(HapticKind.Selection, this);
     }
 
+    /// <summary>Reads the stored setting again and shows it (the mute key changed it).</summary>
+    public void Reread()
+    {
+        if (cross.Exists() && settingsText.Exists()) CheckPlayerPref();
+    }
+
     private void CheckPlayerPref()
     {
         isOpen = Settings.GetInt(playerPref, 1) != 0;

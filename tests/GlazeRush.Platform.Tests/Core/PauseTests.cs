@@ -100,9 +100,9 @@ public sealed class PauseTests
         host.Engine.AddSystem(clicker);
         host.Engine.Paused = true;
 
-        host.Script.KeyDown(Input.Key.P);
+        host.Script.KeyDown(Platform.Input.Key.P);
         host.Step();
-        Assert.True(host.Engine.Input.IsKeyDown(Input.Key.P));
+        Assert.True(host.Engine.Input.IsKeyDown(Platform.Input.Key.P));
         Assert.Equal(1, clicker.EarlyFrames);
 
         var late = host.Engine.CreateObject("late").AddComponent<Busy>();

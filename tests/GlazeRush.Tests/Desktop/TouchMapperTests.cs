@@ -166,10 +166,35 @@ public sealed class TouchMapperTests
     }
 
     [Fact]
+    public void The_keys_and_button_bound_to_steering_steer_and_the_keys_they_replaced_do_not()
+    {
+        mapper.Bindings.BindKey(InputAction.SteerLeft, BindingSlot.FirstKey, Key.J);
+        mapper.Bindings.BindPad(InputAction.SteerRight, GamepadButton.X);
+
+        Assert.Equal(0, Keys(Key.Left).TouchCount);
+        Keys();
+        Keys(Key.J);
+        Assert.True(Only(Keys(Key.J)).DeltaPosition.X < 0f);
+        Assert.False(snapshot.IsActionDown(InputAction.SteerLeft));
+        Assert.True(snapshot.IsActionHeld(InputAction.SteerLeft));
+        Keys();
+        Keys();
+        frame.Clear();
+        frame.SetPad(GamepadButton.DPadRight, true);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.Equal(0, snapshot.TouchCount);
+        frame.SetPad(GamepadButton.DPadRight, false);
+        frame.SetPad(GamepadButton.X, true);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        mapper.Map(frame, Dt, Width, Height, snapshot);
+        Assert.True(Only(snapshot).DeltaPosition.X > 0f);
+    }
+
+    [Fact]
     public void The_d_pad_steers_along_the_keys_curve()
     {
         frame.Clear();
-        frame.PadSteer = 1;
+        frame.SetPad(GamepadButton.DPadRight, true);
         mapper.Map(frame, Dt, Width, Height, snapshot);
         float x0 = Only(snapshot).Position.X;
         for (int i = 0; i < 12; i++) mapper.Map(frame, Dt, Width, Height, snapshot);
@@ -292,7 +317,7 @@ public sealed class TouchMapperTests
         Frame(f => f.SetKey(Key.Space, true));
         Frame(f => f.SetPad(GamepadButton.A, true));
         Frame(f => f.SetKey(Key.A, true));
-        Frame(f => f.PadSteer = -1);
+        Frame(f => f.SetPad(GamepadButton.DPadLeft, true));
         Frame(f => f.SetKey(Key.Escape, true));
 
         Assert.Equal(

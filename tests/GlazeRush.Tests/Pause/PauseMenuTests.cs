@@ -205,7 +205,7 @@ public sealed class PauseMenuTests : IDisposable
         Key(Platform.Input.Key.Escape);
         p.Press(MenuButton("Controls Button"));
         Assert.True(Menu.ShowingControls);
-        Assert.Contains(Captions.ControlLines, l => l.Bindings.Contains("ARROWS", StringComparison.Ordinal));
+        Assert.Contains(Captions.FixedControlLines, l => l.Bindings.Contains("ARROWS", StringComparison.Ordinal));
         Key(Platform.Input.Key.Escape);
         Assert.True(Menu.IsOpen && !Menu.ShowingControls);
 

@@ -29,7 +29,7 @@ public sealed class ReplayFileTests
         var decoder = new FrameDecoder(read.Frames, read.ScreenWidth, read.ScreenHeight);
         var input = new InputSnapshot();
         var live = new InputSnapshot();
-        live.SetKey(Key.P, true);
+        live.SetAction(InputAction.Back, true);
         var times = new List<float>();
         var touches = new List<string>();
         for (int i = 0; i < read.FrameCount; i++)
@@ -37,9 +37,11 @@ public sealed class ReplayFileTests
             times.Add(decoder.Next(input, live));
             if (input.TouchCount > 0) touches.Add($"{input.GetTouch(0)} held={input.PointerHeld} down={input.PointerDown} up={input.PointerUp}");
             Assert.Equal(i is > 20 and < 25, input.IsKeyHeld(Key.Left));
-            Assert.Equal((false, true), (input.IsKeyHeld(Key.Escape), input.IsKeyHeld(Key.P)));
+            // The back action is the viewer's: the recorded Escape and P do not come back, the live one does.
+            Assert.Equal((false, true), (input.IsKeyHeld(Key.Escape), input.IsActionHeld(InputAction.Back)));
+            // The pad's A comes back as what it did: confirm.
             Assert.Equal((i is > 2 and < 6, i is > 4 and < 9, i == 31, false),
-                (input.IsKeyHeld(Key.Shift), input.IsPadHeld(GamepadButton.A), input.IsPadHeld(GamepadButton.DPadRight), input.IsPadHeld(GamepadButton.Start)));
+                (input.IsKeyHeld(Key.Shift), input.IsActionHeld(InputAction.Confirm), input.IsPadHeld(GamepadButton.DPadRight), input.IsPadHeld(GamepadButton.Start)));
         }
         Assert.True(decoder.AtEnd);
         Assert.Equal(0.05f, times[30]);
@@ -56,17 +58,20 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void Every_key_and_pad_button_has_a_bit_of_its_own_in_the_32_bit_mask()
+    public void Every_recorded_key_pad_button_and_action_has_a_bit_of_its_own_in_the_32_bit_mask()
     {
-        // A key added to the game's list would push the pad's buttons past the mask, or onto each other.
+        // A key or action added to what is recorded must not land on another's bit, nor past the mask.
         var bits = new List<uint>();
-        foreach (var key in RecordedKeys.Keys)
-            if (key != Key.None) bits.Add(RecordedKeys.Bit(key));
-        foreach (var button in RecordedKeys.PadButtons)
+        foreach (var key in RecordedKeys.Keys) bits.Add(RecordedKeys.Bit(key));
+        foreach (var button in Enum.GetValues<GamepadButton>())
             if (button != GamepadButton.None) bits.Add(RecordedKeys.Bit(button));
+        foreach (var action in Enum.GetValues<InputAction>())
+            if (!RecordedKeys.IsLive(action)) bits.Add(RecordedKeys.Bit(action));
         Assert.Equal(bits.Count, bits.Distinct().Count());
         Assert.DoesNotContain(0u, bits);
-        Assert.True(Enum.GetValues<Key>().Length - 1 + Enum.GetValues<GamepadButton>().Length - 1 <= 32, "more keys and pad buttons than the mask has bits");
+        // The keys the actions and the screens read keep the bits they had when runs recorded raw keys.
+        Assert.Equal((RecordedKeys.Bit(Key.Space), RecordedKeys.Bit(Key.R), 1u << 12, 1u << 11),
+            (RecordedKeys.Bit(InputAction.Confirm), RecordedKeys.Bit(InputAction.Restart), RecordedKeys.Bit(Key.Space), RecordedKeys.Bit(Key.R)));
     }
 
     public static TheoryData<string, string> Damaged() => new()

@@ -7,6 +7,8 @@ namespace GlazeRush.Tests.Replays;
 /// <summary>A small sound replay made without playing: a few frames of a finger going down, dragging and lifting.</summary>
 internal static class ReplayFixture
 {
+    private static readonly KeyBindings Bindings = new();
+
     public static RunReplay Make(string scene = "Level1", string levelFile = "level01.json", byte[]? levelHash = null)
     {
         var sink = new ByteSink();
@@ -37,6 +39,7 @@ internal static class ReplayFixture
             input.SetPad(GamepadButton.A, i is > 4 and < 9);
             input.SetPad(GamepadButton.DPadRight, i == 31);
             input.SetPad(GamepadButton.Start, i > 32);
+            input.ResolveActions(Bindings);
             encoder.Write(sink, i == 30 ? 0.05f : 1f / 60f, input, 540, i < 35 ? 960 : 900);
         }
         return new RunReplay

@@ -27,11 +27,18 @@ public sealed class ReplayRoundTripTests
         pausedFrames = 0;
         p.WaitForScene(layouts[0].Name);
         bool InPlay() => p.Game.gameState == GameState.INGAME;
-        if (script == "menus") StartThroughTheMenus(p);
+        if (script == "rebound")
+        {
+            // The player's own keys: the recording keeps what they did, which a playback with the default keys repeats.
+            p.Engine.Bindings.BindKey(Platform.Input.InputAction.Confirm, Platform.Input.BindingSlot.FirstKey, Platform.Input.Key.J);
+            p.Engine.Bindings.BindKey(Platform.Input.InputAction.Back, Platform.Input.BindingSlot.FirstKey, Platform.Input.Key.K);
+            StartThroughTheMenus(p, Platform.Input.Key.J, Platform.Input.Key.K);
+        }
+        else if (script == "menus") StartThroughTheMenus(p, Platform.Input.Key.Enter, Platform.Input.Key.Escape);
         else p.Tap(p.Centre);
         switch (script)
         {
-            case "menus":
+            case "menus" or "rebound":
                 Assert.True(InPlay(), "the menus did not start the level");
                 p.Steer(GamePlayer.NextDonut(layouts[0]), () => !InPlay(), 30f);
                 p.Host.StepUntil(() => p.Game.gameState == GameState.WIN, 10f);
@@ -80,7 +87,7 @@ public sealed class ReplayRoundTripTests
     /// Into the settings and out again by keys and the pad's stick, then Play: the playback must find
     /// the same focus at each press, or it starts the level at another frame (or not at all).
     /// </summary>
-    private static void StartThroughTheMenus(GamePlayer p)
+    private static void StartThroughTheMenus(GamePlayer p, Platform.Input.Key confirm, Platform.Input.Key back)
     {
         var script = p.Host.Script;
         void Key(Platform.Input.Key key)
@@ -99,13 +106,14 @@ public sealed class ReplayRoundTripTests
         }
         Stick(new Vec2(0f, -1f));
         Stick(new Vec2(0f, -1f));
-        Key(Platform.Input.Key.Enter);
+        Key(confirm);
         Assert.True(p.Canvas.settingsPanel.ActiveSelf, "the settings did not open");
         Key(Platform.Input.Key.Down);
-        Key(Platform.Input.Key.Escape);
+        Key(back);
+        Assert.False(p.Canvas.settingsPanel.ActiveSelf, "the settings did not close");
         Key(Platform.Input.Key.Up);
         Assert.Equal(GameState.READY, p.Game.gameState);
-        Key(Platform.Input.Key.Space);
+        Key(confirm);
     }
 
     /// <summary>
@@ -146,6 +154,7 @@ public sealed class ReplayRoundTripTests
     [InlineData("pauses", "Short1", null)]
     [InlineData("restart", "Short1", ReplayResult.Win)]
     [InlineData("menus", "Short1", ReplayResult.Win)]
+    [InlineData("rebound", "Short1", ReplayResult.Win)]
     public void A_recorded_run_plays_back_to_its_recorded_fingerprint(string script, string scene, ReplayResult? result)
     {
         var recorded = Record(script, out int paused);
@@ -164,7 +173,7 @@ public sealed class ReplayRoundTripTests
 
         Assert.Null(player.Problem);
         // Played back, the menus took the same path: the stick's presses reached the settings as they did.
-        if (script == "menus") Assert.True(settingsSeen, "the playback never opened the settings");
+        if (script is "menus" or "rebound") Assert.True(settingsSeen, "the playback never opened the settings");
         Assert.True(player.Done, $"{player.FramesPlayed} of {replay.FrameCount} frames played");
         Assert.Null(player.FirstLeaderDifference);
         Assert.Equal(player.ExpectedHash, player.FoundHash);

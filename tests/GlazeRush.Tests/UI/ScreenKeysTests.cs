@@ -104,7 +104,7 @@ public sealed class ScreenKeysTests : IDisposable
         Assert.Equal("Controls Button", Focused);
         Confirm();
         Assert.True(Menu.ShowingControls);
-        Assert.Equal("Controls Back", Focused);
+        Assert.Equal("Slot SteerLeft FirstKey", Focused);
         Back();
         Assert.False(Menu.ShowingControls);
         Assert.True(Menu.IsOpen, "going back from the controls closed the menu");
@@ -153,7 +153,8 @@ public sealed class ScreenKeysTests : IDisposable
         Confirm();
         Assert.Equal("Controls Panel", Screen);
         Assert.Contains(UiText(), t => t.Contains("F12", StringComparison.Ordinal));
-        Assert.Contains(UiText(), t => t.Contains("SPACE OR ENTER", StringComparison.Ordinal));
+        Assert.Contains(UiText(), t => t == "SPACE");
+        Assert.Contains(UiText(), t => t == "ENTER");
         Back();
         Assert.Equal("Start Controls Button", Focused);
 
