@@ -43,6 +43,8 @@ public static class Captions
     public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
     public const string Steering = "STEERING";
     public const string GameSpeed = "GAME SPEED";
+    public const string ReducedMotionOn = "REDUCED MOTION ON";
+    public const string ReducedMotionOff = "REDUCED MOTION OFF";
     public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
     /// <summary>The HUD's mark while the game runs below full speed, before the percentage.</summary>
     public const string SpeedMark = "SPEED ";

@@ -33,6 +33,8 @@ public sealed class UIPlayerPrefButton : Component
     /// <summary>Where the caption is shown.</summary>
     public Text settingsText = null!;
     public SettingType settingType;
+    /// <summary>The state shown while nothing is stored: 1 on (sound, vibration, the ghost), 0 off.</summary>
+    public int defaultValue = 1;
 
     protected override void OnFirstFrame()
     {
@@ -60,7 +62,7 @@ public sealed class UIPlayerPrefButton : Component
 
     private void CheckPlayerPref()
     {
-        isOpen = Settings.GetInt(playerPref, 1) != 0;
+        isOpen = Settings.GetInt(playerPref, defaultValue) != 0;
         cross.SceneObject.SetActive(!isOpen);
         if (onMark.Exists()) onMark!.SetActive(isOpen);
         settingsText.Content = isOpen ? textEnabled : textDisabled;
