@@ -26,7 +26,7 @@ internal sealed class GlazeRushBoot : IGameBoot
             var layout = LevelFileOption.Read(file, out var problems)
                 ?? throw new InvalidOperationException(string.Join(Environment.NewLine, problems));
             GameBoot.StartFile(engine, layout);
-            if (options.Dev) LevelReloader.Start(engine, new[] { layout });
+            if (options.Dev) TakeInPlay(engine, LevelReloader.Start(engine, new[] { layout }));
             return;
         }
 
@@ -34,7 +34,7 @@ internal sealed class GlazeRushBoot : IGameBoot
         var set = LevelFiles.Load(options.LevelsDir);
         GameBoot.Start(engine, set);
         FreshLevels.AddTo(engine);
-        if (options.Dev) LevelReloader.Start(engine, set.Layouts, RefusedFiles(set));
+        if (options.Dev) TakeInPlay(engine, LevelReloader.Start(engine, set.Layouts, RefusedFiles(set)));
     }
 
     public int CheckLevels(DesktopOptions options, TextWriter output, TextWriter errors)
@@ -44,6 +44,10 @@ internal sealed class GlazeRushBoot : IGameBoot
         output.WriteLine(problems.Count == 0 ? "levels: all good" : $"levels: {problems.Count} problem(s)");
         return problems.Count == 0 ? ExitCodes.Ok : ExitCodes.Usage;
     }
+
+    /// <summary>A save that changes only items ahead of the leader is taken without starting the level again.</summary>
+    private static void TakeInPlay(Engine engine, LevelReloader reloader) =>
+        reloader.TakeInPlace = (firstChange, fresh) => LevelItems.TryTake(engine, firstChange, fresh);
 
     /// <summary>The level files of the folder that gave no level, so live reload can show their problems.</summary>
     private static List<string> RefusedFiles(LevelSet set)

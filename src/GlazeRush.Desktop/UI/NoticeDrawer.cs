@@ -7,8 +7,9 @@ using static Raylib_cs.Raylib;
 namespace GlazeRush.Desktop.UI;
 
 /// <summary>
-/// Draws the engine's screen notices over the finished picture: one dark banner at the top of the
-/// window, a block of wrapped lines per notice, oldest first. Draws nothing (and costs nothing)
+/// Draws the engine's screen notices over the finished picture: one dark banner across the window
+/// just below the top margin the game keeps for its caption and HUD, a block of wrapped lines per
+/// notice, oldest first. Draws nothing (and costs nothing)
 /// while there is no notice.
 /// </summary>
 internal sealed class NoticeDrawer : IDisposable
@@ -28,11 +29,23 @@ internal sealed class NoticeDrawer : IDisposable
     /// <summary>The text size for a window <paramref name="height"/> pixels high: readable, never large.</summary>
     public static int TextSize(int width, int height) => Math.Clamp(Math.Min(width, height) / 28, 14, 28);
 
-    /// <summary>Draws <paramref name="notices"/> at the top of a window of the given render size.</summary>
+    /// <summary>
+    /// The banner's top edge, pixels from the window's top: below the game's top margin, but never so
+    /// low that the banner's first line would leave the window.
+    /// </summary>
+    public static int BannerTop(float margin, int width, int height)
+    {
+        int size = TextSize(width, height);
+        int lowest = Math.Max(height - 2 * size, 0);
+        return Math.Clamp((int)MathF.Ceiling(margin), 0, lowest);
+    }
+
+    /// <summary>Draws <paramref name="notices"/> below the game's top margin in a window of the given render size.</summary>
     public void Draw(ScreenNotices notices, int width, int height)
     {
         var current = notices.Current;
         if (current.Count == 0) return;
+        int top = BannerTop(notices.TopMargin, width, height);
         int size = TextSize(width, height);
         int pad = size / 2;
         int lineHeight = size + size / 4;
@@ -42,10 +55,11 @@ internal sealed class NoticeDrawer : IDisposable
 
         int total = pad;
         for (int i = 0; i < current.Count; i++) total += LinesOf(current[i].Text, textWidth, size).Count * lineHeight + pad;
-        DrawRectangle(0, 0, width, Math.Min(total, height), Banner);
-        DrawRectangle(0, Math.Min(total, height) - 2, width, 2, Rule);
+        int bottom = Math.Min(top + total, height);
+        DrawRectangle(0, top, width, bottom - top, Banner);
+        DrawRectangle(0, bottom - 2, width, 2, Rule);
 
-        float y = pad;
+        float y = top + pad;
         for (int i = 0; i < current.Count && y < height; i++)
         {
             foreach (string line in LinesOf(current[i].Text, textWidth, size))

@@ -16,6 +16,18 @@ public sealed class ScreenNotices
     /// <summary>The notices to draw now, oldest first.</summary>
     public IReadOnlyList<Notice> Current => notices;
 
+    /// <summary>
+    /// Pixels at the top of the screen the notices leave free, for what the game shows there (its
+    /// level caption and HUD); the backend draws the notices below it. 0 by default.
+    /// </summary>
+    public float TopMargin
+    {
+        get => topMargin;
+        set => topMargin = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    private float topMargin;
+
     /// <summary>Shows <paramref name="text"/> under <paramref name="key"/>, replacing any notice with that key.</summary>
     public void Post(string key, string text, float seconds = float.PositiveInfinity)
     {

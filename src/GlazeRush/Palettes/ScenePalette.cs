@@ -111,6 +111,8 @@ public sealed class ScenePalette
     public Material WallTop { get; }
     public Material Water { get; } = new("water", Rgba.FromHex("#38B8F0"));
     public Material Dough { get; } = new("dough", Rgba.FromHex("#D98A3D"));
+    /// <summary>The inside of the dough, where a saw has cut a donut.</summary>
+    public Material Crumb { get; } = new("crumb", Rgba.FromHex("#F6D9A8"));
     public Material[] Sprinkles { get; }
     public Rgba[] PartyColors { get; }
     public Material SawBlade { get; } = new("saw blade", Rgba.FromHex("#D9E2EC")) { Emissive = Rgba.FromHex("#2A3038") };

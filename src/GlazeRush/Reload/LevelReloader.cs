@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Files;
+using GlazeRush.Services;
 
 namespace GlazeRush.Reload;
 
@@ -28,6 +29,9 @@ public sealed class LevelReloader : EngineSystem, IDisposable
 
     /// <summary>Unscaled seconds a file must stay quiet before it is read again.</summary>
     public const float SettleSeconds = 0.25f;
+
+    /// <summary>Seconds the notice of a good save stays on screen.</summary>
+    public const float ReloadedSeconds = 2.5f;
 
     /// <summary>Most problems a notice lists; the rest are counted.</summary>
     public const int ProblemsShown = 4;
@@ -85,6 +89,17 @@ public sealed class LevelReloader : EngineSystem, IDisposable
     /// <summary>True when the watcher fell back to checking the files on a timer.</summary>
     public bool Polling => watch?.Polling ?? false;
 
+    /// <summary>
+    /// Takes a sound new version into the level on screen without loading it again, when it can:
+    /// given where the first changed item stands (infinity when no item changed, null when more than
+    /// the items changed) and the new version, true when the scene needs no new load. The game's boot
+    /// sets it; without it every good save of the level on screen loads it again.
+    /// </summary>
+    public Func<float?, LevelLayout, bool>? TakeInPlace { get; set; }
+
+    /// <summary>Good saves that the level on screen took without starting again.</summary>
+    public int TakenInPlay { get; private set; }
+
     /// <summary>Good saves taken so far.</summary>
     public int Reloads { get; private set; }
 
@@ -103,6 +118,9 @@ public sealed class LevelReloader : EngineSystem, IDisposable
 
     /// <summary>The notice key of one file.</summary>
     public static string KeyOf(string fullPath) => NoticeKey + fullPath;
+
+    /// <summary>The key of the short notice of one file's good save.</summary>
+    public static string ReloadedKeyOf(string fullPath) => NoticeKey + "reloaded:" + fullPath;
 
     // After the game's own systems, once the frame's scene load (if any) is done.
     public override int Order => 900;
@@ -149,7 +167,8 @@ public sealed class LevelReloader : EngineSystem, IDisposable
     private void Apply(string fullPath, FileRead read)
     {
         var bytes = read.Bytes;
-        if (bytes is not null && seen.TryGetValue(fullPath, out var before) && before.AsSpan().SequenceEqual(bytes)) return;
+        bool known = seen.TryGetValue(fullPath, out var before);
+        if (bytes is not null && known && before!.AsSpan().SequenceEqual(bytes)) return;
         if (bytes is not null) seen[fullPath] = bytes;
         if (!layouts.TryGetValue(fullPath, out var layout))
         {
@@ -177,12 +196,19 @@ public sealed class LevelReloader : EngineSystem, IDisposable
             Engine.Log.Warning($"LevelReloader: {fullPath} was refused; the last good version stays in play");
             return;
         }
+        int index = Engine.SceneIndexOf(layout.Name);
+        bool onScreen = index >= 0 && Engine.ActiveSceneIndex == index;
+        // Only a change the run can take as it goes (items ahead of the leader) spares a new start.
+        float? firstChange = before is not null && bytes is not null ? LevelChange.FirstChange(before, layout, bytes, result.Layout!) : null;
+        bool kept = onScreen && TakeInPlace is { } take && take(firstChange, result.Layout!);
         layout.TakeFrom(result.Layout!);
         Reloads++;
+        if (kept) TakenInPlay++;
         Engine.Notices.Clear(KeyOf(fullPath));
-        Engine.Log.Info($"LevelReloader: {fullPath} reloaded");
-        int index = Engine.SceneIndexOf(layout.Name);
-        if (index >= 0 && Engine.ActiveSceneIndex == index) Engine.LoadScene(index);
+        Engine.Notices.Post(ReloadedKeyOf(fullPath), Captions.ReloadedPrefix + layout.Name, ReloadedSeconds);
+        string how = !onScreen ? "" : kept ? "; the level on screen goes on" : "; the level on screen starts again";
+        Engine.Log.Info($"LevelReloader: {fullPath} reloaded{how}");
+        if (onScreen && !kept) Engine.LoadScene(index);
     }
 
     private void ShowProblems(string fullPath, IReadOnlyList<string> problems)

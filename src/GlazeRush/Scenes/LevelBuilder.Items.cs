@@ -36,43 +36,51 @@ public static partial class LevelBuilder
 
     private static void BuildItems(Engine engine, LevelLayout layout, ScenePalette palette, DonutTemplates donuts, SceneObject coin)
     {
-        int loose = 0;
-        for (int i = 0; i < layout.Items.Count; i++)
+        var record = engine.CreateObject("Level Items").AddComponent<LevelItems>();
+        record.layout = layout;
+        record.palette = palette;
+        record.donuts = donuts;
+        record.coin = coin;
+        for (int i = 0; i < layout.Items.Count; i++) record.Add(layout.Items[i], BuildItem(engine, record, layout.Items[i], i));
+    }
+
+    /// <summary>Builds one item of the layout <paramref name="record"/> was built from; <paramref name="index"/> names it in errors.</summary>
+    internal static SceneObject BuildItem(Engine engine, LevelItems record, LayoutItem item, int index)
+    {
+        var layout = record.layout;
+        var palette = record.palette;
+        SceneObject built;
+        switch (item.Kind)
         {
-            var item = layout.Items[i];
-            SceneObject built;
-            switch (item.Kind)
-            {
-                case LayoutItemKind.LooseDonut:
-                    loose++;
-                    built = DonutTemplates.Place(engine, donuts.Loose, new Vec3(item.X, layout.Tuning.DonutRadius, item.Z), "Loose Donut " + loose);
-                    break;
-                case LayoutItemKind.Saw:
-                    built = BuildSaw(engine, item, palette, donuts.Sliced);
-                    break;
-                case LayoutItemKind.Obstacle:
-                    built = BuildObstacle(engine, item, palette);
-                    break;
-                case LayoutItemKind.Coin:
-                    built = CoinTemplates.Place(engine, coin, item.X, item.Z);
-                    break;
-                case LayoutItemKind.ChocolateFountain:
-                    built = FountainTemplates.Flavour(engine, palette, Flavors.CHOCO, item.X, item.Z, item.EffectiveWidth);
-                    break;
-                case LayoutItemKind.PinkFountain:
-                    built = FountainTemplates.Flavour(engine, palette, Flavors.PINK, item.X, item.Z, item.EffectiveWidth);
-                    break;
-                case LayoutItemKind.SprinkleFountain:
-                    built = FountainTemplates.Sprinkles(engine, palette, item.X, item.Z, item.EffectiveWidth);
-                    break;
-                case LayoutItemKind.Decoration:
-                    built = DecorationTemplates.Build(engine, palette, layout.TrackWidth, item.X, item.Z);
-                    break;
-                default:
-                    throw new ArgumentException($"LevelBuilder: layout '{layout.Name}' Items[{i}] has a kind it cannot build: {item.Kind}", nameof(layout));
-            }
-            item.ApplyOverrides(built, engine.Log);
+            case LayoutItemKind.LooseDonut:
+                built = DonutTemplates.Place(engine, record.donuts.Loose, new Vec3(item.X, layout.Tuning.DonutRadius, item.Z), "Loose Donut " + ++record.looseDonuts);
+                break;
+            case LayoutItemKind.Saw:
+                built = BuildSaw(engine, item, palette, record.donuts.Sliced);
+                break;
+            case LayoutItemKind.Obstacle:
+                built = BuildObstacle(engine, item, palette);
+                break;
+            case LayoutItemKind.Coin:
+                built = CoinTemplates.Place(engine, record.coin, item.X, item.Z);
+                break;
+            case LayoutItemKind.ChocolateFountain:
+                built = FountainTemplates.Flavour(engine, palette, Flavors.CHOCO, item.X, item.Z, item.EffectiveWidth);
+                break;
+            case LayoutItemKind.PinkFountain:
+                built = FountainTemplates.Flavour(engine, palette, Flavors.PINK, item.X, item.Z, item.EffectiveWidth);
+                break;
+            case LayoutItemKind.SprinkleFountain:
+                built = FountainTemplates.Sprinkles(engine, palette, item.X, item.Z, item.EffectiveWidth);
+                break;
+            case LayoutItemKind.Decoration:
+                built = DecorationTemplates.Build(engine, palette, layout.TrackWidth, item.X, item.Z);
+                break;
+            default:
+                throw new ArgumentException($"LevelBuilder: layout '{layout.Name}' Items[{index}] has a kind it cannot build: {item.Kind}", nameof(item));
         }
+        item.ApplyOverrides(built, engine.Log);
+        return built;
     }
 
     /// <summary>A blade standing along the track, half sunk in a slot, with a trigger around its visible part.</summary>

@@ -12,6 +12,9 @@ public static class Captions
     public const string LevelPrefix = "LEVEL ";
     public const string FirstLevel = LevelPrefix + "1";
 
+    /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3").</summary>
+    public const string ReloadedPrefix = "Reloaded ";
+
     // The win and fail screens.
     public const string WinTitle = "SWEET!";
     public const string WinSubtitle = "TOWER BUILT";

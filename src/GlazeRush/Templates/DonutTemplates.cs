@@ -141,10 +141,20 @@ public sealed class DonutTemplates
         below.Transform.LocalPosition = new Vec3(0f, -0.1f, 0f);
         below.Transform.LocalScale = new Vec3(1f, 1f, 0.6f);
         below.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-        var crumb = below.AddComponent<MeshRenderer>();
-        crumb.Mesh = MeshFactory.Torus(r * MajorShare * 0.8f, r * MinorShare * 0.8f, 16, 8);
+        // The body's own turn and squash are undone for its picture: the quarter turn takes the squash onto y.
+        var look = engine.CreateObject("Below Look", below.Transform);
+        look.Transform.LocalRotation = Quat.Inverse(Rotation.Euler(-90f, 0f, 0f));
+        look.Transform.LocalScale = new Vec3(1f, 1f / 0.6f, 1f);
+        // The left half of a plain ring, standing as a donut's model stands (its axis toward the camera).
+        float major = r * MajorShare, minor = r * MinorShare;
+        var belowModel = engine.CreateObject("Below Model", look.Transform);
+        belowModel.Transform.LocalPosition = new Vec3(0f, 0.1f, 0f);
+        belowModel.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
+        var crumb = belowModel.AddComponent<MeshRenderer>();
+        crumb.Mesh = MeshHalves.Keep(MeshFactory.Torus(major, minor, Rings, Sides), -Vec3.UnitX);
         crumb.SharedMaterial = palette.Dough;
         crumb.CastsBlobShadow = true;
+        CutFaces(engine, look.Transform, 0.1f, major, minor, -1f, palette);
         var belowShape = below.AddComponent<SphereCollider>();
         belowShape.Radius = r * 0.45f;
         var belowBody = below.AddComponent<Rigidbody>();
@@ -154,6 +164,35 @@ public sealed class DonutTemplates
         var halves = root.AddComponent<SlicedDonut>();
         halves.upper = upperBody;
         halves.below = belowBody;
+        halves.cutFaces.AddRange(CutFaces(engine, upper.Transform, -0.1f, major, minor, 1f, palette));
+        halves.belowModel = belowModel.Transform;
         return root;
+    }
+
+    /// <summary>
+    /// The two round faces a vertical cut through the middle leaves on a half ring (at the top and
+    /// the bottom of the ring, the crumb inside the dough), on the half lying toward
+    /// <paramref name="towardX"/> (1 right, -1 left) with its faces turned to the other half;
+    /// <paramref name="centreY"/> is the ring's centre in <paramref name="half"/>'s frame.
+    /// </summary>
+    private static List<MeshRenderer> CutFaces(Engine engine, Transform half, float centreY, float major, float minor, float towardX, ScenePalette palette)
+    {
+        var faces = new List<MeshRenderer>();
+        var disc = MeshFactory.Disc(minor, Sides * 2);
+        // A disc faces up; turned a quarter about z it faces the other half (-x for the right half), and its back the other way.
+        var facing = Quat.CreateFromAxisAngle(Vec3.UnitZ, towardX * MathF.PI * 0.5f);
+        var back = Quat.CreateFromAxisAngle(Vec3.UnitZ, -towardX * MathF.PI * 0.5f);
+        foreach (float y in new[] { centreY + major, centreY - major })
+            foreach (var turn in new[] { facing, back })
+            {
+                var face = engine.CreateObject("Cut Face", half);
+                face.Transform.LocalPosition = new Vec3(0f, y, 0f);
+                face.Transform.LocalRotation = turn;
+                var picture = face.AddComponent<MeshRenderer>();
+                picture.Mesh = disc;
+                picture.SharedMaterial = palette.Crumb;
+                faces.Add(picture);
+            }
+        return faces;
     }
 }

@@ -84,6 +84,10 @@ public sealed partial class LevelCanvas
         handler.winPanel = ui.BuildWinPanel(engine, t);
         handler.failPanel = ui.BuildFailPanel(engine, t);
         handler.debugPanel = BuildDebugPanel(engine, t, handler);
+        // Notices stand below the level caption and the HUD.
+        var margin = root.AddComponent<NoticeMargin>();
+        margin.keepClear.Add(ui.hudStrip);
+        margin.keepClear.Add(handler.startLevelText.GetComponent<RectTransform>()!);
 
         var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
         count.SceneObject.SetActive(false);
@@ -156,10 +160,14 @@ public sealed partial class LevelCanvas
 
     private const float HandSweep = 440f;
 
+    private RectTransform hudStrip = null!;
+
     private SceneObject BuildGamePanel(Engine engine, Transform parent, int level)
     {
         var panel = UiKit.Panel(engine, parent, "Game Panel", shown: false);
-        var p = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f).Transform;
+        var strip = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f);
+        hudStrip = strip.GetComponent<RectTransform>()!;
+        var p = strip.Transform;
         Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", Captions.FirstLevel, 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));
 
         var back = UiKit.Sprite(engine, p, "Progress Back", "bar", new Rgba(1f, 1f, 1f, 0.65f), UiKit.Top, new Vec2(0f, -215f), new Vec2(640f, 46f));

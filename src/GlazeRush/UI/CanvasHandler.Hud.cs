@@ -1,5 +1,6 @@
 using System.Globalization;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.UI;
 using GlazeRush.Services;
 
 namespace GlazeRush.UI;
@@ -45,11 +46,22 @@ public sealed partial class CanvasHandler
     /// </summary>
     public void ShowLevelName(string name)
     {
-        startLevelText.Content = name;
-        gameLevelText.Content = name;
+        Fit(startLevelText, name);
+        Fit(gameLevelText, name);
         gameLevelNumberText.Content = "";
         gameLevelNumberTextCustomProgressBar.Content = "";
         if (nextLevelNumberText.Exists() && nextLevelNumberText!.Transform.Parent is { } badge) badge.SceneObject.SetActive(false);
         if (debugLevelButtons.Exists()) debugLevelButtons!.SetActive(false);
+    }
+
+    /// <summary>Width of an average capital of the game's font, as a share of the text size: a long name is set smaller to stay in its box.</summary>
+    private const float AverageAdvance = 0.66f;
+
+    private static void Fit(Text label, string text)
+    {
+        label.Content = text;
+        float width = label.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
+        if (width > 0f && text.Length > 0)
+            label.FontSize = MathF.Min(label.FontSize, width / (AverageAdvance * text.Length));
     }
 }

@@ -37,5 +37,6 @@ public sealed class DevReloadBootTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(new[] { Path.GetFullPath(level) }, watching!.Files);
+        Assert.NotNull(watching.TakeInPlace);
     }
 }

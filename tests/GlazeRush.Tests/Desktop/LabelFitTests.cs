@@ -96,6 +96,36 @@ public sealed class LabelFitTests : IDisposable
         Assert.True(checkedTexts >= 2, $"{panel} at {width}x{height}: only {checkedTexts} captions drawn");
     }
 
+    [Theory]
+    [MemberData(nameof(PanelLayoutTests.ShapeCases), MemberType = typeof(PanelLayoutTests))]
+    public void A_level_files_name_fits_the_level_captions(int width, int height)
+    {
+        // A name of a length a designer gives a level, and the longest a file may hold.
+        foreach (var (name, readable) in new[] { ("Caramel Canyon Run", true), (string.Concat(Enumerable.Repeat("SUGAR RUSH ", 6))[..64], false) })
+        {
+            var ui = PanelLayoutTests.BuildCanvas(width, height, level: 1, out host);
+            ui.Handler.ShowLevelName(name);
+            ui.Handler.ShowGameUI();
+            ui.Handler.startPanel.SetActive(true);
+            host.Step();
+            var list = new UiDrawList();
+            host.Engine.GetSystem<UiSystem>().BuildDrawList(list);
+            int captions = 0;
+            foreach (var item in list.Items)
+            {
+                if (item.Kind != UiDrawKind.Text || item.Text != name) continue;
+                captions++;
+                float needed = Width(name, item.FontSize);
+                Assert.True(needed <= item.Size.X + 1f, $"at {width}x{height}: '{name}' needs {needed:0.#} px at {item.FontSize:0.#} px, its box is {item.Size.X:0.#} wide");
+                if (readable && Readable(width, height))
+                    Assert.True(item.FontSize >= MinFontPixels - 0.01f, $"at {width}x{height}: '{name}' is drawn at {item.FontSize:0.#} px");
+            }
+            Assert.Equal(2, captions);
+            GameStatics.EndAll(host);
+            GameStatics.Reset();
+        }
+    }
+
     /// <summary>The smallest text size drawn on any panel of a window at least as big as the smallest window.</summary>
     private const float MinFontPixels = 12f;
 

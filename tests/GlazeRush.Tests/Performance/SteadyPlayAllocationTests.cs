@@ -35,6 +35,20 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     {
         var layout = GameScenes.Layouts()[level];
         const int donuts = 20;
+        // The stretch is played once unmeasured, then loaded again and measured: the physics world
+        // outlives the scene, and its own bookkeeping grows once to what the level needs (when may
+        // depend on the ids its bodies get, which the physics library counts through the process:
+        // after other tests, a frame of the first pass now and then grew it).
+        PlayToTheFinish(layout, donuts);
+        int frames = PlayToTheFinish(layout, donuts, measured: true);
+
+        Assert.Equal(donuts, DonutStack.Count());
+        Assert.True(frames > 60, $"only {frames} frames of play were measured");
+    }
+
+    /// <summary>Loads the level with a long stack, warms up, and plays on until the leader is 10 m short of the finish; returns the frames played.</summary>
+    private int PlayToTheFinish(LevelLayout layout, int donuts, bool measured = false)
+    {
         LongStack.Load(host, layout, donuts);
         // Warm up until the whole stack runs over the floor: until then every donut that reaches it
         // adds a pair to the trigger bookkeeping, whose lists grow to their steady size.
@@ -43,17 +57,14 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         Assert.True(host.StepUntil(() => last.Position.Z > LevelLayout.TrackStart + 1f, 10f));
         host.Step(30);
 
-        // Play on until the leader is 10 m short of the finish.
         var leader = CharacterMovement.leader!.Transform;
         int frames = (int)((layout.FinishZ - 10f - leader.Position.Z) / layout.Tuning.Speed * 60f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(donuts, DonutStack.Count());
-        Assert.True(frames > 60, $"only {frames} frames of play were measured");
         // Bytes are counted for this thread alone; a collection count is process-wide (any other thread
         // of the test runner can start one), so the zero-collection figure is the benchmark's to show.
-        Assert.Equal(0L, allocated);
+        if (measured) Assert.Equal(0L, allocated);
+        return frames;
     }
 }

@@ -30,6 +30,8 @@ public sealed class LevelReloaderTests : IDisposable
         host.Settings.SetInt(GameManager.CurrencyKey, 40);
         GameBoot.Start(host.Engine, set.Layouts);
         reloader = LevelReloader.Start(host.Engine, set.Layouts);
+        // As the game's boot wires it: a change the run can take goes in without a new start.
+        reloader.TakeInPlace = (firstChange, fresh) => LevelItems.TryTake(host.Engine, firstChange, fresh);
         Assert.True(host.StepUntil(() => host.Engine.ActiveSceneName == "A" && GameManager.instance?.gameState == GameState.READY, 2f));
     }
 
@@ -79,6 +81,40 @@ public sealed class LevelReloaderTests : IDisposable
         Assert.Equal(GameState.READY, GameManager.instance!.gameState);
         Assert.Equal((1, 40), (host.Settings.GetInt("level"), host.Settings.GetInt(GameManager.CurrencyKey)));
         Assert.Equal(1, reloader.Reloads);
+    }
+
+    public static TheoryData<string, string, bool> SavesInPlay() => new()
+    {
+        // what the save changes, the new file, whether the level must start again
+        { "two saws ahead of the leader", Level("A", finish: 100, saws: 2), false },
+        { "the finish", Level("A", finish: 140, saws: 0), true },
+        { "a donut close ahead of the leader", Level("A", finish: 100, saws: 0).Replace("\"z\": 12", "\"z\": 9"), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavesInPlay))]
+    public void A_good_save_in_play_goes_on_where_the_run_is_unless_it_changes_more_than_items_ahead(string change, string text, bool restarts)
+    {
+        // The level's first frame has passed: it readies the game, so play starts after it.
+        host.Step(2);
+        GameManager.instance!.LevelInGame();
+        host.StepSeconds(0.5f);
+        int loads = host.Engine.SceneLoadCount;
+
+        Save("a.json", text);
+
+        string what = $"a save that changes {change}";
+        Assert.True(restarts == (host.Engine.SceneLoadCount == loads + 1), $"{what}: {host.Engine.SceneLoadCount - loads} scene loads");
+        Assert.Equal(restarts ? GameState.READY : GameState.INGAME, GameManager.instance!.gameState);
+        if (!restarts)
+        {
+            Assert.Equal(2, SawsOnTrack());
+            Assert.True(CharacterMovement.leader!.Transform.Position.Z > 8f, $"{what}: the leader stands at {CharacterMovement.leader.Transform.Position}");
+            Assert.Equal(1, reloader.TakenInPlay);
+        }
+        // A short notice names the level; nothing else is on screen for the file.
+        var notice = Assert.Single(host.Engine.Notices.Current, n => n.Key.EndsWith(folder.File("a.json"), StringComparison.Ordinal));
+        Assert.Equal(("Reloaded A", LevelReloader.ReloadedSeconds), (notice.Text, notice.SecondsLeft));
     }
 
     [Fact]
