@@ -76,6 +76,7 @@ public sealed partial class LevelCanvas
         // The gates apply the stored settings on their first frame; the toggles switch them live.
         root.AddComponent<VibrationHandler>();
         root.AddComponent<SoundHandler>().playerPref = SoundHandler.SoundKey;
+        root.AddComponent<LanguageFollower>();
         var ui = new LevelCanvas(handler, currency);
         var t = root.Transform;
 
@@ -141,7 +142,7 @@ public sealed partial class LevelCanvas
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
-        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f));
+        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f), followsLanguage: false);
         var hintText = hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         hintText.anyText = Captions.StartAny;
         hintText.anyWithPadText = Captions.StartAnyWithPad;
