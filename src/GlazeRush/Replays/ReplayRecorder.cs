@@ -26,7 +26,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     public static readonly IReadOnlyList<string> StoredKeys =
     [
         LevelManager.LevelKey, LevelManager.FakeLevelKey, GameManager.CurrencyKey, "DebugPanel", "SoundOn", "VibrateOn", "ss",
-        GhostKey, "AfterLastLevel", "FreshSeed", "Quality", SteeringSetting.Key,
+        GhostKey, "AfterLastLevel", "FreshSeed", "Quality", SteeringSetting.Key, GameSpeedSetting.Key,
     ];
 
     /// <summary>Room reserved for a level's frames: several minutes of steady dragging.</summary>

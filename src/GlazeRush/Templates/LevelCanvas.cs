@@ -76,6 +76,7 @@ public sealed partial class LevelCanvas
         // The gates apply the stored settings on their first frame; the toggles switch them live.
         root.AddComponent<VibrationHandler>();
         root.AddComponent<SoundHandler>().playerPref = SoundHandler.SoundKey;
+        root.AddComponent<LanguageFollower>();
         var ui = new LevelCanvas(handler, currency);
         var t = root.Transform;
 
@@ -141,7 +142,7 @@ public sealed partial class LevelCanvas
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
-        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f));
+        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f), followsLanguage: false);
         var hintText = hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         hintText.anyText = Captions.StartAny;
         hintText.anyWithPadText = Captions.StartAnyWithPad;
@@ -198,6 +199,12 @@ public sealed partial class LevelCanvas
         var amount = UiKit.Label(engine, purse.Transform, "Currency Text", "0", 58f, UiKit.Centre, new Vec2(45f, 0f), new Vec2(150f, 90f));
         amount.Alignment = TextAlign.MiddleLeft;
         Currency.currencyText = amount;
+
+        // Across from the purse, the mark of a slowed game.
+        var markRow = engine.CreateObject("Speed Mark", p);
+        UiKit.Place(markRow, UiKit.TopLeft, new Vec2(170f, -330f), new Vec2(260f, 90f));
+        var mark = markRow.AddComponent<SpeedMark>();
+        mark.label = UiKit.Label(engine, markRow.Transform, "Speed Mark Text", "", 44f, UiKit.Centre, Vec2.Zero, new Vec2(260f, 90f));
 
         // The stage bar: a piece per level of the current stage of five, filled up to this one.
         var stage = engine.CreateObject("Stage Bar", p);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 
 namespace GlazeRush.UI;
 
@@ -22,11 +23,28 @@ public sealed class SettingSlider : Component
     public Slider slider = null!;
     public Text label = null!;
 
+    private string? captionKey;
+    private int language = -1;
+    private int value;
+
     protected override void OnCreate()
     {
         RequireSet(slider);
         RequireSet(label);
         slider.ValueChanged += Store;
+        FollowLanguage();
+    }
+
+    protected override void OnFrame()
+    {
+        if (language != Captions.Version) Show(value);
+    }
+
+    private void FollowLanguage()
+    {
+        if (language == Captions.Version) return;
+        language = Captions.Version;
+        Captions.Follow(ref caption, ref captionKey);
     }
 
     protected override void OnDestroyed() => slider.ValueChanged -= Store;
@@ -43,6 +61,8 @@ public sealed class SettingSlider : Component
 
     private void Show(int value)
     {
+        FollowLanguage();
+        this.value = value;
         slider.Value = value;
         label.Content = caption + " " + (format is null ? value.ToString(CultureInfo.InvariantCulture) : format(value));
     }
