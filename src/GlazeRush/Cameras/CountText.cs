@@ -44,6 +44,8 @@ public sealed class CountText : Component
         instance = this;
     }
 
+    protected override void OnFirstFrame() => RequireSet(countText);
+
     protected override void OnPhysicsStep() => SetCount();
 
     protected override void OnFrame() => SetPosition();

@@ -51,7 +51,11 @@ public sealed class FinishBehaviour : Component
     public float FinalTowerTop => targetBase.Position.Y + baseHeight * (flights + 0.5f);
 
     // Starting half a slot up puts the k-th donut's centre at k slots above the base.
-    protected override void OnFirstFrame() => totalHeight += baseHeight * 0.5f;
+    protected override void OnFirstFrame()
+    {
+        RequireSet(targetBase);
+        totalHeight += baseHeight * 0.5f;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

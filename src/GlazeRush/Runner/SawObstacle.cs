@@ -19,6 +19,7 @@ public sealed class SawObstacle : Component
         if (!hit.CompareTag("Player")) return;
         var mover = hit.GetComponent<CharacterMovement>();
         if (mover is null || !mover.isActive) return;
+        RequireSet(slicedDonatPre);
 
         hit.GetComponent<Followed>()!.PassLeadership();
         var donut = hit.Transform;

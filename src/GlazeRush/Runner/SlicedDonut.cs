@@ -30,6 +30,8 @@ public sealed class SlicedDonut : Component
     // The velocities are set outright: whatever the halves carried before does not count.
     protected override void OnFirstFrame()
     {
+        RequireSet(upper);
+        RequireSet(below);
         upper.Velocity = UpperThrow;
         below.Velocity = BelowThrow;
         CutModel();

@@ -111,8 +111,14 @@ public static partial class Captions
     public static string ColorVision => Get(nameof(ColorVision));
     public static string[] ColorVisionChoices => [Get("ColorVisionStandard"), Get("ColorVisionRedGreen"), Get("ColorVisionBlueYellow")];
     public static string Steering => Get(nameof(Steering));
+    public static string GameSpeed => Get(nameof(GameSpeed));
+    public static string ReducedMotionOn => Get(nameof(ReducedMotionOn));
+    public static string ReducedMotionOff => Get(nameof(ReducedMotionOff));
+    public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
+    /// <summary>The HUD's mark while the game runs below full speed, before the percentage.</summary>
+    public static string SpeedMark => Get(nameof(SpeedMark));
     /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
-    public const string FromNextLevel = "COLOURS AND STEERING CHANGE\nFROM THE NEXT LEVEL";
+    public const string FromNextLevel = "COLOURS, STEERING AND SPEED\nCHANGE FROM THE NEXT LEVEL";
 
     // The hints with the bound keys: {0}, {1} are key or button names.
     public static string StartAnyWithPadFormat => Get(nameof(StartAnyWithPadFormat));

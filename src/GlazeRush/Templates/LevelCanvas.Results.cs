@@ -26,7 +26,8 @@ public sealed partial class LevelCanvas
     private SceneObject BuildWinPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Win Panel", shown: false);
-        UiKit.Shade(engine, panel.Transform, new Rgba(1f, 0.85f, 0.92f, 0.35f));
+        var shade = UiKit.Shade(engine, panel.Transform, new Rgba(1f, 0.85f, 0.92f, 0.35f));
+        shade.SceneObject.AddComponent<WinGlow>().shade = shade;
         // Two groups that the tower's window places around the tower: the titles, and the coins and buttons.
         var titles = engine.CreateObject("Win Titles", panel.Transform);
         var titlesRect = UiKit.Place(titles, UiKit.Top, Vec2.Zero, WinTopSize);

@@ -33,6 +33,8 @@ public sealed class UIPlayerPrefButton : Component
     /// <summary>Where the caption is shown.</summary>
     public Text settingsText = null!;
     public SettingType settingType;
+    /// <summary>The state shown while nothing is stored: 1 on (sound, vibration, the ghost), 0 off.</summary>
+    public int defaultValue = 1;
 
     private string? enabledKey, disabledKey;
     private int language = -1;
@@ -59,6 +61,8 @@ public sealed class UIPlayerPrefButton : Component
 
     protected override void OnFirstFrame()
     {
+        RequireSet(cross);
+        RequireSet(settingsText);
         CheckPlayerPref();
         var button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"UIPlayerPrefButton on '{Name}': the object has no Button to bind the toggle to");
@@ -83,7 +87,7 @@ public sealed class UIPlayerPrefButton : Component
 
     private void CheckPlayerPref()
     {
-        isOpen = Settings.GetInt(playerPref, 1) != 0;
+        isOpen = Settings.GetInt(playerPref, defaultValue) != 0;
         cross.SceneObject.SetActive(!isOpen);
         if (onMark.Exists()) onMark!.SetActive(isOpen);
         settingsText.Content = isOpen ? textEnabled : textDisabled;

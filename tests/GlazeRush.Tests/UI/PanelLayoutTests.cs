@@ -46,7 +46,7 @@ public sealed class PanelLayoutTests : IDisposable
     {
         var data = new TheoryData<string, int, int, string>();
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
                 foreach (var (w, h) in Shapes) data.Add(panel, w, h, language);
         return data;
     }
@@ -83,6 +83,7 @@ public sealed class PanelLayoutTests : IDisposable
         {
             case "start": return h.startPanel;
             case "hud": h.ShowGameUI(); return h.gamePanel;
+            case "slowed hud": h.Engine.Time.TimeScale = 0.55f; h.ShowGameUI(); return h.gamePanel;
             case "win": h.ShowGameUI(); h.ShowSuccessUI(); return h.winPanel;
             case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
             case "settings": h.SettingsMenu(); return h.settingsPanel;
