@@ -118,7 +118,7 @@ public static partial class Captions
     /// <summary>The HUD's mark while the game runs below full speed, before the percentage.</summary>
     public static string SpeedMark => Get(nameof(SpeedMark));
     /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
-    public const string FromNextLevel = "COLOURS, STEERING AND SPEED\nCHANGE FROM THE NEXT LEVEL";
+    public static string FromNextLevel => Get(nameof(FromNextLevel));
 
     // The hints with the bound keys: {0}, {1} are key or button names.
     public static string StartAnyWithPadFormat => Get(nameof(StartAnyWithPadFormat));
@@ -135,28 +135,28 @@ public static partial class Captions
 
     // The controls page's bindings.
     /// <summary>Each action's name on the controls page, in the order of <see cref="InputAction"/>.</summary>
-    public static readonly string[] ActionNames =
-        ["STEER LEFT", "STEER RIGHT", "START, CONFIRM", "BACK, PAUSE", "RESTART LEVEL", "SCREENSHOT", "FULL SCREEN", "MUTE"];
+    public static string[] ActionNames =>
+        [Get("ActionSteerLeft"), Get("ActionSteerRight"), Get("ActionConfirm"), Get("ActionBack"), RestartLevel, Get("ActionScreenshot"), Get("FullScreen"), Get("ActionMute")];
     public static string KeysHeading => Get(nameof(KeysHeading));
     public static string PadHeading => Get(nameof(PadHeading));
     public const string Unbound = "-";
     public static string ResetDefaults => Get(nameof(ResetDefaults));
-    public const string DefaultsRestored = "THE DEFAULT KEYS ARE BACK";
-    public const string ChooseSlot = "CHOOSE A KEY TO CHANGE IT";
+    public static string DefaultsRestored => Get(nameof(DefaultsRestored));
+    public static string ChooseSlot => Get(nameof(ChooseSlot));
     /// <summary>{0}: the action.</summary>
     public const string PressKeyFormat = "PRESS A KEY FOR {0} (ESC CANCELS)";
     /// <summary>{0}: the action.</summary>
     public const string PressButtonFormat = "PRESS A BUTTON FOR {0} (B CANCELS)";
-    public const string CaptureCancelled = "NOTHING CHANGED";
+    public static string CaptureCancelled => Get(nameof(CaptureCancelled));
     /// <summary>{0}: the key, {1}: the action it now does.</summary>
     public const string BoundFormat = "{0} NOW DOES {1}";
     /// <summary>{0}: the key, {1}: the action it did, {2}: what that action has now.</summary>
     public const string SwappedFormat = "{0} WAS ON {1}, WHICH NOW HAS {2}";
     /// <summary>What the keys' rows cannot change.</summary>
-    public static readonly ControlLine[] FixedControlLines =
+    public static ControlLine[] FixedControlLines =>
     [
-        new("STEER", "DRAG OR LEFT STICK"),
-        new("MENUS", "ARROWS, TAB, D-PAD; B GOES BACK"),
+        new(Get("Steer"), Get("FixedSteer")),
+        new(Get("Menus"), Get("FixedMenus")),
     ];
     /// <summary>A fixed control on one line: {0} the action, {1} what does it.</summary>
     public const string FixedLineFormat = "{0}: {1}";
