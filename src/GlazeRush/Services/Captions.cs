@@ -48,6 +48,14 @@ public static class Captions
     /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
     public const string FromNextLevel = "COLOURS AND STEERING CHANGE\nFROM THE NEXT LEVEL";
 
+    // The settings panel's progress reset and its confirmation.
+    public const string ResetProgress = "RESET PROGRESS";
+    public const string ResetTitle = "RESET PROGRESS?";
+    /// <summary>What a reset takes and what it leaves, said before it is confirmed.</summary>
+    public const string ResetWhatGoes = "YOUR LEVEL, COINS, REPLAYS\nAND BEST RUNS GO.\nSETTINGS AND KEY BINDINGS STAY.";
+    public const string Reset = "RESET";
+    public const string Cancel = "CANCEL";
+
     // The debug panel (developer mode).
     public const string LevelDown = "LEVEL -1";
     public const string LevelAgain = "REPLAY";
