@@ -44,7 +44,7 @@ public sealed class PanelLayoutTests : IDisposable
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
+        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset" })
             foreach (var (w, h) in Shapes) data.Add(panel, w, h);
         return data;
     }
@@ -88,6 +88,7 @@ public sealed class PanelLayoutTests : IDisposable
             case "pause": h.ShowGameUI(); ui.PauseMenu.Open(); return ui.PauseMenu.overlay;
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
+            case "reset": h.SettingsMenu(); ui.ResetPanel.SetActive(true); return ui.ResetPanel;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
