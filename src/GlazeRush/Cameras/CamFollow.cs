@@ -144,7 +144,7 @@ public sealed partial class CamFollow : Component
     }
 
     /// <summary>
-    /// Turns the camera and its offset, over one second of physics time, through the shortest turn
+    /// Turns the camera and its offset, over one second of physics time (longer with reduced motion), through the shortest turn
     /// that carries <paramref name="oldForward"/> onto <paramref name="newForward"/>. Does nothing
     /// once following has stopped; a turn already running is not stopped.
     /// </summary>
@@ -187,9 +187,12 @@ public sealed partial class CamFollow : Component
         ResetSmoothTime();
     }
 
+    /// <summary>Seconds a turn of the camera takes, and how much longer with reduced motion.</summary>
+    private const float TurnSeconds = 1f, CalmTurnFactor = 2.5f;
+
     private IEnumerator TurnCameraCo(Quat targetRotation)
     {
-        const float period = 1f;
+        float period = Services.ReducedMotion.IsOn(Engine) ? TurnSeconds * CalmTurnFactor : TurnSeconds;
         float counter = 0f;
         var pastOffset = offset;
         var targetOffset = Vec3.Transform(offset, targetRotation);

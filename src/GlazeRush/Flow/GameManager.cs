@@ -121,20 +121,30 @@ public sealed partial class GameManager : Component
         Haptic.Play(HapticKind.MediumImpact, this);
     }
 
+    private void Burst(SceneObject copy, bool calm)
+    {
+        if (!calm) return;
+        copy.SetActive(false);
+        Destroy(copy);
+    }
+
     /// <summary>The level is won; acts only while <see cref="GameState.INGAME"/>.</summary>
     public void Win()
     {
         if (gameState != GameState.INGAME) return;
+        // With reduced motion the win panel glows instead. The bursts are still made and then put away,
+        // so the random numbers they take are taken either way and the run goes on the same.
+        bool calm = ReducedMotion.IsOn(Engine);
         if (confetti.Exists() && confettiPointList is not null)
         {
             for (int i = 0; i < confettiPointList.Count; i++)
             {
                 var point = confettiPointList[i];
-                if (point.Exists()) Instantiate(confetti, point.Position, Quat.Identity);
+                if (point.Exists()) Burst(Instantiate(confetti, point.Position, Quat.Identity), calm);
             }
         }
         if (cameraConfetti.Exists() && cameraConfettiPoint.Exists())
-            Instantiate(cameraConfetti, cameraConfettiPoint.Position, Quat.Identity);
+            Burst(Instantiate(cameraConfetti, cameraConfettiPoint.Position, Quat.Identity), calm);
         LevelManager.For(Engine)?.LevelCompleted();
         AddCurrency(0);
         // The counter already shows total plus the level's coins; banking makes that the stored total.

@@ -26,7 +26,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     public static readonly IReadOnlyList<string> StoredKeys =
     [
         LevelManager.LevelKey, LevelManager.FakeLevelKey, GameManager.CurrencyKey, "DebugPanel", "SoundOn", "VibrateOn", "ss",
-        GhostKey, "AfterLastLevel", "FreshSeed", "Quality", SteeringSetting.Key,
+        GhostKey, "AfterLastLevel", "FreshSeed", "Quality", SteeringSetting.Key, GameSpeedSetting.Key,
     ];
 
     /// <summary>Room reserved for a level's frames: several minutes of steady dragging.</summary>
@@ -99,9 +99,6 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
 
     /// <summary>Simulated frames recorded of the current level.</summary>
     public int FramesRecorded => frameCount;
-
-    /// <summary>Bytes of frames recorded of the current level.</summary>
-    public int FrameBytes => frames.Length;
 
     /// <summary>The build that records, as the replay names it.</summary>
     public static string GameVersion { get; } =

@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 
 namespace GlazeRush.Replays;
@@ -59,12 +60,23 @@ public sealed class RunReplay
     /// <summary>The leader's path.</summary>
     public required GhostPath Ghost { get; init; }
 
-    /// <summary>True when this won run ranks above <paramref name="other"/>: any win over none or a fail, then the larger stack at the finish, then fewer seconds. A lost run beats nothing.</summary>
+    /// <summary>True when the run went at full game speed (a run recorded before the speed was kept did).</summary>
+    public bool FullSpeed
+    {
+        get
+        {
+            foreach (var v in Stored)
+                if (v.Key == GameSpeedSetting.Key && v.Present) return v.Value is <= 0 || v.Value >= GameSpeedSetting.Percents.Length;
+            return true;
+        }
+    }
+
+    /// <summary>True when this won run ranks above <paramref name="other"/>: any win over none or a fail, then the larger stack at the finish, then fewer seconds. A lost run, or one below full game speed, beats nothing.</summary>
     public bool Beats(RunReplay? other)
     {
-        // Only a won run is worth riding as a ghost: a lost one never becomes the best.
-        if (Result != ReplayResult.Win) return false;
-        if (other is null || other.Result != ReplayResult.Win) return true;
+        // Only a won run at full speed is worth riding as a ghost: a lost or slowed one never becomes the best.
+        if (Result != ReplayResult.Win || !FullSpeed) return false;
+        if (other is null || other.Result != ReplayResult.Win || !other.FullSpeed) return true;
         if (FinishStack != other.FinishStack) return FinishStack > other.FinishStack;
         return Seconds < other.Seconds;
     }

@@ -24,6 +24,7 @@ public static partial class LevelBuilder
         layout.Validate();
 
         int level = LevelManager.For(engine)?.currentLevel ?? 1;
+        GameSpeedSetting.Apply(engine);
         var palette = new ScenePalette(layout, layout.Palette, ColorVisionSetting.Read(engine));
         var tuning = layout.Tuning;
         var donuts = DonutTemplates.Create(engine, palette, tuning);

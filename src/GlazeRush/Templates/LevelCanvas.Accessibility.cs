@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Palettes;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.UI;
@@ -18,6 +19,12 @@ public sealed partial class LevelCanvas
     /// <summary>The Accessibility page's steering sensitivity slider (50 to 200 %).</summary>
     public SettingSlider SteeringSlider { get; private set; } = null!;
 
+    /// <summary>The Accessibility page's game speed: 100, 85, 70 or 55 % of the run's speed.</summary>
+    public SettingChoice GameSpeedChoice { get; private set; } = null!;
+
+    /// <summary>The Accessibility page's reduced-motion toggle, off by default.</summary>
+    public UIPlayerPrefButton ReducedMotionToggle { get; private set; } = null!;
+
     /// <summary>The Accessibility page's button back to the main settings.</summary>
     public Button AccessibilityBackButton { get; private set; } = null!;
 
@@ -35,6 +42,11 @@ public sealed partial class LevelCanvas
         SteeringSlider.format = SteeringSetting.Format;
         SteeringSlider.label.FontSize = 42f;
         SteeringSlider.slider.KeyStep = 10f;
+        GameSpeedChoice = ChoiceRow(engine, p, "Game Speed", Captions.GameSpeed, GameSpeedSetting.Key, Captions.GameSpeedChoices, 50f, Row(2));
+        ReducedMotionToggle = UiKit.Toggle(engine, p, "Reduced Motion Toggle", SettingType.PLAIN, ReducedMotion.Key, Captions.ReducedMotionOn,
+            Captions.ReducedMotionOff, Row(3), RowSize.X);
+        ReducedMotionToggle.defaultValue = 0;
+        ReducedMotionToggle.settingsText.FontSize = 50f;
         // The level's colours and the leader's response are taken when a level is built, so a run never changes under the player.
         UiKit.Label(engine, p, "Accessibility Note", Captions.FromNextLevel, 42f, UiKit.Centre, Row(6), RowSize, UiKit.Pink);
         AccessibilityBackButton = UiKit.Button(engine, p, "Accessibility Back", Captions.Back, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f),

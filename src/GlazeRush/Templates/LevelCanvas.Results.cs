@@ -26,7 +26,8 @@ public sealed partial class LevelCanvas
     private SceneObject BuildWinPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Win Panel", shown: false);
-        UiKit.Shade(engine, panel.Transform, new Rgba(1f, 0.85f, 0.92f, 0.35f));
+        var shade = UiKit.Shade(engine, panel.Transform, new Rgba(1f, 0.85f, 0.92f, 0.35f));
+        shade.SceneObject.AddComponent<WinGlow>().shade = shade;
         // Two groups that the tower's window places around the tower: the titles, and the coins and buttons.
         var titles = engine.CreateObject("Win Titles", panel.Transform);
         var titlesRect = UiKit.Place(titles, UiKit.Top, Vec2.Zero, WinTopSize);
@@ -78,7 +79,8 @@ public sealed partial class LevelCanvas
         RetryButton = retryArea.SceneObject.AddComponent<Button>();
         var retryTrigger = panel.AddComponent<TapToRetry>();
         RetryButton.OnClick.AddListener(retryTrigger.RetryByKey);
-        var retry = UiKit.Label(engine, retryArea.Transform, "Retry Hint", Captions.RetryPointer, 70f, UiKit.Centre, Vec2.Zero, new Vec2(1000f, 120f));
+        var retry = UiKit.Label(engine, retryArea.Transform, "Retry Hint", Captions.RetryPointer, 70f, UiKit.Centre, Vec2.Zero, new Vec2(1000f, 120f),
+            followsLanguage: false);
         // Named for the device used last, as the start hint is: Space (or R) and the A button retry too.
         var retryHint = retry.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         retryHint.pointerText = Captions.RetryPointer;

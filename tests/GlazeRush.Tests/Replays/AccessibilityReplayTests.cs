@@ -2,6 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Replays;
 using GlazeRush.Runner;
 using GlazeRush.Tests.Scenes;
+using GlazeRush.Tests.UI;
 
 namespace GlazeRush.Tests.Replays;
 
@@ -28,12 +29,15 @@ public sealed class AccessibilityReplayTests
     }
 
     [Theory]
-    [InlineData(SteeringSetting.Min)]
-    [InlineData(SteeringSetting.Max)]
-    public void A_run_steered_at_a_stored_sensitivity_plays_back_to_its_fingerprint(int percent)
+    [InlineData(SteeringSetting.Key, SteeringSetting.Min)]
+    [InlineData(SteeringSetting.Key, SteeringSetting.Max)]
+    // 70 % and 55 % of the run's speed.
+    [InlineData(GameSpeedSetting.Key, 2)]
+    [InlineData(GameSpeedSetting.Key, 3)]
+    public void A_run_recorded_at_a_stored_setting_plays_back_to_its_fingerprint(string key, int value)
     {
-        var replay = Record((SteeringSetting.Key, percent));
-        Assert.Contains(replay.Stored, v => v.Key == SteeringSetting.Key && v.Present && v.Value == percent);
+        var replay = Record((key, value));
+        Assert.Contains(replay.Stored, v => v.Key == key && v.Present && v.Value == value);
 
         var player = Playback.Play(ReplayFile.Parse(ReplayFile.ToBytes(replay)), TestLevels.Both());
 
@@ -41,6 +45,68 @@ public sealed class AccessibilityReplayTests
         Assert.True(player.Done, $"{player.FramesPlayed} of {replay.FrameCount} frames played");
         Assert.Null(player.FirstLeaderDifference);
         Assert.Equal(player.ExpectedHash, player.FoundHash);
+    }
+
+    [Fact]
+    public void The_same_input_at_the_same_speed_gives_the_same_fingerprint_and_another_speed_another()
+    {
+        var slow = Record((GameSpeedSetting.Key, 2));
+        var again = Record((GameSpeedSetting.Key, 2));
+        var full = Record();
+
+        Assert.Equal(slow.FinalHash, again.FinalHash);
+        Assert.Equal(slow.FrameCount, again.FrameCount);
+        Assert.NotEqual(full.FinalHash, slow.FinalHash);
+        // The slowed clock takes more frames over the same track.
+        Assert.True(slow.FrameCount > full.FrameCount * 1.2f, $"{slow.FrameCount} frames at 70 %, {full.FrameCount} at full speed");
+    }
+
+    public static TheoryData<int?, int?, bool> Rankings => new()
+    {
+        // the new win's stored speed, the kept best win's (null: no best), whether the new one becomes the best
+        { null, null, true },
+        { 0, null, true },
+        { 1, null, false },
+        { 3, null, false },
+        // A slowed run kept as the best by mistake gives way to any full-speed win.
+        { 0, 2, true },
+        { 2, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rankings))]
+    public void Only_a_win_at_full_speed_becomes_the_best_run(int? speed, int? bestSpeed, bool beats)
+    {
+        var best = bestSpeed is int b ? WithSpeed(ReplayFixture.Make(), b) : null;
+        var run = speed is int s ? WithSpeed(ReplayFixture.Make(), s) : ReplayFixture.Make();
+        Assert.Equal(beats, run.Beats(best));
+    }
+
+    private static RunReplay WithSpeed(RunReplay run, int speed) => new()
+    {
+        GameVersion = run.GameVersion, Seed = run.Seed, Scene = run.Scene, LevelFile = run.LevelFile, LevelHash = run.LevelHash,
+        ScreenWidth = run.ScreenWidth, ScreenHeight = run.ScreenHeight, Start = run.Start,
+        Stored = [.. run.Stored.Where(v => v.Key != GameSpeedSetting.Key), new StoredValue(GameSpeedSetting.Key, true, speed)],
+        Result = run.Result, LargestStack = run.LargestStack, FinishStack = run.FinishStack, Seconds = run.Seconds,
+        FrameCount = run.FrameCount, FinalHash = run.FinalHash, Frames = run.Frames, Ghost = run.Ghost,
+    };
+
+    [Fact]
+    public void A_slowed_level_runs_its_clock_at_the_stored_speed_and_the_hud_says_so()
+    {
+        foreach (var (stored, scale, mark) in new[] { (0, 1f, (string?)null), (2, 0.7f, "SPEED 70%"), (3, 0.55f, "SPEED 55%") })
+        {
+            var layouts = TestLevels.Both();
+            using var p = new GamePlayer(layouts: layouts);
+            p.Engine.Settings.SetInt(GameSpeedSetting.Key, stored);
+            p.WaitForScene(layouts[0].Name);
+            p.Tap(p.Centre);
+            p.Host.Step(2);
+            Assert.Equal(scale, p.Engine.Time.TimeScale);
+            var text = UiFind.Named<Platform.UI.Text>(p.Canvas.gamePanel, "Speed Mark Text");
+            Assert.Equal(mark is not null, text.SceneObject.ActiveInHierarchy);
+            if (mark is not null) Assert.Equal(mark, text.Content);
+        }
     }
 
     [Fact]

@@ -41,23 +41,26 @@ public sealed class PanelLayoutTests : IDisposable
 
     public void Dispose() => GameStatics.EndAll(host);
 
-    public static TheoryData<string, int, int> Cases()
+    /// <summary>Every panel at every shape in every language, and in the pseudo-language that makes every text longer.</summary>
+    public static TheoryData<string, int, int, string> Cases()
     {
-        var data = new TheoryData<string, int, int>();
-        foreach (var panel in new[] { "start", "hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset" })
-            foreach (var (w, h) in Shapes) data.Add(panel, w, h);
+        var data = new TheoryData<string, int, int, string>();
+        foreach (var language in Languages.Codes())
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset" })
+                foreach (var (w, h) in Shapes) data.Add(panel, w, h, language);
         return data;
     }
 
-    private LevelCanvas Build(int width, int height) => BuildCanvas(width, height, level: 5, out host);
+    private LevelCanvas Build(int width, int height, string language = "en") => BuildCanvas(width, height, level: 5, out host, language);
 
     /// <summary>
     /// A level canvas alone in a scene with a camera, on a fresh host of the given screen size, with
     /// every optional button there (the debug button, Watch replay), one frame after it was built.
     /// </summary>
-    internal static LevelCanvas BuildCanvas(int width, int height, int level, out HeadlessHost host)
+    internal static LevelCanvas BuildCanvas(int width, int height, int level, out HeadlessHost host, string language = "en")
     {
         host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+        Captions.Use(host.Engine, Languages.Find(language) ?? throw new ArgumentException($"no language '{language}'", nameof(language)));
         DeveloperMode.Enabled = true;
         ReplayOffer.Available = () => true;
         ReplayOffer.Watch = () => { };
@@ -80,6 +83,7 @@ public sealed class PanelLayoutTests : IDisposable
         {
             case "start": return h.startPanel;
             case "hud": h.ShowGameUI(); return h.gamePanel;
+            case "slowed hud": h.Engine.Time.TimeScale = 0.55f; h.ShowGameUI(); return h.gamePanel;
             case "win": h.ShowGameUI(); h.ShowSuccessUI(); return h.winPanel;
             case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
             case "settings": h.SettingsMenu(); return h.settingsPanel;
@@ -97,9 +101,9 @@ public sealed class PanelLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Nothing_overlaps_and_everything_is_on_screen(string panel, int width, int height)
+    public void Nothing_overlaps_and_everything_is_on_screen(string panel, int width, int height, string language)
     {
-        var ui = Build(width, height);
+        var ui = Build(width, height, language);
         var root = Show(ui, panel);
         // Pop-ins and delayed buttons have come in.
         host.StepSeconds(2.5f);

@@ -211,6 +211,19 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal([1, 2, 0], stored);
         Assert.Equal("COLOUR VISION:\nSTANDARD", UiFind.Named<Text>(panel, "Color Vision Caption").Content);
 
+        // Game speed steps 85, 70, 55 %; reduced motion starts off, and a click turns it on.
+        var speeds = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            p.Press(UiFind.Named<Button>(panel, "Game Speed Choice"));
+            speeds.Add(p.Engine.Settings.GetInt(GameSpeedSetting.Key, -1));
+        }
+        Assert.Equal([1, 2, 3], speeds);
+        Assert.Equal("GAME SPEED: 55 %", UiFind.Named<Text>(panel, "Game Speed Caption").Content);
+        Assert.Equal("REDUCED MOTION OFF", UiFind.Named<Text>(panel, "Reduced Motion Toggle Caption").Content);
+        p.Press(UiFind.Named<Button>(panel, "Reduced Motion Toggle"));
+        Assert.Equal(1, p.Engine.Settings.GetInt(GlazeRush.Services.ReducedMotion.Key, -1));
+
         // The steering slider spans 0.5x to 2x: its ends, and a key step from the middle.
         var slider = UiFind.Named<Slider>(panel, "Steering Slider");
         Assert.Equal(100, slider.Value);
