@@ -115,4 +115,20 @@ public sealed class ProgressResetTests
         Assert.True(File.Exists(Path.Combine(data.File("replays"), "best-Level1-0123abcd.grr")));
         Assert.Equal(1, log.WarningCount);
     }
+
+    [Fact]
+    public void The_game_finishes_an_interrupted_reset_before_it_reads_the_replays()
+    {
+        using var data = new ScratchFolder("reset");
+        // What a kill right after the reset's settings write leaves.
+        File.WriteAllText(data.File("settings.json"), "{\"MusicVolume\":35,\"ResetPending\":1}");
+        Directory.CreateDirectory(data.File("replays"));
+        File.WriteAllBytes(Path.Combine(data.File("replays"), "best-Level1-0123abcd.grr"), [1, 2, 3]);
+
+        var run = InProcessGame.Run("--headless", "--frames", "30", "--data-dir", data.Path);
+
+        Assert.Equal((false, 35), (run.Engine!.Settings.HasKey(ProgressReset.PendingKey), run.Engine.Settings.GetInt("MusicVolume")));
+        Assert.DoesNotContain(data.Entries(), e => e.StartsWith("replays", StringComparison.Ordinal));
+        Assert.Contains("progress reset: finishing the reset an earlier run began", File.ReadAllText(data.File("game.log")), StringComparison.Ordinal);
+    }
 }
