@@ -66,9 +66,9 @@ public sealed class LabelFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PanelLayoutTests.Cases), MemberType = typeof(PanelLayoutTests))]
-    public void Every_caption_fits_its_box(string panel, int width, int height)
+    public void Every_caption_fits_its_box(string panel, int width, int height, int size)
     {
-        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 12345, out host);
+        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 12345, out host, size);
         var root = PanelLayoutTests.Show(ui, panel);
         host.StepSeconds(2.5f);
 

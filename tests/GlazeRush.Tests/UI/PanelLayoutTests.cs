@@ -41,23 +41,26 @@ public sealed class PanelLayoutTests : IDisposable
 
     public void Dispose() => GameStatics.EndAll(host);
 
-    public static TheoryData<string, int, int> Cases()
+    /// <summary>Every panel at every shape and at each text and interface size (the index of 100, 125, 150, 175 %).</summary>
+    public static TheoryData<string, int, int, int> Cases()
     {
-        var data = new TheoryData<string, int, int>();
+        var data = new TheoryData<string, int, int, int>();
         foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
-            foreach (var (w, h) in Shapes) data.Add(panel, w, h);
+            foreach (var (w, h) in Shapes)
+                for (int size = 0; size < InterfaceSize.Percents.Length; size++) data.Add(panel, w, h, size);
         return data;
     }
 
-    private LevelCanvas Build(int width, int height) => BuildCanvas(width, height, level: 5, out host);
+    private LevelCanvas Build(int width, int height, int size = 0) => BuildCanvas(width, height, level: 5, out host, size);
 
     /// <summary>
     /// A level canvas alone in a scene with a camera, on a fresh host of the given screen size, with
     /// every optional button there (the debug button, Watch replay), one frame after it was built.
     /// </summary>
-    internal static LevelCanvas BuildCanvas(int width, int height, int level, out HeadlessHost host)
+    internal static LevelCanvas BuildCanvas(int width, int height, int level, out HeadlessHost host, int size = 0)
     {
         host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
+        host.Engine.Settings.SetInt(InterfaceSize.Key, size);
         DeveloperMode.Enabled = true;
         ReplayOffer.Available = () => true;
         ReplayOffer.Watch = () => { };
@@ -97,9 +100,9 @@ public sealed class PanelLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Nothing_overlaps_and_everything_is_on_screen(string panel, int width, int height)
+    public void Nothing_overlaps_and_everything_is_on_screen(string panel, int width, int height, int size)
     {
-        var ui = Build(width, height);
+        var ui = Build(width, height, size);
         var root = Show(ui, panel);
         // Pop-ins and delayed buttons have come in.
         host.StepSeconds(2.5f);
