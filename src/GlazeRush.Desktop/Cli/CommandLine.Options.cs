@@ -1,6 +1,7 @@
 using System.CommandLine.Help;
 using System.Globalization;
 using GlazeRush.Desktop.Commands;
+using GlazeRush.Services;
 
 namespace GlazeRush.Desktop.Cli;
 
@@ -38,6 +39,10 @@ public static partial class CommandLine
         CliOption.Valued<int>("--bench-render", "N", "a whole number > 0", "time the benchmark scene with N donuts against a bare draw, print medians",
             (string v, out int n) => TryParseInt(v, 1, out n), (o, n) => o with { BenchRenderDonuts = n }),
         CliOption.Flag("--verbose", "show information lines on the console too (they always go to the log)", o => o with { Verbose = true }),
+        CliOption.Valued<string>("--language", "CODE", "one of " + string.Join(", ", Languages.Codes()),
+            "speak CODE for this run (pseudo: every text longer, to check layouts)",
+            (string v, out string code) => (code = v).Length > 0 && Languages.Find(v) is not null, (o, v) => o with { Language = v },
+            [.. Languages.Codes()]),
         CliOption.Flag("--dev", "developer tools: the debug panel and live reload of level files", o => o with { Dev = true }),
         CliOption.Valued<string>("--replay", "FILE", "a replay file path", "play the recorded run in FILE back",
             NonEmpty, (o, v) => o with { ReplayPath = v }),

@@ -70,6 +70,9 @@ public sealed record DesktopOptions
     /// <summary><c>--bench-render N</c>: time the benchmark scene with N donuts on the track against a bare draw of the same meshes (more than 0).</summary>
     public int? BenchRenderDonuts { get; init; }
 
+    /// <summary><c>--language CODE</c>: the language of this run, not stored (a code of <see cref="GlazeRush.Services.Languages"/>).</summary>
+    public string? Language { get; init; }
+
     /// <summary><c>--dev</c>: developer tools on (the debug panel, live reload of level files).</summary>
     public bool Dev { get; init; }
 

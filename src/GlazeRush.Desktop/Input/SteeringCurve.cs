@@ -20,14 +20,6 @@ public static class SteeringCurve
     /// <summary>How long the speed takes to build from start to top.</summary>
     public const float RampSeconds = 0.45f;
 
-    /// <summary>Speed after the key has been held <paramref name="held"/> seconds.</summary>
-    public static float SpeedAt(float held)
-    {
-        if (!(held > 0f)) return StartSpeed;
-        float u = MathF.Min(held / RampSeconds, 1f);
-        return StartSpeed + (TopSpeed - StartSpeed) * u * u;
-    }
-
     /// <summary>Screen widths covered from the press until <paramref name="held"/> seconds later.</summary>
     public static float DistanceAt(float held)
     {

@@ -18,7 +18,6 @@ internal sealed unsafe class GlEntryPoints
     public const int DepthAttachment = 0x8D00;
     public const int Rgba8 = 0x8058;
     public const int DepthComponent24 = 0x81A6;
-    public const int MaxSamples = 0x8D57;
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
 

@@ -1,18 +1,20 @@
+using GlazeRush.Services;
+
 namespace GlazeRush.Desktop.Replays;
 
-/// <summary>What the window says to a viewer of a recorded run, in one place.</summary>
+/// <summary>What the window says to a viewer of a recorded run, in one place, in the game's language.</summary>
 internal static class ReplayCaptions
 {
-    public static string Intro(string scene) => $"Replay of {scene}: Escape pauses, Quit ends it";
+    public static string Intro(string scene) => Captions.ReplayIntro(scene);
 
-    public const string EndedAsRecorded = "REPLAY ENDED AS RECORDED";
+    public static string EndedAsRecorded => Captions.ReplayEndedAsRecorded;
 
-    public const string EndedOtherwise = "REPLAY DIFFERS FROM ITS RECORDING";
+    public static string EndedOtherwise => Captions.ReplayEndedOtherwise;
 
-    public const string WatchAgain = "WATCH AGAIN";
+    public static string WatchAgain => Captions.WatchAgain;
 
-    public const string Quit = "QUIT";
+    public static string Quit => Captions.Quit;
 
     /// <summary>The way out of a run watched from the game, which goes on afterwards.</summary>
-    public const string BackToGame = "BACK TO GAME";
+    public static string BackToGame => Captions.BackToGame;
 }

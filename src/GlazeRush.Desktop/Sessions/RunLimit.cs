@@ -9,5 +9,4 @@ public readonly record struct RunLimit(int? Frames, float? MaxSeconds)
         // A hair of slack so 60 frames of 1/60 s count as one second despite rounding.
         || (MaxSeconds is float s && seconds >= s - 1e-6);
 
-    public bool IsUnlimited => Frames is null && MaxSeconds is null;
 }

@@ -5,6 +5,7 @@ using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Reload;
 using GlazeRush.Scenes;
+using GlazeRush.Services;
 
 namespace GlazeRush.Desktop.Startup;
 
@@ -18,8 +19,10 @@ internal sealed class GlazeRushBoot : IGameBoot
     {
         // --level N starts play at level counter N, as if the earlier levels had been won.
         if (options.Level is int level) engine.Settings.SetInt(LevelKey, level);
+        // The language is known before the first caption is made.
+        Captions.Start(engine, Languages.Find(options.Language), SystemLanguage.Find(ProgramEnvironment.Real));
         // The debug button and panel are there only for --dev.
-        Services.DeveloperMode.Enabled = options.Dev;
+        DeveloperMode.Enabled = options.Dev;
         if (options.LevelFile is string file)
         {
             // The one file, checked before the window opened, is the only level; it is replayed after a win.

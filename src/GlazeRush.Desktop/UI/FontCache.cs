@@ -64,6 +64,11 @@ internal sealed class FontCache : IDisposable
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
         foreach (char c in "–—‘’“”•…€→←↑↓×") list.Add(c);
+        // The letters of the languages the game speaks beyond Latin-1 (Polish, Turkish, Russian,
+        // Ukrainian) and the pseudo-language's: every text of the string tables is drawn from these.
+        foreach (char c in "ĄąĆćĘęŁłŃńŚśŹźŻżĞğİıŞşĐđĜĝĤĥĴĵĶķĹĺŘřŠšŢţŽžŴŵŸƒ") list.Add(c);
+        for (int c = 0x410; c <= 0x44F; c++) list.Add(c);
+        foreach (char c in "ЁёЄєІіЇїҐґ") list.Add(c);
         return list.ToArray();
     }
 }

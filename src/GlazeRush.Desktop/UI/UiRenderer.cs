@@ -30,14 +30,20 @@ internal sealed class UiRenderer : IDisposable
     private readonly LabelCache labels = new();
     private readonly Dictionary<string, string[]> lineCache = new(StringComparer.Ordinal);
 
+    private readonly Func<string, float, float> measure;
+
     public UiRenderer(Log log)
     {
         fonts = new FontCache(log);
+        measure = (text, size) => fonts.Measure(text, size).X;
     }
 
     public void Draw(Engine engine, int height)
     {
-        engine.GetSystem<UiSystem>().BuildDrawList(list);
+        var system = engine.GetSystem<UiSystem>();
+        // Captions wider than their boxes (a long translation) are drawn smaller, measured with the font they are drawn in.
+        system.MeasureText ??= measure;
+        system.BuildDrawList(list);
         labels.BeginFrame();
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)

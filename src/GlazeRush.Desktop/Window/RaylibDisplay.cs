@@ -17,6 +17,9 @@ namespace GlazeRush.Desktop.Window;
 /// </summary>
 internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore settings, Log log)
 {
+    // The log stays English whatever the game speaks.
+    private static readonly string[] LogModeNames = ["window", "full screen", "exclusive"];
+
     private int mode = DisplayOptions.Window;
     private int lastFullscreen = DisplayOptions.Fullscreen;
     private int monitor = -1;
@@ -121,6 +124,6 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
         }
         if (next != DisplayOptions.Window) lastFullscreen = next;
         mode = next;
-        log.Info($"display: {DisplayOptions.ModeNames[mode].ToLowerInvariant()}");
+        log.Info($"display: {LogModeNames[mode]}");
     }
 }

@@ -23,16 +23,6 @@ internal sealed class CallbackList
 
     public Component? this[int index] => items[index];
 
-    public int LiveCount
-    {
-        get
-        {
-            int n = toAdd.Count;
-            for (int i = 0; i < count; i++) if (items[i] is not null) n++;
-            return n;
-        }
-    }
-
     public void Add(Component c)
     {
         if (c.listSlots[slot] != -1) return;

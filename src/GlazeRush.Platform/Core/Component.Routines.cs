@@ -27,12 +27,6 @@ public abstract partial class Component
         return r;
     }
 
-    /// <summary>Stops one routine of this component.</summary>
-    public void StopCoroutine(Routine? routine)
-    {
-        if (routine is not null && ReferenceEquals(routine.Owner, this)) routine.IsFinished = true;
-    }
-
     /// <summary>Stops every routine of this component.</summary>
     public void StopAllCoroutines()
     {

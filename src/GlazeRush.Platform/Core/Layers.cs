@@ -29,10 +29,6 @@ public static class Layers
         return -1;
     }
 
-    /// <summary>The name of a layer number, or an empty text for an unnamed one.</summary>
-    public static string LayerToName(int layer) =>
-        layer is >= 0 and < 32 ? Names[layer] ?? string.Empty : string.Empty;
-
     /// <summary>A bit mask of the named layers. An unknown name is an error naming it.</summary>
     public static int GetMask(params string[] names)
     {
@@ -46,14 +42,4 @@ public static class Layers
         return mask;
     }
 
-    /// <summary>Gives an unnamed layer a name (for a scene that needs one more).</summary>
-    public static void Define(int layer, string name)
-    {
-        if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are numbered 0 to 31");
-        if (string.IsNullOrEmpty(name)) throw new ArgumentException("a layer needs a name", nameof(name));
-        int existing = NameToLayer(name);
-        if (existing >= 0 && existing != layer) throw new ArgumentException($"layer name '{name}' is already layer {existing}", nameof(name));
-        if (Names[layer] is { } old && old != name) throw new ArgumentException($"layer {layer} is already named '{old}'", nameof(layer));
-        Names[layer] = name;
-    }
 }

@@ -21,9 +21,6 @@ public sealed class Log
         sinks.Add(sink);
     }
 
-    /// <summary>Detaches a sink attached before.</summary>
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
-
     public void Info(string message) => Write(LogLevel.Information, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

@@ -220,9 +220,6 @@ public sealed partial class Transform
     /// <summary>A direction in this transform's space, rotated to world space (not scaled).</summary>
     public Vec3 TransformDirection(Vec3 local) => Vec3.Transform(local, Rotation);
 
-    /// <summary>A world direction rotated into this transform's space.</summary>
-    public Vec3 InverseTransformDirection(Vec3 worldDirection) => Vec3.Transform(worldDirection, Quat.Inverse(Rotation));
-
     /// <summary>Moves by an offset along the world's or the object's own axes.</summary>
     public void Translate(Vec3 offset, Space space = Space.Self) =>
         Position += space == Space.Self ? TransformDirection(offset) : offset;
@@ -296,9 +293,6 @@ public sealed partial class Transform
         }
         return current;
     }
-
-    /// <summary>Index among the parent's children.</summary>
-    public int GetSiblingIndex() => Parent is null ? 0 : Parent.children.IndexOf(this);
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

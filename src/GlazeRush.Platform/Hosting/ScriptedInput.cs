@@ -41,9 +41,6 @@ public sealed class ScriptedInput : IInputSource
         if (fingers.Count == 1) ReleasePointer();
     }
 
-    /// <summary>True while the finger is down (or lifting this frame).</summary>
-    public bool IsDown(int fingerId) => Find(fingerId) is not null;
-
     /// <summary>Presses the primary pointer button (without a touch).</summary>
     public void PressPointer()
     {

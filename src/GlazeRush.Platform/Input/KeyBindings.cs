@@ -121,16 +121,6 @@ public sealed class KeyBindings
         Version++;
     }
 
-    /// <summary>Takes every slot from <paramref name="other"/>.</summary>
-    public void CopyFrom(KeyBindings other)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        if (keys.AsSpan().SequenceEqual(other.keys) && pads.AsSpan().SequenceEqual(other.pads)) return;
-        other.keys.CopyTo(keys, 0);
-        other.pads.CopyTo(pads, 0);
-        Version++;
-    }
-
     /// <summary>
     /// Sets every slot at once, as read from a store: <paramref name="keySlots"/> holds an action's two
     /// keys after each other, <paramref name="padSlots"/> its button. Returns why they cannot be taken

@@ -55,9 +55,6 @@ public sealed partial class ParticleSystem : Component
     /// <summary>True from <see cref="Play"/> until emission has ended and the last particle has died.</summary>
     public bool IsPlaying => playing;
 
-    /// <summary>True while the current cycle still emits.</summary>
-    public bool IsEmitting => emitting;
-
     /// <summary>How many particles live now.</summary>
     public int AliveCount => alive;
 

@@ -32,8 +32,6 @@ internal sealed class RenderRegistry : EngineSystem
     /// <summary>The renderers by tree; <see cref="RefreshGroups"/> brings them up to date.</summary>
     public List<RenderGroup> Groups => groups;
 
-    public IReadOnlyList<DirectionalLight> Lights => lights;
-
     /// <summary>After the game's own per-frame work.</summary>
     public override int Order => 100;
 

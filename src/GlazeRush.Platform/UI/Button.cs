@@ -55,17 +55,6 @@ public sealed class Button : Component
         }
     }
 
-    /// <summary>Tint of the target graphic at rest.</summary>
-    public Rgba NormalTint
-    {
-        get => normalTint;
-        set
-        {
-            normalTint = value;
-            RefreshLook();
-        }
-    }
-
     /// <summary>Tint of the target graphic while pressed.</summary>
     public Rgba PressedTint
     {

@@ -29,8 +29,6 @@ public sealed class ButtonClickedEvent
     /// <summary>Removes the first occurrence of a handler; false when it was not there.</summary>
     public bool RemoveListener(Action listener) => listener is not null && owner.listeners.Remove(listener);
 
-    public void RemoveAllListeners() => owner.listeners.Clear();
-
     /// <summary>
     /// Calls every handler in order. Handlers added or removed by a handler take effect from the
     /// next call. An exception stops the call and propagates.

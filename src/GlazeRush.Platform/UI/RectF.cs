@@ -26,14 +26,6 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public bool Contains(Vec2 point) =>
         point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
 
-    /// <summary>The smallest rectangle holding both points.</summary>
-    public static RectF FromCorners(Vec2 a, Vec2 b)
-    {
-        var min = Vec2.Min(a, b);
-        var max = Vec2.Max(a, b);
-        return new RectF(min, max - min);
-    }
-
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"RectF(x {X:0.###}, y {Y:0.###}, w {Width:0.###}, h {Height:0.###})");
 }

@@ -10,6 +10,71 @@ public sealed class Text : Graphic
     private TextAlign alignment = TextAlign.Center;
     private float outlineWidth;
 
+    // The last fit, kept while the text, its size and its box stay the same, so fitting costs nothing frame to frame.
+    private string? fitText;
+    private float fitSize, fitBox, fitResult;
+    private string fitDrawn = string.Empty;
+
+    /// <summary>
+    /// The size that makes <paramref name="shown"/> no wider than <paramref name="box"/> (the
+    /// widest of its lines), at most <paramref name="size"/>; a text still too wide at the smallest
+    /// size is broken into lines between its words (<paramref name="drawn"/>).
+    /// </summary>
+    internal float FittedSize(string shown, float size, float box, Func<string, float, float> measure, out string drawn)
+    {
+        if (ReferenceEquals(shown, fitText) && size == fitSize && box == fitBox)
+        {
+            drawn = fitDrawn;
+            return fitResult;
+        }
+        drawn = shown;
+        float result = size;
+        // Measured again after each step: a font's width does not scale quite in step with its size.
+        for (int step = 0; step < 4; step++)
+        {
+            float width = Widest(shown, result, measure);
+            if (width <= box || result <= UiSystem.MinimumFontSize) break;
+            result = MathF.Max(UiSystem.MinimumFontSize, result * box / width * 0.99f);
+        }
+        if (Widest(shown, result, measure) > box && result <= UiSystem.MinimumFontSize) drawn = Wrap(shown, result, box, measure);
+        fitDrawn = drawn;
+        fitText = shown;
+        fitSize = size;
+        fitBox = box;
+        fitResult = result;
+        return result;
+    }
+
+    private static string Wrap(string shown, float size, float box, Func<string, float, float> measure)
+    {
+        var lines = new System.Text.StringBuilder(shown.Length + 4);
+        foreach (var paragraph in shown.Split('\n'))
+        {
+            if (lines.Length > 0) lines.Append('\n');
+            string line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && measure(longer, size) > box)
+                {
+                    lines.Append(line).Append('\n');
+                    line = word;
+                }
+                else line = longer;
+            }
+            lines.Append(line);
+        }
+        return lines.ToString();
+    }
+
+    private static float Widest(string shown, float size, Func<string, float, float> measure)
+    {
+        if (shown.IndexOf('\n', StringComparison.Ordinal) < 0) return measure(shown, size);
+        float widest = 0f;
+        foreach (var line in shown.Split('\n')) widest = MathF.Max(widest, measure(line, size));
+        return widest;
+    }
+
     /// <summary>The text shown; null reads back as empty.</summary>
     public string Content
     {

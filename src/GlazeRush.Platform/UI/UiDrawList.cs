@@ -16,6 +16,8 @@ public sealed class UiDrawList
 
     public ReadOnlySpan<UiDrawItem> Items => items.AsSpan(0, Count);
 
+    internal Span<UiDrawItem> Writable => items.AsSpan(0, Count);
+
     public ref readonly UiDrawItem this[int index]
     {
         get

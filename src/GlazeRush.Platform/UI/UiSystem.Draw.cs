@@ -24,6 +24,39 @@ public sealed partial class UiSystem
             canvas.EnsurePlaced();
             DrawTree(list, canvas.SceneObject, canvas.LocalRect, canvas.SortOrder, hasRect: true);
         }
+        if (MeasureText is { } measure) FitTexts(list, measure);
+    }
+
+    /// <summary>
+    /// How wide a line of text is drawn at a size in pixels, as the backend draws it (the window
+    /// measures with its font); null, the default, leaves every text at its size. With it, a text
+    /// wider than its box is drawn smaller so it fits, never below <see cref="MinimumFontSize"/>, and
+    /// broken into lines between its words when even that is too wide.
+    /// </summary>
+    public Func<string, float, float>? MeasureText { get; set; }
+
+    /// <summary>The smallest size in pixels a text is made to fit its box at.</summary>
+    public const float MinimumFontSize = 12f;
+
+    private static void FitTexts(UiDrawList list, Func<string, float, float> measure)
+    {
+        var items = list.Writable;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Kind == UiDrawKind.Text && item.Source is Text text)
+            {
+                float fitted = text.FittedSize(item.Text!, item.FontSize, item.Size.X, measure, out var drawn);
+                item.Text = drawn;
+                if (fitted < item.FontSize)
+                {
+                    float k = fitted / item.FontSize;
+                    item.OutlineWidth *= k;
+                    item.ShadowOffset *= k;
+                    item.FontSize = fitted;
+                }
+            }
+        }
     }
 
     private static void DrawTree(UiDrawList list, SceneObject obj, in RectF ownRect, int sortOrder, bool hasRect)

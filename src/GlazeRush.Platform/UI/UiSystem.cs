@@ -16,9 +16,6 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
 
-    /// <summary>Root and nested canvases that have come to life and not been destroyed.</summary>
-    public int CanvasCount => canvases.Count;
-
     internal void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);

@@ -25,9 +25,6 @@ public sealed partial class CamFollow
     private float towerMinDistance;
     private bool offsetCaptured;
 
-    /// <summary>True from the finish on: the camera frames the tower instead of following the leader.</summary>
-    public bool IsFramingTower => tower.Exists();
-
     /// <summary>
     /// Stops following and frames the tower that <paramref name="finish"/> builds: the camera looks at
     /// the middle of the tower from the side it came from, a little steeper than the follow view, and

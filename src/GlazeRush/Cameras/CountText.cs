@@ -44,6 +44,12 @@ public sealed class CountText : Component
         instance = this;
     }
 
+    protected override void OnFirstFrame()
+    {
+        if (!countText.Exists())
+            throw new InvalidOperationException($"CountText on '{Name}': countText is not set");
+    }
+
     protected override void OnPhysicsStep() => SetCount();
 
     protected override void OnFrame() => SetPosition();

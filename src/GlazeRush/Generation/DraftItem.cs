@@ -7,8 +7,4 @@ namespace GlazeRush.Generation;
 /// and fountains (0 for the usual one) and a row of <see cref="Count"/> copies <see cref="Step"/>
 /// apart along the track when the count is above 1.
 /// </summary>
-public readonly record struct DraftItem(LayoutItemKind Kind, float X, float Z, float Width = 0f, int Count = 1, float Step = 0f)
-{
-    /// <summary>Where the last copy of the row stands along the track.</summary>
-    public float LastZ => Z + Step * (Count - 1);
-}
+public readonly record struct DraftItem(LayoutItemKind Kind, float X, float Z, float Width = 0f, int Count = 1, float Step = 0f);

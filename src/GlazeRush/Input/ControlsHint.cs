@@ -34,6 +34,8 @@ public sealed class ControlsHint : Component
     public HintKind kind;
 
     private Text? text;
+    private int language = -1;
+    private string? pointerKey, keyboardKey, gamepadKey, anyKey, anyWithPadKey;
     private InputDevice? shown;
     private bool shownPad;
     private long shownBindings = -1;
@@ -47,6 +49,21 @@ public sealed class ControlsHint : Component
         InputDevice.None when anyText.Length > 0 => anyText,
         _ => pointerText,
     };
+
+    protected override void OnCreate() => FollowLanguage();
+
+    // The texts were written in the language of their making; they read again when it changes.
+    private bool FollowLanguage()
+    {
+        if (language == Captions.Version) return false;
+        language = Captions.Version;
+        Captions.Follow(ref pointerText, ref pointerKey);
+        Captions.Follow(ref keyboardText, ref keyboardKey);
+        Captions.Follow(ref gamepadText, ref gamepadKey);
+        Captions.Follow(ref anyText, ref anyKey);
+        Captions.Follow(ref anyWithPadText, ref anyWithPadKey);
+        return true;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -68,7 +85,8 @@ public sealed class ControlsHint : Component
             WriteTexts();
             shown = null;
         }
-        if (shown == device && shownPad == pad) return;
+        bool retold = FollowLanguage();
+        if (shown == device && shownPad == pad && !retold) return;
         shown = device;
         shownPad = pad;
         text.Content = TextFor(device, pad);

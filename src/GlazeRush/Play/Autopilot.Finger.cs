@@ -17,9 +17,6 @@ public sealed partial class Autopilot
     /// <summary>True while the virtual finger is on the screen.</summary>
     public bool FingerDown => fingerDown;
 
-    /// <summary>Where the virtual finger is, pixels from the lower left (its last place once lifted).</summary>
-    public Vec2 FingerPosition => fingerPosition;
-
     /// <summary>Puts the finger down at <paramref name="position"/> this frame.</summary>
     private void Press(Vec2 position)
     {

@@ -35,12 +35,6 @@ public sealed partial class Autopilot : IInputSource
         return pilot;
     }
 
-    /// <summary>Gives the engine back the input source the autopilot wrapped.</summary>
-    public void Uninstall()
-    {
-        if (ReferenceEquals(Engine.InputSource, this)) Engine.InputSource = Inner;
-    }
-
     private float lookAhead = 26f;
     private float safetyMargin = 0.3f;
     private float lagSeconds = 0.12f;

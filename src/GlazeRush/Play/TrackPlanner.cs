@@ -41,12 +41,6 @@ internal sealed partial class TrackPlanner
     private float lowX;
     private float startZ;
 
-    /// <summary>Slices of the latest plan.</summary>
-    public int Slices => slices;
-
-    /// <summary>Lanes of the latest plan.</summary>
-    public int Lanes => lanes;
-
     /// <summary>Cost of the path the latest plan chose; a saw or block on it shows as a value of 1000 or more.</summary>
     public float PathCost { get; private set; }
 

@@ -39,9 +39,6 @@ internal sealed class TrackScan
         Gather(engine);
     }
 
-    /// <summary>Forgets what was gathered, so the next <see cref="Refresh"/> gathers again.</summary>
-    public void Invalidate() => loadsSeen = -1;
-
     private void Gather(Engine engine)
     {
         Loose.Clear();

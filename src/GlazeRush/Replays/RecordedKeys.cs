@@ -30,9 +30,6 @@ public static class RecordedKeys
     /// <summary>The keys a recording keeps.</summary>
     public static ReadOnlySpan<Key> Keys => Kept;
 
-    /// <summary>The gamepad buttons a recording keeps.</summary>
-    public static ReadOnlySpan<GamepadButton> PadButtons => KeptPad;
-
     /// <summary>True for the actions that stay live during a playback and are never recorded.</summary>
     public static bool IsLive(InputAction action) => Array.IndexOf(KeptActions, action) < 0;
 

@@ -102,9 +102,6 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     /// <summary>Simulated frames recorded of the current level.</summary>
     public int FramesRecorded => frameCount;
 
-    /// <summary>Bytes of frames recorded of the current level.</summary>
-    public int FrameBytes => frames.Length;
-
     /// <summary>The build that records, as the replay names it.</summary>
     public static string GameVersion { get; } =
         typeof(ReplayRecorder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";

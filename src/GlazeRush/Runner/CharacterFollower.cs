@@ -72,7 +72,9 @@ public sealed class CharacterFollower : Component
     [MemberNotNull(nameof(characterMove), nameof(rotator))]
     private void FindOwnParts()
     {
-        rotator = GetComponentInChildren<DonutRotator>(includeInactive: true)!;
-        characterMove = GetComponent<CharacterMovement>()!;
+        rotator = GetComponentInChildren<DonutRotator>(includeInactive: true)
+            ?? throw new InvalidOperationException($"CharacterFollower on '{Name}': rotator: no DonutRotator on the object or below it");
+        characterMove = GetComponent<CharacterMovement>()
+            ?? throw new InvalidOperationException($"CharacterFollower on '{Name}': characterMove: no CharacterMovement on the object");
     }
 }

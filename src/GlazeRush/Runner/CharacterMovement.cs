@@ -91,19 +91,21 @@ public sealed partial class CharacterMovement : Component
     public bool lookAtTarget = true;
 
     private float ySpeed;
-    private DonutRotator rotator = null!;
+    // Absent on a bare donut that never leads; a leader needs one.
+    private DonutRotator? rotator;
 
     /// <summary>The spinning model of this donut (found at creation).</summary>
-    internal DonutRotator Rotator => rotator;
+    internal DonutRotator Rotator =>
+        rotator ?? throw new InvalidOperationException($"CharacterMovement on '{Name}': rotator: no DonutRotator on the object or below it");
 
     protected override void OnCreate()
     {
-        rotator = GetComponentInChildren<DonutRotator>(includeInactive: true)!;
+        rotator = GetComponentInChildren<DonutRotator>(includeInactive: true);
         steeringFactor = SteeringSetting.Read(Engine);
         if (isLeader)
         {
             leader = this;
-            rotator.rotating = true;
+            Rotator.rotating = true;
         }
     }
 
@@ -126,7 +128,7 @@ public sealed partial class CharacterMovement : Component
     public void Activate()
     {
         isActive = true;
-        rotator.rotating = true;
+        Rotator.rotating = true;
     }
 
     /// <summary>The sideways target x.</summary>

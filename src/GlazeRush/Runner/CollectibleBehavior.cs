@@ -34,7 +34,8 @@ public sealed class CollectibleBehavior : Component
     private float spunDegrees;
     private float shownDegrees;
 
-    protected override void OnFirstFrame() => cam = Camera.Main!;
+    protected override void OnFirstFrame() =>
+        cam = Camera.Main ?? throw new InvalidOperationException($"CollectibleBehavior on '{Name}': cam: the scene has no main camera");
 
     // The frame time read here is the physics step time.
     protected override void OnPhysicsStep() => spunDegrees += rotateSpeed * Time.DeltaTime;
@@ -62,6 +63,8 @@ public sealed class CollectibleBehavior : Component
         if (isCollected) return;
         isCollected = true;
 
+        if (!deathParticle.Exists())
+            throw new InvalidOperationException($"CollectibleBehavior on '{Name}': deathParticle is not set");
         var position = Transform.Position;
         Instantiate(deathParticle, position, Quat.Identity);
 

@@ -51,7 +51,12 @@ public sealed class FinishBehaviour : Component
     public float FinalTowerTop => targetBase.Position.Y + baseHeight * (flights + 0.5f);
 
     // Starting half a slot up puts the k-th donut's centre at k slots above the base.
-    protected override void OnFirstFrame() => totalHeight += baseHeight * 0.5f;
+    protected override void OnFirstFrame()
+    {
+        if (!targetBase.Exists())
+            throw new InvalidOperationException($"FinishBehaviour on '{Name}': targetBase is not set");
+        totalHeight += baseHeight * 0.5f;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using GlazeRush.Cameras;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
@@ -35,7 +36,7 @@ public sealed class Followed : Component
     [CopyIgnore] private SceneObject? linkedObject;
     [CopyIgnore] private Followed? linkedNext;
 
-    protected override void OnFirstFrame() => movement = GetComponent<CharacterMovement>()!;
+    protected override void OnFirstFrame() => FindMovement();
 
     /// <summary>The first live <see cref="Followed"/> of <paramref name="behind"/>, as <c>GetComponent</c> finds it.</summary>
     internal Followed? LinkOf(SceneObject behind)
@@ -54,7 +55,7 @@ public sealed class Followed : Component
     public void PassLeadership()
     {
         // An obstacle can meet the leader before this link's first frame has run.
-        movement ??= GetComponent<CharacterMovement>()!;
+        if (movement is null) FindMovement();
         if (!movement.isActive) return;
         bool hasFollower = follower.Exists();
         movement.isActive = false;
@@ -80,4 +81,9 @@ public sealed class Followed : Component
     }
 
     private void Fail() => GameManager.instance!.Fail();
+
+    [MemberNotNull(nameof(movement))]
+    private void FindMovement() =>
+        movement = GetComponent<CharacterMovement>()
+            ?? throw new InvalidOperationException($"Followed on '{Name}': movement: no CharacterMovement on the object");
 }

@@ -16,7 +16,9 @@ public sealed class StackDetector : Component
     private CharacterMovement characterMove = null!;
     private bool used;
 
-    protected override void OnFirstFrame() => characterMove = GetComponent<CharacterMovement>()!;
+    protected override void OnFirstFrame() =>
+        characterMove = GetComponent<CharacterMovement>()
+            ?? throw new InvalidOperationException($"StackDetector on '{Name}': characterMove: no CharacterMovement on the object");
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -1,6 +1,7 @@
 using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
+using GlazeRush.Services;
 using GlazeRush.Platform.Input;
 
 namespace GlazeRush.Scenes;
@@ -72,10 +73,8 @@ public static class GameBoot
         int refused = 0;
         foreach (var slot in set.Slots)
             if (slot.Layout is null) refused++;
-        string more = set.Problems.Count > 1 ? $" ({set.Problems.Count - 1} more in the log)" : "";
-        string what = refused == 1
-            ? "A level file could not be read; its level plays another one instead"
-            : $"{refused} level files could not be read; their levels play others instead";
+        string more = set.Problems.Count > 1 ? " " + Captions.LevelFilesMore(set.Problems.Count - 1) : "";
+        string what = Captions.LevelFilesRefused(refused);
         engine.Notices.Post(LevelFilesNotice, $"{what}. {set.Problems[0]}{more}", LevelFilesNoticeSeconds);
     }
 

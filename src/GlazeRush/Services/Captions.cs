@@ -4,41 +4,107 @@ namespace GlazeRush.Services;
 
 /// <summary>
 /// Every caption of the screens around play, in one place: menus, pages, hints and the controls
-/// list. The screens read them from here and nowhere else.
+/// list. The screens read them from here and nowhere else; each is the current language's text of
+/// the key of the same name (see <see cref="Captions.Table"/>).
 /// </summary>
-public static class Captions
+public static partial class Captions
 {
-    /// <summary>Put before the level's number in the captions ("LEVEL 12").</summary>
-    public const string LevelPrefix = "LEVEL ";
-    public const string FirstLevel = LevelPrefix + "1";
+    /// <summary>The level caption with its number ("LEVEL 12"): the number names the level, so it is written without grouping, as on the badges.</summary>
+    public static string Level(int number) =>
+        Placeholders.Fill(Get(nameof(Level)), "level", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3").</summary>
-    public const string ReloadedPrefix = "Reloaded ";
+    public static string FirstLevel => Level(1);
 
     // The win and fail screens.
-    public const string WinTitle = "SWEET!";
-    public const string WinSubtitle = "TOWER BUILT";
-    public const string CoinsEarned = "COINS EARNED";
-    public const string Continue = "CONTINUE";
-    public const string FailTitle = "OH NO!";
-    public const string FailSubtitle = "THE STACK IS GONE";
-    public const string WatchReplay = "WATCH REPLAY";
+    public static string WinTitle => Get(nameof(WinTitle));
+    public static string WinSubtitle => Get(nameof(WinSubtitle));
+    public static string CoinsEarned => Get(nameof(CoinsEarned));
+    public static string Continue => Get(nameof(Continue));
+    public static string FailTitle => Get(nameof(FailTitle));
+    public static string FailSubtitle => Get(nameof(FailSubtitle));
+    public static string WatchReplay => Get(nameof(WatchReplay));
 
     // The settings panel.
-    public const string SoundOn = "SOUND ON";
-    public const string SoundOff = "SOUND OFF";
-    public const string VibrationOn = "VIBRATION ON";
-    public const string VibrationOff = "VIBRATION OFF";
-    public const string Music = "MUSIC";
-    public const string Effects = "EFFECTS";
-    public const string Quality = "QUALITY";
-    public static readonly string[] QualityChoices = ["AUTO", "HIGH", "LOW"];
-    public const string GhostOn = "GHOST ON";
-    public const string GhostOff = "GHOST OFF";
-    public const string AfterLastLevel = "AFTER THE LAST LEVEL";
-    public static readonly string[] AfterLastLevelChoices = ["REPLAY LEVELS", "FRESH LEVELS"];
-    public const string Ok = "OK";
-    public const string Display = "DISPLAY";
+    public static string SoundOn => Get(nameof(SoundOn));
+    public static string SoundOff => Get(nameof(SoundOff));
+    public static string VibrationOn => Get(nameof(VibrationOn));
+    public static string VibrationOff => Get(nameof(VibrationOff));
+    public static string Music => Get(nameof(Music));
+    public static string Effects => Get(nameof(Effects));
+    public static string Quality => Get(nameof(Quality));
+    public static string[] QualityChoices => [Get("QualityAuto"), Get("QualityHigh"), Get("QualityLow")];
+    public static string GhostOn => Get(nameof(GhostOn));
+    public static string GhostOff => Get(nameof(GhostOff));
+    public static string AfterLastLevel => Get(nameof(AfterLastLevel));
+    public static string[] AfterLastLevelChoices => [Get("AfterLastLevelReplay"), Get("AfterLastLevelFresh")];
+    public static string Ok => Get(nameof(Ok));
+    public static string Language => Get(nameof(Language));
+
+    // The settings' Display page.
+    public static string Display => Get(nameof(Display));
+    public static string DisplayMode => Get(nameof(DisplayMode));
+    public static string VSync => Get(nameof(VSync));
+    public static string FrameRate => Get(nameof(FrameRate));
+    public static string Monitor => Get(nameof(Monitor));
+
+    // The debug panel (developer mode).
+    public static string LevelDown => Get(nameof(LevelDown));
+    public static string LevelAgain => Get(nameof(LevelAgain));
+    public static string LevelUp => Get(nameof(LevelUp));
+
+    // The credits page when its file cannot be had.
+    public static string CreditsTitle => Get(nameof(CreditsTitle));
+    public static string CreditsMissing => Get(nameof(CreditsMissing));
+    public static string CreditsUnreadable => Get(nameof(CreditsUnreadable));
+
+    // The start screen's menu.
+    public static string Play => Get(nameof(Play));
+    public static string Settings => Get(nameof(Settings));
+    public static string Controls => Get(nameof(Controls));
+    public static string Credits => Get(nameof(Credits));
+    public static string Quit => Get(nameof(Quit));
+    public static string Back => Get(nameof(Back));
+
+    // The start hint before any device has been used, by the devices present.
+    public static string StartAnyWithPad => Get(nameof(StartAnyWithPad));
+    public static string StartAny => Get(nameof(StartAny));
+    public static string StartPointer => Get(nameof(StartPointer));
+    public static string StartKeyboard => Get(nameof(StartKeyboard));
+    public static string StartGamepad => Get(nameof(StartGamepad));
+
+    // The fail screen's hint.
+    public static string RetryPointer => Get(nameof(RetryPointer));
+    public static string RetryKeyboard => Get(nameof(RetryKeyboard));
+    public static string RetryGamepad => Get(nameof(RetryGamepad));
+    public static string RetryAnyWithPad => Get(nameof(RetryAnyWithPad));
+    public static string RetryAny => Get(nameof(RetryAny));
+
+    // The pause menu.
+    public static string Paused => Get(nameof(Paused));
+    public static string Resume => Get(nameof(Resume));
+    public static string RestartLevel => Get(nameof(RestartLevel));
+    public static string StartScreen => Get(nameof(StartScreen));
+    public static string ResumeCue => Get(nameof(ResumeCue));
+
+    // The small menu that Escape opens on the start, win and fail screens.
+    public static string QuitTitle => Get(nameof(QuitTitle));
+
+    // A recorded run watched in the window.
+    public static string ReplayIntro(string scene) => Placeholders.Fill(Get(nameof(ReplayIntro)), "scene", scene);
+    public static string ReplayEndedAsRecorded => Get(nameof(ReplayEndedAsRecorded));
+    public static string ReplayEndedOtherwise => Get(nameof(ReplayEndedOtherwise));
+    public static string WatchAgain => Get(nameof(WatchAgain));
+    public static string BackToGame => Get(nameof(BackToGame));
+
+    /// <summary>The notice about refused level files: how many, and how many more problems the log holds.</summary>
+    public static string LevelFilesRefused(int count) => Table.Count(nameof(LevelFilesRefused), count);
+
+    public static string LevelFilesMore(int count) => Table.Count(nameof(LevelFilesMore), count);
+
+    // Texts that came with the key bindings and the accessibility page: English alone until the
+    // string tables have them.
+    /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3").</summary>
+    public const string ReloadedPrefix = "Reloaded ";
 
     // The settings panel's Accessibility page.
     public const string Accessibility = "ACCESSIBILITY";
@@ -56,38 +122,6 @@ public static class Captions
     /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
     public const string FromNextLevel = "COLOURS, STEERING AND SPEED\nCHANGE FROM THE NEXT LEVEL";
 
-    // The debug panel (developer mode).
-    public const string LevelDown = "LEVEL -1";
-    public const string LevelAgain = "REPLAY";
-    public const string LevelUp = "LEVEL +1";
-
-    // The credits page when its file cannot be had.
-    public const string CreditsTitle = "GLAZE RUSH";
-    public const string CreditsMissing = "The credits file is missing.";
-    public const string CreditsUnreadable = "The credits file cannot be read.";
-
-    // The start screen's menu.
-    public const string Play = "PLAY";
-    public const string Settings = "SETTINGS";
-    public const string Controls = "CONTROLS";
-    public const string Credits = "CREDITS";
-    public const string Quit = "QUIT";
-    public const string Back = "BACK";
-
-    // The start hint before any device has been used, by the devices present (as the default keys name them).
-    public const string StartAnyWithPad = "CLICK, SPACE OR A TO START";
-    public const string StartAny = "CLICK OR SPACE TO START";
-    public const string StartPointer = "DRAG OR TAP TO START";
-    public const string StartKeyboard = "ARROWS OR A/D TO START";
-    public const string StartGamepad = "LEFT STICK TO START";
-
-    // The fail screen's hint (as the default keys name them).
-    public const string RetryPointer = "TAP TO RETRY";
-    public const string RetryKeyboard = "SPACE OR R TO RETRY";
-    public const string RetryGamepad = "PRESS A TO RETRY";
-    public const string RetryAnyWithPad = "CLICK, SPACE OR A TO RETRY";
-    public const string RetryAny = "CLICK OR SPACE TO RETRY";
-
     // The hints with the bound keys: {0}, {1} are key or button names.
     public const string StartAnyWithPadFormat = "CLICK, {0} OR {1} TO START";
     public const string StartAnyFormat = "CLICK OR {0} TO START";
@@ -100,16 +134,6 @@ public static class Captions
     public const string KeyPairFormat = "{0}/{1}";
     public const string Arrows = "ARROWS";
     public const string OrJoin = " OR ";
-
-    // The pause menu.
-    public const string Paused = "PAUSED";
-    public const string Resume = "RESUME";
-    public const string RestartLevel = "RESTART LEVEL";
-    public const string StartScreen = "START SCREEN";
-    public const string ResumeCue = "READY?";
-
-    // The small menu that Escape opens on the start, win and fail screens.
-    public const string QuitTitle = "LEAVE THE GAME?";
 
     // The controls page's bindings.
     /// <summary>Each action's name on the controls page, in the order of <see cref="InputAction"/>.</summary>
@@ -140,8 +164,8 @@ public static class Captions
     public const string FixedLineFormat = "{0}: {1}";
 
     // The mute key's notice.
-    public const string Muted = "SOUND OFF";
-    public const string Unmuted = "SOUND ON";
+    public static string Muted => SoundOff;
+    public static string Unmuted => SoundOn;
 
     /// <summary>A key's name where the keyboard layout gives none (and for the keys it never names).</summary>
     public static string KeyName(Key key) => key switch
@@ -244,5 +268,4 @@ public static class Captions
         GamepadButton.DPadRight => "D-PAD RIGHT",
         _ => "?",
     };
-
 }

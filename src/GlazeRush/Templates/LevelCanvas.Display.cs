@@ -1,5 +1,6 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -30,13 +31,13 @@ public sealed partial class LevelCanvas
         var page = engine.CreateObject("Display Page", window);
         UiKit.Stretch(page);
         var p = page.Transform;
-        UiKit.Label(engine, p, "Display Title", "DISPLAY", 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
-        DisplayModeChoice = ChoiceRow(engine, p, "Display Mode", "MODE", DisplayOptions.ModeKey, DisplayOptions.ModeNames, 50f, Row(0));
-        VSyncChoice = ChoiceRow(engine, p, "VSync", "VSYNC", DisplayOptions.VSyncKey, DisplayOptions.VSyncNames, 50f, Row(1));
-        FrameCapChoice = ChoiceRow(engine, p, "Frame Cap", "FRAME RATE", DisplayOptions.FrameCapKey, DisplayOptions.FrameCapNames, 50f, Row(2));
+        UiKit.Label(engine, p, "Display Title", Captions.Display, 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
+        DisplayModeChoice = ChoiceRow(engine, p, "Display Mode", Captions.DisplayMode, DisplayOptions.ModeKey, DisplayOptions.ModeNames, 50f, Row(0));
+        VSyncChoice = ChoiceRow(engine, p, "VSync", Captions.VSync, DisplayOptions.VSyncKey, DisplayOptions.VSyncNames, 50f, Row(1));
+        FrameCapChoice = ChoiceRow(engine, p, "Frame Cap", Captions.FrameRate, DisplayOptions.FrameCapKey, DisplayOptions.FrameCapNames, 50f, Row(2));
         if (DisplayOptions.MonitorCount > 1)
-            MonitorChoice = ChoiceRow(engine, p, "Monitor", "MONITOR", DisplayOptions.MonitorKey, DisplayOptions.MonitorNames(), 50f, Row(3));
-        DisplayBackButton = UiKit.Button(engine, p, "Display Back", "BACK", UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
+            MonitorChoice = ChoiceRow(engine, p, "Monitor", Captions.Monitor, DisplayOptions.MonitorKey, DisplayOptions.MonitorNames(), 50f, Row(3));
+        DisplayBackButton = UiKit.Button(engine, p, "Display Back", Captions.Back, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             pages.CloseDisplay);
         // The page is made a screen of its own (its focus scope) with the other screens, in WireScreens.
         page.SetActive(false);

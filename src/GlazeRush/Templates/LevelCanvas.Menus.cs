@@ -42,7 +42,7 @@ public sealed partial class LevelCanvas
     /// caption and the hint, clear of the middle of the screen and of the point where the keys' finger
     /// goes down, so a tap or a steering key there still starts the level.
     /// </summary>
-    private void BuildStartMenu(Engine engine, SceneObject panel, Transform box)
+    private void BuildStartMenu(Engine engine, Transform box)
     {
         PlayButton = UiKit.Button(engine, box, "Play Button", Captions.Play, UiKit.Mint, UiKit.Top, new Vec2(0f, -330f), new Vec2(500f, 130f),
             () => StartPlay(engine));

@@ -79,7 +79,8 @@ public sealed partial class LevelCanvas
         RetryButton = retryArea.SceneObject.AddComponent<Button>();
         var retryTrigger = panel.AddComponent<TapToRetry>();
         RetryButton.OnClick.AddListener(retryTrigger.RetryByKey);
-        var retry = UiKit.Label(engine, retryArea.Transform, "Retry Hint", Captions.RetryPointer, 70f, UiKit.Centre, Vec2.Zero, new Vec2(1000f, 120f));
+        var retry = UiKit.Label(engine, retryArea.Transform, "Retry Hint", Captions.RetryPointer, 70f, UiKit.Centre, Vec2.Zero, new Vec2(1000f, 120f),
+            followsLanguage: false);
         // Named for the device used last, as the start hint is: Space (or R) and the A button retry too.
         var retryHint = retry.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         retryHint.pointerText = Captions.RetryPointer;

@@ -18,6 +18,8 @@ public sealed partial class LevelCanvas
     private static readonly Vec2 RowSize = new(760f, 120f);
     private const float FirstRow = -240f;
     private const float RowStep = 130f;
+    // Nine rows and the OK button below them.
+    private const float WindowHeight = 1530f;
 
     /// <summary>The settings panel's music volume slider (0 to 100).</summary>
     public SettingSlider MusicSlider { get; private set; } = null!;
@@ -43,8 +45,8 @@ public sealed partial class LevelCanvas
         closer.OnClick.AddListener(Handler.SettingsMenu);
         // The keys close the panel with Escape or OK, not by landing on the shade.
         closer.Focusable = false;
-        var box = UiKit.FitBox(engine, panel.Transform, "Settings Box", new Vec2(1000f, 1500f));
-        var window = UiKit.Sprite(engine, box.Transform, "Settings Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 1400f));
+        var box = UiKit.FitBox(engine, panel.Transform, "Settings Box", new Vec2(1000f, WindowHeight + 100f));
+        var window = UiKit.Sprite(engine, box.Transform, "Settings Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, WindowHeight));
         // The window catches the pointer so that taps on it do not reach the game behind, nor close the panel.
         window.RaycastTarget = true;
         var w = window.Transform;
@@ -61,26 +63,37 @@ public sealed partial class LevelCanvas
         AfterLastLevelChoice.separator = ":\n";
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", Captions.Ok, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
+        LanguageChoice = ChoiceRow(engine, w, "Language", Captions.Language, Languages.SettingsKey, LanguageNames(), 50f, Row(7));
         var pages = window.SceneObject.AddComponent<SettingsPages>();
         // The two pages' buttons share the last row, side by side.
         var half = new Vec2((RowSize.X - 20f) / 2f, RowSize.Y);
         float apart = (half.X + 20f) / 2f;
-        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(7) - new Vec2(apart, 0f), half,
+        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(8) - new Vec2(apart, 0f), half,
             pages.OpenDisplay);
         UiKit.Label(engine, displayRow.Transform, "Display Caption", Captions.Display, 48f, UiKit.Centre, Vec2.Zero, half);
-        var accessRow = AccessibilityButton = UiKit.Button(engine, w, "Accessibility Row", "", UiKit.Sky, UiKit.Centre, Row(7) + new Vec2(apart, 0f), half,
+        var accessRow = AccessibilityButton = UiKit.Button(engine, w, "Accessibility Row", "", UiKit.Sky, UiKit.Centre, Row(8) + new Vec2(apart, 0f), half,
             pages.OpenAccessibility);
         UiKit.Label(engine, accessRow.Transform, "Accessibility Caption", Captions.Accessibility, 42f, UiKit.Centre, Vec2.Zero, half);
         pages.main.AddRange([title.SceneObject, SoundToggle.SceneObject, VibrationToggle.SceneObject, MusicSlider.SceneObject,
-            EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject,
+            EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject, LanguageChoice.SceneObject,
             displayRow.SceneObject, accessRow.SceneObject, SettingsCloseButton.SceneObject]);
         pages.display = BuildDisplayPage(engine, w, pages);
         pages.accessibility = BuildAccessibilityPage(engine, w, pages);
         return panel;
     }
 
+    /// <summary>The settings panel's language row: each language by its own name.</summary>
+    public SettingChoice LanguageChoice { get; private set; } = null!;
+
+    private static string[] LanguageNames()
+    {
+        var names = new string[Languages.All.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = Languages.All[i].NativeName;
+        return names;
+    }
+
     // Rows hang from the window's top: toggles are laid out from its centre, so the row is turned into that.
-    private static Vec2 Row(int index) => new(0f, 700f + FirstRow - RowStep * index);
+    private static Vec2 Row(int index) => new(0f, WindowHeight * 0.5f + FirstRow - RowStep * index);
 
     private static SettingSlider VolumeRow(Engine engine, Transform window, string name, string caption, string key, int defaultValue, Vec2 position) =>
         SliderRow(engine, window, name, caption, key, defaultValue, 0, 100, position);
@@ -90,7 +103,8 @@ public sealed partial class LevelCanvas
     {
         var row = engine.CreateObject(name + " Row", window);
         UiKit.Place(row, UiKit.Centre, position, RowSize);
-        var label = UiKit.Label(engine, row.Transform, name + " Caption", caption, 54f, UiKit.Centre, new Vec2(-200f, 0f), new Vec2(340f, RowSize.Y), UiKit.Pink);
+        var label = UiKit.Label(engine, row.Transform, name + " Caption", caption, 54f, UiKit.Centre, new Vec2(-200f, 0f), new Vec2(340f, RowSize.Y), UiKit.Pink,
+            followsLanguage: false);
         label.Alignment = TextAlign.MiddleLeft;
 
         // A clear hit area taller than the bar, so the bar is easy to catch.
@@ -120,7 +134,7 @@ public sealed partial class LevelCanvas
     private static SettingChoice ChoiceRow(Engine engine, Transform window, string name, string caption, string key, string[] choices, float fontSize, Vec2 position)
     {
         var button = UiKit.Button(engine, window, name + " Choice", "", UiKit.Sky, UiKit.Centre, position, RowSize, static () => { });
-        var label = UiKit.Label(engine, button.Transform, name + " Caption", caption, fontSize, UiKit.Centre, Vec2.Zero, RowSize);
+        var label = UiKit.Label(engine, button.Transform, name + " Caption", caption, fontSize, UiKit.Centre, Vec2.Zero, RowSize, followsLanguage: false);
         var choice = button.SceneObject.AddComponent<SettingChoice>();
         choice.key = key;
         choice.caption = caption;

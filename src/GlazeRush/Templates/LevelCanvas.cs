@@ -77,6 +77,7 @@ public sealed partial class LevelCanvas
         // The gates apply the stored settings on their first frame; the toggles switch them live.
         root.AddComponent<VibrationHandler>();
         root.AddComponent<SoundHandler>().playerPref = SoundHandler.SoundKey;
+        root.AddComponent<LanguageFollower>();
         var ui = new LevelCanvas(handler, currency);
         var t = root.Transform;
 
@@ -136,14 +137,14 @@ public sealed partial class LevelCanvas
         var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1700f)).Transform;
         // Below the corner's debug button.
         Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", Captions.FirstLevel, 100f, UiKit.Top, new Vec2(0f, -190f), new Vec2(900f, 130f));
-        BuildStartMenu(engine, panel, p);
+        BuildStartMenu(engine, p);
         UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
         // The hand sweeps from one end of the track to the other and back: drag to steer.
         var hand = UiKit.Sprite(engine, p, "Hint Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(-HandSweep * 0.5f, 500f), new Vec2(170f, 170f));
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
         sweep.xAmount = HandSweep;
         sweep.time = 0.9f;
-        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f));
+        var hint = UiKit.Label(engine, p, "Start Hint", Captions.StartAny, 60f, UiKit.Bottom, new Vec2(0f, 330f), new Vec2(960f, 100f), followsLanguage: false);
         var hintText = hint.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         hintText.anyText = Captions.StartAny;
         hintText.anyWithPadText = Captions.StartAnyWithPad;

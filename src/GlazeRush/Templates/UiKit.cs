@@ -1,6 +1,7 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -100,12 +101,18 @@ public static class UiKit
         return image;
     }
 
+    /// <remarks>
+    /// A label whose text is a caption follows the language (a <see cref="CaptionLabel"/>) unless
+    /// <paramref name="followsLanguage"/> is false: a component that writes the text itself keeps it so.
+    /// </remarks>
     public static Text Label(Engine engine, Transform parent, string name, string content, float size,
-        Vec2 anchor, Vec2 position, Vec2 box, Rgba? color = null)
+        Vec2 anchor, Vec2 position, Vec2 box, Rgba? color = null, bool followsLanguage = true)
     {
         var obj = engine.CreateObject(name, parent);
         Place(obj, anchor, position, box);
-        return Styled(obj.AddComponent<Text>(), content, size, color ?? Rgba.White);
+        var text = Styled(obj.AddComponent<Text>(), content, size, color ?? Rgba.White);
+        if (followsLanguage && content.Length > 0 && Captions.KeyOf(content) is { } key) obj.AddComponent<CaptionLabel>().key = key;
+        return text;
     }
 
     /// <summary>Gives a text the game's label style: centred, outlined in ink, with a drop shadow.</summary>
@@ -135,7 +142,8 @@ public static class UiKit
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(width - 140f, size.Y));
+        var caption = Label(engine, image.Transform, name + " Caption", textOn, 56f, Centre, new Vec2(50f, 0f), new Vec2(width - 140f, size.Y),
+            followsLanguage: false);
         float switchX = 65f - width * 0.5f;
         var on = Switch(engine, image.Transform, name + " On", switchX, Mint, knobAt: 1f);
         var off = Switch(engine, image.Transform, name + " Off", switchX, SwitchOff, knobAt: -1f);

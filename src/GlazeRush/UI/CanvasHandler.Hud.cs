@@ -7,7 +7,17 @@ namespace GlazeRush.UI;
 
 public sealed partial class CanvasHandler
 {
-    private const string LevelCaption = Captions.LevelPrefix;
+    private int shownLevel = 1;
+    private int shownLanguage;
+    private bool showsName;
+
+    // The level caption is written again in a language chosen while it shows (a level file's name stays as it is).
+    protected override void OnFrame()
+    {
+        if (shownLanguage == Captions.Version) return;
+        if (showsName) shownLanguage = Captions.Version;
+        else UpdateLevelInfo(shownLevel);
+    }
 
     /// <summary>
     /// Moves the progress widgets forward to <paramref name="amount"/> (0 to 1); a smaller, equal
@@ -26,8 +36,11 @@ public sealed partial class CanvasHandler
     /// </summary>
     public void UpdateLevelInfo(int levelNumber)
     {
+        shownLevel = levelNumber;
+        shownLanguage = Captions.Version;
+        showsName = false;
         string number = levelNumber.ToString(CultureInfo.InvariantCulture);
-        string caption = LevelCaption + number;
+        string caption = Captions.Level(levelNumber);
         startLevelText.Content = caption;
         gameLevelText.Content = caption;
         gameLevelNumberText.Content = number;
@@ -46,6 +59,7 @@ public sealed partial class CanvasHandler
     /// </summary>
     public void ShowLevelName(string name)
     {
+        showsName = true;
         Fit(startLevelText, name);
         Fit(gameLevelText, name);
         gameLevelNumberText.Content = "";

@@ -1,3 +1,5 @@
+using GlazeRush.Services;
+
 namespace GlazeRush.UI;
 
 /// <summary>
@@ -15,15 +17,15 @@ public static class DisplayOptions
     /// <summary>Mode choices, in stored order: a window, full screen as a borderless window at the desktop's resolution, exclusive full screen.</summary>
     public const int Window = 0, Fullscreen = 1, Exclusive = 2;
 
-    public static readonly string[] ModeNames = ["WINDOW", "FULL SCREEN", "EXCLUSIVE"];
+    public static string[] ModeNames => [Captions.Get("DisplayWindow"), Captions.Get("FullScreen"), Captions.Get("DisplayExclusive")];
 
     /// <summary>Vertical sync choices in stored order: on (the default), off.</summary>
-    public static readonly string[] VSyncNames = ["ON", "OFF"];
+    public static string[] VSyncNames => [Captions.Get("On"), Captions.Get("Off")];
 
     /// <summary>Frame-rate caps in stored order; 0 frames a second stands for the monitor's rate, −1 for no cap.</summary>
     public static readonly int[] FrameCaps = [0, 30, 60, 120, 144, -1];
 
-    public static readonly string[] FrameCapNames = ["MONITOR", "30", "60", "120", "144", "UNLIMITED"];
+    public static string[] FrameCapNames => [Captions.Monitor, "30", "60", "120", "144", Captions.Get("FrameRateUnlimited")];
 
     /// <summary>How many monitors the window system has; the backend sets it before the first level is built (1 headless).</summary>
     public static int MonitorCount { get; set; } = 1;

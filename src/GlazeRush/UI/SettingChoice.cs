@@ -24,19 +24,23 @@ public sealed class SettingChoice : Component, IFocusStepper
     public Text label = null!;
 
     private int shown = -1;
+    private int language = -1;
+    private string? captionKey;
+    private string?[] choiceKeys = [];
 
     protected override void OnCreate()
     {
         var button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"SettingChoice on '{Name}': the object has no Button to bind the choice to");
         button.OnClick.AddListener(Next);
+        FollowLanguage();
     }
 
     protected override void OnEnable() => Show();
 
     protected override void OnFrame()
     {
-        if (Current != shown) Show();
+        if (Current != shown || Captions.Version != language) Show();
     }
 
     /// <summary>The stored choice, or the default when the stored value names none.</summary>
@@ -64,7 +68,19 @@ public sealed class SettingChoice : Component, IFocusStepper
 
     private void Show()
     {
+        FollowLanguage();
         shown = Current;
         label.Content = caption + separator + choices[shown];
+    }
+
+    // The caption and the choices were written in the language of their making; they read again when it changes.
+    private void FollowLanguage()
+    {
+        if (language == Captions.Version) return;
+        bool first = language < 0;
+        language = Captions.Version;
+        if (first) choiceKeys = new string?[choices.Length];
+        Captions.Follow(ref caption, ref captionKey);
+        for (int i = 0; i < choices.Length && i < choiceKeys.Length; i++) Captions.Follow(ref choices[i], ref choiceKeys[i]);
     }
 }

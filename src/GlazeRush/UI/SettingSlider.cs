@@ -1,6 +1,7 @@
 using System.Globalization;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 
 namespace GlazeRush.UI;
 
@@ -22,7 +23,27 @@ public sealed class SettingSlider : Component
     public Slider slider = null!;
     public Text label = null!;
 
-    protected override void OnCreate() => slider.ValueChanged += Store;
+    private string? captionKey;
+    private int language = -1;
+    private int value;
+
+    protected override void OnCreate()
+    {
+        slider.ValueChanged += Store;
+        FollowLanguage();
+    }
+
+    protected override void OnFrame()
+    {
+        if (language != Captions.Version) Show(value);
+    }
+
+    private void FollowLanguage()
+    {
+        if (language == Captions.Version) return;
+        language = Captions.Version;
+        Captions.Follow(ref caption, ref captionKey);
+    }
 
     protected override void OnDestroyed() => slider.ValueChanged -= Store;
 
@@ -38,6 +59,8 @@ public sealed class SettingSlider : Component
 
     private void Show(int value)
     {
+        FollowLanguage();
+        this.value = value;
         slider.Value = value;
         label.Content = caption + " " + (format is null ? value.ToString(CultureInfo.InvariantCulture) : format(value));
     }

@@ -36,6 +36,29 @@ public sealed class UIPlayerPrefButton : Component
     /// <summary>The state shown while nothing is stored: 1 on (sound, vibration, the ghost), 0 off.</summary>
     public int defaultValue = 1;
 
+    private string? enabledKey, disabledKey;
+    private int language = -1;
+
+    protected override void OnCreate() => FollowLanguage();
+
+    protected override void OnFrame()
+    {
+        if (language != Captions.Version && settingsText.Exists())
+        {
+            FollowLanguage();
+            settingsText.Content = isOpen ? textEnabled : textDisabled;
+        }
+    }
+
+    // The two captions were written in the language of their making; they read again when it changes.
+    private void FollowLanguage()
+    {
+        if (language == Captions.Version) return;
+        language = Captions.Version;
+        Captions.Follow(ref textEnabled, ref enabledKey);
+        Captions.Follow(ref textDisabled, ref disabledKey);
+    }
+
     protected override void OnFirstFrame()
     {
         CheckPlayerPref();

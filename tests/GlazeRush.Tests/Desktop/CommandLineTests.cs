@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { ["--screenshot", "/tmp/out/shot.PNG"], o => o.ScreenshotPath, "/tmp/out/shot.PNG" },
         { ["--report", "-"], o => o.ReportToStdout, true },
         { ["-h"], o => o.Help, true },
+        { ["--language", "de"], o => o.Language, "de" },
+        { ["--language=pseudo"], o => o.Language, "pseudo" },
         { ["--bench-render", "50"], o => o.BenchRenderDonuts, 50 },
         { ["--autopilot"], o => (o.Autopilot, o.Levels), (true, (int?)null) },
         { ["--levels=12", "--headless"], o => (o.Levels, o.Autopilot, o.Headless), ((int?)12, false, true) },
@@ -79,6 +81,19 @@ public sealed class CommandLineTests
         Assert.Contains("bad --window value 'big'", run.Stderr);
         Assert.Contains("Usage:", run.Stderr);
         Assert.Equal("", run.Stdout);
+        Assert.Equal(0, boot.Starts);
+    }
+
+    [Fact]
+    public void An_unknown_language_exits_2_naming_the_codes_there_are()
+    {
+        var boot = new FakeBoot();
+
+        var run = DesktopRun.Of(["--language", "xx"], boot);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains("bad --language value 'xx': expected one of en, de, fr, es, pt-BR, it, pl, tr, ru, uk, pseudo", run.Stderr);
+        Assert.Contains("Usage:", run.Stderr);
         Assert.Equal(0, boot.Starts);
     }
 

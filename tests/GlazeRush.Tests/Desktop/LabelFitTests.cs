@@ -66,33 +66,41 @@ public sealed class LabelFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PanelLayoutTests.Cases), MemberType = typeof(PanelLayoutTests))]
-    public void Every_caption_fits_its_box(string panel, int width, int height, int size)
+    public void Every_caption_fits_its_box(string panel, int width, int height, string language, int size)
     {
-        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 12345, out host, size);
+        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 12345, out host, language, size);
+        // The window shrinks a caption wider than its box, measured with its font, down to 12 px and no further.
+        var system = host.Engine.GetSystem<UiSystem>();
+        system.MeasureText = Width;
         var root = PanelLayoutTests.Show(ui, panel);
         host.StepSeconds(2.5f);
 
         var list = new UiDrawList();
-        host.Engine.GetSystem<UiSystem>().BuildDrawList(list);
+        system.BuildDrawList(list);
         var hint = root.GetComponentInChildren<GlazeRush.Input.ControlsHint>();
         int checkedTexts = 0;
-        foreach (var item in list.Items)
+        void Check(in UiDrawItem item, Text text)
         {
-            if (item.Kind != UiDrawKind.Text || item.Source is not Text text || !Below(text.Transform, root.Transform)) continue;
-            var texts = hint is not null && ReferenceEquals(text.SceneObject, hint.SceneObject)
-                ? new[] { hint.pointerText, hint.keyboardText, hint.gamepadText, hint.anyText, hint.anyWithPadText }
-                : new[] { item.Text! };
-            foreach (var content in texts)
-            {
-                float needed = Width(content, item.FontSize);
-                if (Readable(width, height))
-                    Assert.True(item.FontSize >= MinFontPixels - 0.01f,
-                        $"{panel} at {width}x{height}: '{content}' ({text.Name}) is drawn at {item.FontSize:0.#} px, below the {MinFontPixels} px floor");
-                Assert.True(needed <= item.Size.X + 1f,
-                    $"{panel} at {width}x{height}: '{content}' ({text.Name}) needs {needed:0.#} px at {item.FontSize:0.#} px, its box is {item.Size.X:0.#} wide");
-                checkedTexts++;
-            }
+            float needed = Width(item.Text!, item.FontSize);
+            if (Readable(width, height))
+                Assert.True(item.FontSize >= MinFontPixels - 0.01f,
+                    $"{panel} at {width}x{height} in {language}: '{item.Text}' ({text.Name}) is drawn at {item.FontSize:0.#} px, below the {MinFontPixels} px floor");
+            Assert.True(needed <= item.Size.X + 1f,
+                $"{panel} at {width}x{height} in {language}: '{item.Text}' ({text.Name}) needs {needed:0.#} px at {item.FontSize:0.#} px, its box is {item.Size.X:0.#} wide");
+            checkedTexts++;
         }
+        foreach (var item in list.Items)
+            if (item.Kind == UiDrawKind.Text && item.Source is Text text && Below(text.Transform, root.Transform)) Check(item, text);
+        if (hint is not null && hint.GetComponent<Text>() is { } hintLabel)
+            // The hint names the device used last: each of its texts is drawn in its place in turn.
+            foreach (var content in new[] { hint.pointerText, hint.keyboardText, hint.gamepadText, hint.anyText, hint.anyWithPadText })
+            {
+                if (content.Length == 0) continue;
+                hintLabel.Content = content;
+                system.BuildDrawList(list);
+                foreach (var item in list.Items)
+                    if (ReferenceEquals(item.Source, hintLabel)) Check(item, hintLabel);
+            }
         Assert.True(checkedTexts >= 2, $"{panel} at {width}x{height}: only {checkedTexts} captions drawn");
     }
 

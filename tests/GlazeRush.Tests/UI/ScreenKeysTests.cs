@@ -130,7 +130,7 @@ public sealed class ScreenKeysTests : IDisposable
         Use(name);
         Down(2);
         Confirm();
-        Down(7);
+        Down(8);
         Confirm();
         Assert.Equal("Display Page", Screen);
         Confirm();
@@ -269,6 +269,8 @@ public sealed class ScreenKeysTests : IDisposable
         Assert.Equal("Quality Choice", Focused);
 
         Down(3);
+        Assert.Equal("Language Choice", Focused);
+        Down(1);
         Assert.Equal("Display Row", Focused);
         Confirm();
         Assert.Equal("Display Page", Screen);
