@@ -120,6 +120,8 @@ public static partial class Captions
     public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
     public const string Steering = "STEERING";
     public const string GameSpeed = "GAME SPEED";
+    public const string TextSize = "TEXT SIZE";
+    public static readonly string[] TextSizeChoices = ["100 %", "125 %", "150 %", "175 %"];
     public const string ReducedMotionOn = "REDUCED MOTION ON";
     public const string ReducedMotionOff = "REDUCED MOTION OFF";
     public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];

@@ -70,6 +70,7 @@ public sealed partial class LevelCanvas
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = Reference;
         scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<InterfaceSize>();
 
         var handler = root.AddComponent<CanvasHandler>();
         var currency = root.AddComponent<UICollectiblesHandler>();
@@ -127,6 +128,7 @@ public sealed partial class LevelCanvas
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = Reference;
         scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<InterfaceSize>();
         return root;
     }
 
