@@ -47,6 +47,14 @@ public static partial class Captions
     public static string FrameRate => Get(nameof(FrameRate));
     public static string Monitor => Get(nameof(Monitor));
 
+    // The settings panel's progress reset and its confirmation.
+    public static string ResetProgress => Get(nameof(ResetProgress));
+    public static string ResetTitle => Get(nameof(ResetTitle));
+    /// <summary>What a reset takes and what it leaves, said before it is confirmed.</summary>
+    public static string ResetWhatGoes => Get(nameof(ResetWhatGoes));
+    public static string Reset => Get(nameof(Reset));
+    public static string Cancel => Get(nameof(Cancel));
+
     // The debug panel (developer mode).
     public static string LevelDown => Get(nameof(LevelDown));
     public static string LevelAgain => Get(nameof(LevelAgain));
@@ -114,6 +122,8 @@ public static partial class Captions
     public static string GameSpeed => Get(nameof(GameSpeed));
     public static string ReducedMotionOn => Get(nameof(ReducedMotionOn));
     public static string ReducedMotionOff => Get(nameof(ReducedMotionOff));
+    public static string TextSize => Get(nameof(TextSize));
+    public static readonly string[] TextSizeChoices = ["100 %", "125 %", "150 %", "175 %"];
     public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
     /// <summary>The HUD's mark while the game runs below full speed, before the percentage.</summary>
     public static string SpeedMark => Get(nameof(SpeedMark));
