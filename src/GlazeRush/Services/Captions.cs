@@ -47,6 +47,26 @@ public static partial class Captions
     public static string FrameRate => Get(nameof(FrameRate));
     public static string Monitor => Get(nameof(Monitor));
 
+    // The settings' Accessibility page.
+    public static string Accessibility => Get(nameof(Accessibility));
+    public static string ColorVision => Get(nameof(ColorVision));
+    public static string[] ColorVisionChoices => [Get("ColorVisionStandard"), Get("ColorVisionRedGreen"), Get("ColorVisionBlueYellow")];
+    public static string Steering => Get(nameof(Steering));
+    public static string GameSpeed => Get(nameof(GameSpeed));
+    public static string TextSize => Get(nameof(TextSize));
+    public static string ReducedMotionOn => Get(nameof(ReducedMotionOn));
+    public static string ReducedMotionOff => Get(nameof(ReducedMotionOff));
+    /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
+    public static string FromNextLevel => Get(nameof(FromNextLevel));
+
+    /// <summary>The HUD's mark while the game runs below full speed ("SPEED 70%").</summary>
+    public static string SpeedMark(int percent) =>
+        Placeholders.Fill(Get(nameof(SpeedMark)), "percent", percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // Numbers, the same in every language.
+    public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
+    public static readonly string[] TextSizeChoices = ["100 %", "125 %", "150 %", "175 %"];
+
     // The debug panel (developer mode).
     public static string LevelDown => Get(nameof(LevelDown));
     public static string LevelAgain => Get(nameof(LevelAgain));
@@ -101,26 +121,9 @@ public static partial class Captions
 
     public static string LevelFilesMore(int count) => Table.Count(nameof(LevelFilesMore), count);
 
-    // Texts that came with the key bindings and the accessibility page: English alone until the
-    // string tables have them.
+    // Texts that came with the key bindings: English alone until the string tables have them.
     /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3").</summary>
     public const string ReloadedPrefix = "Reloaded ";
-
-    // The settings panel's Accessibility page.
-    public const string Accessibility = "ACCESSIBILITY";
-    public const string ColorVision = "COLOUR VISION";
-    public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
-    public const string Steering = "STEERING";
-    public const string GameSpeed = "GAME SPEED";
-    public const string TextSize = "TEXT SIZE";
-    public static readonly string[] TextSizeChoices = ["100 %", "125 %", "150 %", "175 %"];
-    public const string ReducedMotionOn = "REDUCED MOTION ON";
-    public const string ReducedMotionOff = "REDUCED MOTION OFF";
-    public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
-    /// <summary>The HUD's mark while the game runs below full speed, before the percentage.</summary>
-    public const string SpeedMark = "SPEED ";
-    /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
-    public const string FromNextLevel = "COLOURS, STEERING AND SPEED\nCHANGE FROM THE NEXT LEVEL";
 
     // The hints with the bound keys: {0}, {1} are key or button names.
     public const string StartAnyWithPadFormat = "CLICK, {0} OR {1} TO START";
