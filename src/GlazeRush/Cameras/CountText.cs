@@ -44,11 +44,7 @@ public sealed class CountText : Component
         instance = this;
     }
 
-    protected override void OnFirstFrame()
-    {
-        if (!countText.Exists())
-            throw new InvalidOperationException($"CountText on '{Name}': countText is not set");
-    }
+    protected override void OnFirstFrame() => RequireSet(countText);
 
     protected override void OnPhysicsStep() => SetCount();
 

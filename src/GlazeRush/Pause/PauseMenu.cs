@@ -34,6 +34,14 @@ public sealed class PauseMenu : Component
 
     protected override void OnCreate() => Engine.GetSystem<GamePause>().Menu = this;
 
+    protected override void OnFirstFrame()
+    {
+        RequireSet(overlay);
+        RequireSet(menuPage);
+        RequireSet(controlsPage);
+        RequireSet(resumeCue);
+    }
+
     protected override void OnDestroyed()
     {
         var pause = GamePause.For(Engine);

@@ -63,8 +63,7 @@ public sealed class CollectibleBehavior : Component
         if (isCollected) return;
         isCollected = true;
 
-        if (!deathParticle.Exists())
-            throw new InvalidOperationException($"CollectibleBehavior on '{Name}': deathParticle is not set");
+        RequireSet(deathParticle);
         var position = Transform.Position;
         Instantiate(deathParticle, position, Quat.Identity);
 

@@ -53,8 +53,7 @@ public sealed class FinishBehaviour : Component
     // Starting half a slot up puts the k-th donut's centre at k slots above the base.
     protected override void OnFirstFrame()
     {
-        if (!targetBase.Exists())
-            throw new InvalidOperationException($"FinishBehaviour on '{Name}': targetBase is not set");
+        RequireSet(targetBase);
         totalHeight += baseHeight * 0.5f;
     }
 

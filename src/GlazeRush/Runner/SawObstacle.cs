@@ -19,8 +19,7 @@ public sealed class SawObstacle : Component
         if (!hit.CompareTag("Player")) return;
         var mover = hit.GetComponent<CharacterMovement>();
         if (mover is null || !mover.isActive) return;
-        if (!slicedDonatPre.Exists())
-            throw new InvalidOperationException($"SawObstacle on '{Name}': slicedDonatPre is not set");
+        RequireSet(slicedDonatPre);
 
         hit.GetComponent<Followed>()!.PassLeadership();
         var donut = hit.Transform;

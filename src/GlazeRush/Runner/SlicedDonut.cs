@@ -30,8 +30,8 @@ public sealed class SlicedDonut : Component
     // The velocities are set outright: whatever the halves carried before does not count.
     protected override void OnFirstFrame()
     {
-        if (!upper.Exists()) throw new InvalidOperationException($"SlicedDonut on '{Name}': upper is not set");
-        if (!below.Exists()) throw new InvalidOperationException($"SlicedDonut on '{Name}': below is not set");
+        RequireSet(upper);
+        RequireSet(below);
         upper.Velocity = UpperThrow;
         below.Velocity = BelowThrow;
         CutModel();

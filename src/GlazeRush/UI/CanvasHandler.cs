@@ -61,7 +61,19 @@ public sealed partial class CanvasHandler : Component
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnFirstFrame() => CheckDebug();
+    protected override void OnFirstFrame()
+    {
+        RequireSet(startPanel);
+        RequireSet(gamePanel);
+        RequireSet(winPanel);
+        RequireSet(failPanel);
+        RequireSet(settingsPanel);
+        RequireSet(startLevelText);
+        RequireSet(gameLevelText);
+        RequireSet(gameLevelNumberText);
+        RequireSet(gameLevelNumberTextCustomProgressBar);
+        CheckDebug();
+    }
 
     /// <summary>Play has started: the start panel goes, the HUD comes.</summary>
     public void ShowGameUI()

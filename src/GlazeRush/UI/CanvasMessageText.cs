@@ -25,6 +25,8 @@ public sealed class CanvasMessageText : Component
     /// <summary>Pops up a label showing <paramref name="text"/> at <see cref="messagePoint"/>.</summary>
     public void CreateText(string text)
     {
+        RequireSet(textPrefab);
+        RequireSet(messagePoint);
         var copy = Instantiate(textPrefab.SceneObject, messagePoint.Position, Quat.Identity, Transform);
         PopUp.Start(copy, text, shrinkDelay: 0.5f);
     }

@@ -27,6 +27,7 @@ public sealed class MessageUI : Component
         var rect = GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"MessageUI on '{Name}': the message has no RectTransform");
         rect.AnchoredPosition = new Vec3(position.X, position.Y, rect.AnchoredPosition.Z);
+        RequireSet(messageText);
         scale = size;
         messageText.Content = message;
         Transform.LocalScale = Vec3.Zero;

@@ -24,6 +24,7 @@ public sealed class MessageWorld : Component
     public void SetMessage(string message, Vec3 moveTo, float size, float life, float moveTime, float scaleInTime,
         float scaleOutTime)
     {
+        RequireSet(messageText);
         scale = size;
         messageText.Content = message;
         Transform.LocalScale = Vec3.Zero;

@@ -9,7 +9,11 @@ public sealed class ReplayOfferButton : Component
     /// <summary>The button shown or hidden.</summary>
     public SceneObject button = null!;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        RequireSet(button);
+        Refresh();
+    }
 
     // The panel appears in the frame the level ends, and the recording of that run is handed over
     // only at the end of that frame: the offer is asked again while the panel is up.

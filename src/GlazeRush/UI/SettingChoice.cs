@@ -30,6 +30,7 @@ public sealed class SettingChoice : Component, IFocusStepper
 
     protected override void OnCreate()
     {
+        RequireSet(label);
         var button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"SettingChoice on '{Name}': the object has no Button to bind the choice to");
         button.OnClick.AddListener(Next);

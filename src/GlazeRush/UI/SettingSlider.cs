@@ -29,6 +29,8 @@ public sealed class SettingSlider : Component
 
     protected override void OnCreate()
     {
+        RequireSet(slider);
+        RequireSet(label);
         slider.ValueChanged += Store;
         FollowLanguage();
     }

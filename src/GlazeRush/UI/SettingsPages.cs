@@ -22,7 +22,12 @@ public sealed class SettingsPages : Component
     /// <summary>True while the Accessibility page is shown.</summary>
     public bool ShowingAccessibility => accessibility.ActiveSelf;
 
-    protected override void OnEnable() => Show(null);
+    protected override void OnEnable()
+    {
+        RequireSet(display);
+        RequireSet(accessibility);
+        Show(null);
+    }
 
     /// <summary>Shows the Display page.</summary>
     public void OpenDisplay() => Open(display);

@@ -38,7 +38,12 @@ public sealed class TowerWindow : Component
     /// <summary>True while the groups stand beside the tower (a wide screen).</summary>
     public bool Sideways { get; private set; }
 
-    protected override void OnFirstFrame() => Arrange();
+    protected override void OnFirstFrame()
+    {
+        RequireSet(top);
+        RequireSet(bottom);
+        Arrange();
+    }
 
     // After the frame's own moves, so the window and the groups agree with the screen the frame is drawn on.
     protected override void OnLateFrame() => Arrange();

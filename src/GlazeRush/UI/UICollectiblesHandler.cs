@@ -54,6 +54,9 @@ public sealed class UICollectiblesHandler : Component
     /// <summary>Sends a new coin icon from a screen point (pixels, lower left origin; z is ignored) to the counter.</summary>
     public void CreateUICollectible(Vec3 startPoint)
     {
+        RequireSet(UICollectible);
+        RequireSet(UICollectibleContainer);
+        RequireSet(collectibleDestinationPoint);
         var icon = Instantiate(UICollectible, Vec3.Zero, Quat.Identity);
         var mover = icon.GetComponent<UIMoveFromTo>()
             ?? throw new InvalidOperationException($"UICollectiblesHandler on '{Name}': the icon template '{UICollectible.Name}' has no UIMoveFromTo");

@@ -61,6 +61,8 @@ public sealed class UIPlayerPrefButton : Component
 
     protected override void OnFirstFrame()
     {
+        RequireSet(cross);
+        RequireSet(settingsText);
         CheckPlayerPref();
         var button = GetComponent<Button>()
             ?? throw new InvalidOperationException($"UIPlayerPrefButton on '{Name}': the object has no Button to bind the toggle to");

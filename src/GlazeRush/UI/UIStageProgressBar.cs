@@ -25,7 +25,11 @@ public sealed class UIStageProgressBar : Component
     /// <summary>The pieces' images, left to right; the bar fills it itself.</summary>
     public List<Image> bars = new();
 
-    protected override void OnFirstFrame() => InitiateBar();
+    protected override void OnFirstFrame()
+    {
+        RequireSet(barObject);
+        InitiateBar();
+    }
 
     /// <summary>
     /// Shows <paramref name="fill"/> (a fraction of the whole bar, clamped to 0..1; NaN counts as

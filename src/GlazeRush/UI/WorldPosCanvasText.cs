@@ -34,6 +34,7 @@ public sealed class WorldPosCanvasText : Component
         var camera = Camera.Main
             ?? throw new InvalidOperationException($"WorldPosCanvasText on '{Name}': there is no main camera to place the label with");
         var point = camera.WorldToScreenPoint(worldPos) + LabelOffset;
+        RequireSet(textPrefab);
         var copy = Instantiate(textPrefab.SceneObject, point, Quat.Identity, Transform);
         PopUp.Start(copy, text, ShrinkDelay);
     }
