@@ -111,6 +111,7 @@ public sealed partial class LevelCanvas
         engine.GetSystem<MuteKey>();
         ui.CreditsPanel = ui.BuildCreditsPanel(engine, overlays.Transform);
         ui.QuitPanel = ui.BuildQuitPanel(engine, overlays.Transform);
+        ui.ResetPanel = ui.BuildResetPanel(engine, overlays.Transform);
         ui.PauseMenu.controlsPage = ui.ControlsPanel;
         ui.WireScreens(engine);
         return ui;
