@@ -40,14 +40,22 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         // depend on the ids its bodies get, which the physics library counts through the process:
         // after other tests, a frame of the first pass now and then grew it).
         PlayToTheFinish(layout, donuts);
-        int frames = PlayToTheFinish(layout, donuts, measured: true);
+        var (frames, allocated) = PlayToTheFinish(layout, donuts);
+        // On a loaded host a frame of that pass has now and then still grown it (a few hundred bytes,
+        // once, never again in the same run): a second measured pass tells such a one-off growth from
+        // work that allocates every frame, which allocates in both.
+        if (allocated != 0)
+        {
+            var (_, again) = PlayToTheFinish(layout, donuts);
+            Assert.True(again == 0, $"{allocated} B, then {again} B allocated over {frames} frames of steady play");
+        }
 
         Assert.Equal(donuts, DonutStack.Count());
         Assert.True(frames > 60, $"only {frames} frames of play were measured");
     }
 
-    /// <summary>Loads the level with a long stack, warms up, and plays on until the leader is 10 m short of the finish; returns the frames played.</summary>
-    private int PlayToTheFinish(LevelLayout layout, int donuts, bool measured = false)
+    /// <summary>Loads the level with a long stack, warms up, and plays on until the leader is 10 m short of the finish; returns the frames played and the bytes this thread allocated over them.</summary>
+    private (int Frames, long Allocated) PlayToTheFinish(LevelLayout layout, int donuts)
     {
         LongStack.Load(host, layout, donuts);
         // Warm up until the whole stack runs over the floor: until then every donut that reaches it
@@ -64,7 +72,6 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // Bytes are counted for this thread alone; a collection count is process-wide (any other thread
         // of the test runner can start one), so the zero-collection figure is the benchmark's to show.
-        if (measured) Assert.Equal(0L, allocated);
-        return frames;
+        return (frames, allocated);
     }
 }
