@@ -53,12 +53,14 @@ public sealed partial class UiSystem
                 case FocusCommand.Left:
                     ahead = start.X + start.Width * 0.5f - (r.X + r.Width);
                     side = Gap(r.Y, r.Height, start.Y, start.Height);
-                    if (d.X >= -0.5f) continue;
+                    // A control that shares some of the start's width lies above or below it, not to its left.
+                    if (d.X >= -0.5f || r.X + r.Width > start.X + 0.5f) continue;
                     break;
                 case FocusCommand.Right:
                     ahead = r.X - (start.X + start.Width * 0.5f);
                     side = Gap(r.Y, r.Height, start.Y, start.Height);
-                    if (d.X <= 0.5f) continue;
+                    // A control that shares some of the start's width lies above or below it, not to its right.
+                    if (d.X <= 0.5f || r.X < start.X + start.Width - 0.5f) continue;
                     break;
                 default:
                     return null;

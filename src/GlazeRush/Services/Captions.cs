@@ -47,6 +47,26 @@ public static partial class Captions
     public static string FrameRate => Get(nameof(FrameRate));
     public static string Monitor => Get(nameof(Monitor));
 
+    // The settings' Accessibility page.
+    public static string Accessibility => Get(nameof(Accessibility));
+    public static string ColorVision => Get(nameof(ColorVision));
+    public static string[] ColorVisionChoices => [Get("ColorVisionStandard"), Get("ColorVisionRedGreen"), Get("ColorVisionBlueYellow")];
+    public static string Steering => Get(nameof(Steering));
+    public static string GameSpeed => Get(nameof(GameSpeed));
+    public static string TextSize => Get(nameof(TextSize));
+    public static string ReducedMotionOn => Get(nameof(ReducedMotionOn));
+    public static string ReducedMotionOff => Get(nameof(ReducedMotionOff));
+    /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
+    public static string FromNextLevel => Get(nameof(FromNextLevel));
+
+    /// <summary>The HUD's mark while the game runs below full speed ("SPEED 70%").</summary>
+    public static string SpeedMark(int percent) =>
+        Placeholders.Fill(Get(nameof(SpeedMark)), "percent", percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // Numbers, the same in every language.
+    public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
+    public static readonly string[] TextSizeChoices = ["100 %", "125 %", "150 %", "175 %"];
+
     // The settings panel's progress reset and its confirmation.
     public static string ResetProgress => Get(nameof(ResetProgress));
     public static string ResetTitle => Get(nameof(ResetTitle));
@@ -109,26 +129,9 @@ public static partial class Captions
 
     public static string LevelFilesMore(int count) => Table.Count(nameof(LevelFilesMore), count);
 
-    // Texts that came with the key bindings and the accessibility page: English alone until the
-    // string tables have them.
+    // Texts that came with the key bindings: English alone until the string tables have them.
     /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3").</summary>
     public const string ReloadedPrefix = "Reloaded ";
-
-    // The settings panel's Accessibility page.
-    public static string Accessibility => Get(nameof(Accessibility));
-    public static string ColorVision => Get(nameof(ColorVision));
-    public static string[] ColorVisionChoices => [Get("ColorVisionStandard"), Get("ColorVisionRedGreen"), Get("ColorVisionBlueYellow")];
-    public static string Steering => Get(nameof(Steering));
-    public static string GameSpeed => Get(nameof(GameSpeed));
-    public static string ReducedMotionOn => Get(nameof(ReducedMotionOn));
-    public static string ReducedMotionOff => Get(nameof(ReducedMotionOff));
-    public static string TextSize => Get(nameof(TextSize));
-    public static readonly string[] TextSizeChoices = ["100 %", "125 %", "150 %", "175 %"];
-    public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];
-    /// <summary>The HUD's mark while the game runs below full speed, before the percentage.</summary>
-    public static string SpeedMark => Get(nameof(SpeedMark));
-    /// <summary>Said under the rows that a run takes up when its level starts, not in the middle of one.</summary>
-    public static string FromNextLevel => Get(nameof(FromNextLevel));
 
     // The hints with the bound keys: {0}, {1} are key or button names.
     public static string StartAnyWithPadFormat => Get(nameof(StartAnyWithPadFormat));

@@ -67,15 +67,16 @@ public sealed partial class LevelCanvas
         LanguageChoice = ChoiceRow(engine, w, "Language", Captions.Language, Languages.SettingsKey, LanguageNames(), 50f, Row(7));
         BuildResetProgressButton(engine, w);
         var pages = window.SceneObject.AddComponent<SettingsPages>();
-        // The two pages' buttons share the last row, side by side.
-        var half = new Vec2((RowSize.X - 20f) / 2f, RowSize.Y);
-        float apart = (half.X + 20f) / 2f;
-        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(8) - new Vec2(apart, 0f), half,
-            pages.OpenDisplay);
-        UiKit.Label(engine, displayRow.Transform, "Display Caption", Captions.Display, 48f, UiKit.Centre, Vec2.Zero, half);
-        var accessRow = AccessibilityButton = UiKit.Button(engine, w, "Accessibility Row", "", UiKit.Sky, UiKit.Centre, Row(8) + new Vec2(apart, 0f), half,
-            pages.OpenAccessibility);
-        UiKit.Label(engine, accessRow.Transform, "Accessibility Caption", Captions.Accessibility, 42f, UiKit.Centre, Vec2.Zero, half);
+        // The two pages' buttons share the last row, side by side; the longer caption has the wider one.
+        var shortSide = new Vec2(300f, RowSize.Y);
+        var longSide = new Vec2(RowSize.X - 20f - shortSide.X, RowSize.Y);
+        float left = -RowSize.X / 2f;
+        var displayRow = DisplayButton = UiKit.Button(engine, w, "Display Row", "", UiKit.Sky, UiKit.Centre, Row(8) + new Vec2(left + shortSide.X / 2f, 0f),
+            shortSide, pages.OpenDisplay);
+        UiKit.Label(engine, displayRow.Transform, "Display Caption", Captions.Display, 42f, UiKit.Centre, Vec2.Zero, shortSide);
+        var accessRow = AccessibilityButton = UiKit.Button(engine, w, "Accessibility Row", "", UiKit.Sky, UiKit.Centre,
+            Row(8) + new Vec2(-left - longSide.X / 2f, 0f), longSide, pages.OpenAccessibility);
+        UiKit.Label(engine, accessRow.Transform, "Accessibility Caption", Captions.Accessibility, 42f, UiKit.Centre, Vec2.Zero, longSide);
         pages.main.AddRange([title.SceneObject, SoundToggle.SceneObject, VibrationToggle.SceneObject, MusicSlider.SceneObject,
             EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject, LanguageChoice.SceneObject,
             displayRow.SceneObject, accessRow.SceneObject, SettingsCloseButton.SceneObject]);

@@ -205,9 +205,9 @@ public sealed partial class LevelCanvas
 
         // Across from the purse, the mark of a slowed game.
         var markRow = engine.CreateObject("Speed Mark", p);
-        UiKit.Place(markRow, UiKit.TopLeft, new Vec2(170f, -330f), new Vec2(260f, 90f));
+        UiKit.Place(markRow, UiKit.TopLeft, new Vec2(180f, -330f), new Vec2(280f, 90f));
         var mark = markRow.AddComponent<SpeedMark>();
-        mark.label = UiKit.Label(engine, markRow.Transform, "Speed Mark Text", "", 44f, UiKit.Centre, Vec2.Zero, new Vec2(260f, 90f));
+        mark.label = UiKit.Label(engine, markRow.Transform, "Speed Mark Text", "", 44f, UiKit.Centre, Vec2.Zero, new Vec2(280f, 90f));
 
         // The stage bar: a piece per level of the current stage of five, filled up to this one.
         var stage = engine.CreateObject("Stage Bar", p);

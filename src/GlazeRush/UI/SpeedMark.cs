@@ -1,4 +1,3 @@
-using System.Globalization;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
@@ -26,6 +25,6 @@ public sealed class SpeedMark : Component
         if (percent == shown) return;
         shown = percent;
         label.SceneObject.SetActive(percent < 100);
-        if (percent < 100) label.Content = Captions.SpeedMark + percent.ToString(CultureInfo.InvariantCulture) + "%";
+        if (percent < 100) label.Content = Captions.SpeedMark(percent);
     }
 }

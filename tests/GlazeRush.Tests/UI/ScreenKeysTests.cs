@@ -282,4 +282,41 @@ public sealed class ScreenKeysTests : IDisposable
         Assert.False(p.Canvas.settingsPanel.ActiveSelf);
         Assert.Equal("Settings Button", Focused);
     }
+
+    [Theory]
+    [MemberData(nameof(DeviceNames))]
+    public void The_accessibility_page_s_rows_are_reached_and_changed_by_the_keys_alone(string name)
+    {
+        Use(name);
+        Down(2);
+        Confirm();
+        Down(8);
+        Assert.Equal("Display Row", Focused);
+        Press(device.RightKey, device.Right);
+        Assert.Equal("Accessibility Row", Focused);
+        Confirm();
+        Assert.Equal("Accessibility Page", Screen);
+        Assert.Equal("Color Vision Choice", Focused);
+        Press(device.RightKey, device.Right);
+        Assert.Equal(1, p.Engine.Settings.GetInt(GlazeRush.Palettes.ColorVisionSetting.Key, -1));
+        Down();
+        Assert.Equal("Steering Slider", Focused);
+        Press(device.RightKey, device.Right);
+        Assert.Equal(110, p.Engine.Settings.GetInt(GlazeRush.Runner.SteeringSetting.Key, -1));
+        Down();
+        Left();
+        Assert.Equal(3, p.Engine.Settings.GetInt(GameSpeedSetting.Key, -1));
+        Down();
+        Assert.Equal("Reduced Motion Toggle", Focused);
+        Confirm();
+        Assert.Equal(1, p.Engine.Settings.GetInt(GlazeRush.Services.ReducedMotion.Key, -1));
+        Down();
+        Press(device.RightKey, device.Right);
+        Assert.Equal(1, p.Engine.Settings.GetInt(GlazeRush.UI.InterfaceSize.Key, -1));
+        Down();
+        Assert.Equal("Accessibility Back", Focused);
+        Back();
+        Assert.Equal("Settings Panel", Screen);
+        Assert.Equal("Accessibility Row", Focused);
+    }
 }
