@@ -66,6 +66,11 @@ internal sealed class ReplayRecording
             }
         };
         engine.SceneLoadFinished += _ => recording.JustPlayed = null;
+        ProgressReset.ReplaysCleared = () =>
+        {
+            store.Forget();
+            recording.JustPlayed = null;
+        };
         if (offer)
         {
             ReplayOffer.Available = () => recording.JustPlayed is not null;

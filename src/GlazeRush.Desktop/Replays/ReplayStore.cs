@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Files;
+using GlazeRush.Flow;
 using GlazeRush.Replays;
 
 namespace GlazeRush.Desktop.Replays;
@@ -20,7 +21,7 @@ namespace GlazeRush.Desktop.Replays;
 internal sealed class ReplayStore
 {
     /// <summary>The folder's name in the data folder.</summary>
-    public const string FolderName = "replays";
+    public const string FolderName = ProgressReset.ReplaysFolderName;
 
     /// <summary>How many runs are kept beside the best ones.</summary>
     public const int KeptRuns = 20;
@@ -97,6 +98,15 @@ internal sealed class ReplayStore
         }
         best[scene] = found;
         return found;
+    }
+
+    /// <summary>Forgets what it knows of the folder (the best runs, the last run and its number), after a reset took the folder away.</summary>
+    public void Forget()
+    {
+        best.Clear();
+        lastNumber = -1;
+        LastPath = null;
+        Last = null;
     }
 
     /// <summary>The runs kept now, oldest first (the best files are not among them).</summary>

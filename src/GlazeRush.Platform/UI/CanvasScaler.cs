@@ -37,6 +37,24 @@ public sealed class CanvasScaler : Component
         }
     }
 
+    private float userScale = 1f;
+
+    /// <summary>
+    /// The player's interface size on top of the screen's fit (1 as laid out, 1.75 for 175 %): every
+    /// element grows by it, and boxes with a minimum size shrink back as one piece where the screen
+    /// has no room for them.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"CanvasScaler on '{Name}': the user scale must be a positive number, got {value}");
+            userScale = value;
+        }
+    }
+
     /// <summary>Pixels per canvas unit on the engine's current screen.</summary>
     public float ScaleFactor => ScaleFor(Engine.Screen.Width, Engine.Screen.Height);
 
@@ -47,6 +65,6 @@ public sealed class CanvasScaler : Component
             throw new ArgumentOutOfRangeException(nameof(screenWidth), $"CanvasScaler on '{Name}': screen size must be positive, got {screenWidth}x{screenHeight}");
         float logWidth = MathF.Log2(screenWidth / referenceResolution.X);
         float logHeight = MathF.Log2(screenHeight / referenceResolution.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight) * userScale;
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
     [
         LevelManager.LevelKey, LevelManager.FakeLevelKey, GameManager.CurrencyKey, "DebugPanel", "SoundOn", "VibrateOn", "ss",
         GhostKey, "AfterLastLevel", "FreshSeed", "Quality", SteeringSetting.Key, GameSpeedSetting.Key,
+        // The size moves the buttons that recorded taps land on.
+        "TextSize",
     ];
 
     /// <summary>Room reserved for a level's frames: several minutes of steady dragging.</summary>

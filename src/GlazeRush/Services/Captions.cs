@@ -47,6 +47,14 @@ public static partial class Captions
     public static string FrameRate => Get(nameof(FrameRate));
     public static string Monitor => Get(nameof(Monitor));
 
+    // The settings panel's progress reset and its confirmation.
+    public static string ResetProgress => Get(nameof(ResetProgress));
+    public static string ResetTitle => Get(nameof(ResetTitle));
+    /// <summary>What a reset takes and what it leaves, said before it is confirmed.</summary>
+    public static string ResetWhatGoes => Get(nameof(ResetWhatGoes));
+    public static string Reset => Get(nameof(Reset));
+    public static string Cancel => Get(nameof(Cancel));
+
     // The debug panel (developer mode).
     public static string LevelDown => Get(nameof(LevelDown));
     public static string LevelAgain => Get(nameof(LevelAgain));
@@ -112,6 +120,8 @@ public static partial class Captions
     public static readonly string[] ColorVisionChoices = ["STANDARD", "RED-GREEN SAFE", "BLUE-YELLOW SAFE"];
     public const string Steering = "STEERING";
     public const string GameSpeed = "GAME SPEED";
+    public const string TextSize = "TEXT SIZE";
+    public static readonly string[] TextSizeChoices = ["100 %", "125 %", "150 %", "175 %"];
     public const string ReducedMotionOn = "REDUCED MOTION ON";
     public const string ReducedMotionOff = "REDUCED MOTION OFF";
     public static readonly string[] GameSpeedChoices = ["100 %", "85 %", "70 %", "55 %"];

@@ -25,6 +25,9 @@ public sealed partial class LevelCanvas
     /// <summary>The Accessibility page's reduced-motion toggle, off by default.</summary>
     public UIPlayerPrefButton ReducedMotionToggle { get; private set; } = null!;
 
+    /// <summary>The Accessibility page's text and interface size: 100, 125, 150 or 175 %.</summary>
+    public SettingChoice TextSizeChoice { get; private set; } = null!;
+
     /// <summary>The Accessibility page's button back to the main settings.</summary>
     public Button AccessibilityBackButton { get; private set; } = null!;
 
@@ -47,6 +50,7 @@ public sealed partial class LevelCanvas
             Captions.ReducedMotionOff, Row(3), RowSize.X);
         ReducedMotionToggle.defaultValue = 0;
         ReducedMotionToggle.settingsText.FontSize = 50f;
+        TextSizeChoice = ChoiceRow(engine, p, "Text Size", Captions.TextSize, InterfaceSize.Key, Captions.TextSizeChoices, 50f, Row(4));
         // The level's colours and the leader's response are taken when a level is built, so a run never changes under the player.
         UiKit.Label(engine, p, "Accessibility Note", Captions.FromNextLevel, 42f, UiKit.Centre, Row(6), RowSize, UiKit.Pink);
         AccessibilityBackButton = UiKit.Button(engine, p, "Accessibility Back", Captions.Back, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f),

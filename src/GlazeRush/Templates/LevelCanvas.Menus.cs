@@ -227,6 +227,7 @@ public sealed partial class LevelCanvas
         Screen(ControlsPanel, SlotButtons[0], () => ControlsPanel.SetActive(false));
         Screen(CreditsPanel, CreditsBackButton, () => CreditsPanel.SetActive(false));
         Screen(QuitPanel, QuitMenuQuitButton, () => QuitPanel.SetActive(false));
+        Screen(ResetPanel, ResetCancelButton, () => ResetPanel.SetActive(false));
     }
 
     private static void Screen(SceneObject panel, Component mainAction, Action back)

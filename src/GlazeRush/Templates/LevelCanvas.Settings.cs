@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
 using GlazeRush.Platform.Mathematics;
@@ -64,6 +65,7 @@ public sealed partial class LevelCanvas
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", Captions.Ok, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
         LanguageChoice = ChoiceRow(engine, w, "Language", Captions.Language, Languages.SettingsKey, LanguageNames(), 50f, Row(7));
+        BuildResetProgressButton(engine, w);
         var pages = window.SceneObject.AddComponent<SettingsPages>();
         // The two pages' buttons share the last row, side by side.
         var half = new Vec2((RowSize.X - 20f) / 2f, RowSize.Y);
@@ -77,6 +79,9 @@ public sealed partial class LevelCanvas
         pages.main.AddRange([title.SceneObject, SoundToggle.SceneObject, VibrationToggle.SceneObject, MusicSlider.SceneObject,
             EffectsSlider.SceneObject, QualityChoice.SceneObject, GhostToggle.SceneObject, AfterLastLevelChoice.SceneObject, LanguageChoice.SceneObject,
             displayRow.SceneObject, accessRow.SceneObject, SettingsCloseButton.SceneObject]);
+        // A single level file's run keeps the player's progress out of its reach: it has nothing to reset.
+        if (engine.Settings is ProgressShield) ResetProgressButton.SceneObject.SetActive(false);
+        else pages.main.Add(ResetProgressButton.SceneObject);
         pages.display = BuildDisplayPage(engine, w, pages);
         pages.accessibility = BuildAccessibilityPage(engine, w, pages);
         return panel;

@@ -70,6 +70,7 @@ public sealed partial class LevelCanvas
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = Reference;
         scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<InterfaceSize>();
 
         var handler = root.AddComponent<CanvasHandler>();
         var currency = root.AddComponent<UICollectiblesHandler>();
@@ -110,6 +111,7 @@ public sealed partial class LevelCanvas
         engine.GetSystem<MuteKey>();
         ui.CreditsPanel = ui.BuildCreditsPanel(engine, overlays.Transform);
         ui.QuitPanel = ui.BuildQuitPanel(engine, overlays.Transform);
+        ui.ResetPanel = ui.BuildResetPanel(engine, overlays.Transform);
         ui.PauseMenu.controlsPage = ui.ControlsPanel;
         ui.WireScreens(engine);
         return ui;
@@ -126,6 +128,7 @@ public sealed partial class LevelCanvas
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = Reference;
         scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<InterfaceSize>();
         return root;
     }
 

@@ -66,9 +66,9 @@ public sealed class LabelFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PanelLayoutTests.Cases), MemberType = typeof(PanelLayoutTests))]
-    public void Every_caption_fits_its_box(string panel, int width, int height, string language)
+    public void Every_caption_fits_its_box(string panel, int width, int height, string language, int size)
     {
-        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 12345, out host, language);
+        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 12345, out host, language, size);
         // The window shrinks a caption wider than its box, measured with its font, down to 12 px and no further.
         var system = host.Engine.GetSystem<UiSystem>();
         system.MeasureText = Width;

@@ -41,26 +41,34 @@ public sealed class PanelLayoutTests : IDisposable
 
     public void Dispose() => GameStatics.EndAll(host);
 
-    /// <summary>Every panel at every shape in every language, and in the pseudo-language that makes every text longer.</summary>
-    public static TheoryData<string, int, int, string> Cases()
+    /// <summary>
+    /// Every panel at every shape in every language and in the pseudo-language that makes every text
+    /// longer, at 100 % and the largest text and interface size; English at each of the sizes between.
+    /// The size is the index of 100, 125, 150, 175 %.
+    /// </summary>
+    public static TheoryData<string, int, int, string, int> Cases()
     {
-        var data = new TheoryData<string, int, int, string>();
+        var data = new TheoryData<string, int, int, string, int>();
+        int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit" })
-                foreach (var (w, h) in Shapes) data.Add(panel, w, h, language);
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset" })
+                foreach (var (w, h) in Shapes)
+                    for (int size = 0; size <= largest; size++)
+                        if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
         return data;
     }
 
-    private LevelCanvas Build(int width, int height, string language = "en") => BuildCanvas(width, height, level: 5, out host, language);
+    private LevelCanvas Build(int width, int height, string language = "en", int size = 0) => BuildCanvas(width, height, level: 5, out host, language, size);
 
     /// <summary>
     /// A level canvas alone in a scene with a camera, on a fresh host of the given screen size, with
     /// every optional button there (the debug button, Watch replay), one frame after it was built.
     /// </summary>
-    internal static LevelCanvas BuildCanvas(int width, int height, int level, out HeadlessHost host, string language = "en")
+    internal static LevelCanvas BuildCanvas(int width, int height, int level, out HeadlessHost host, string language = "en", int size = 0)
     {
         host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
         Captions.Use(host.Engine, Languages.Find(language) ?? throw new ArgumentException($"no language '{language}'", nameof(language)));
+        host.Engine.Settings.SetInt(InterfaceSize.Key, size);
         DeveloperMode.Enabled = true;
         ReplayOffer.Available = () => true;
         ReplayOffer.Watch = () => { };
@@ -92,6 +100,7 @@ public sealed class PanelLayoutTests : IDisposable
             case "pause": h.ShowGameUI(); ui.PauseMenu.Open(); return ui.PauseMenu.overlay;
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
+            case "reset": h.SettingsMenu(); ui.ResetPanel.SetActive(true); return ui.ResetPanel;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
@@ -100,9 +109,9 @@ public sealed class PanelLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Nothing_overlaps_and_everything_is_on_screen(string panel, int width, int height, string language)
+    public void Nothing_overlaps_and_everything_is_on_screen(string panel, int width, int height, string language, int size)
     {
-        var ui = Build(width, height, language);
+        var ui = Build(width, height, language, size);
         var root = Show(ui, panel);
         // Pop-ins and delayed buttons have come in.
         host.StepSeconds(2.5f);

@@ -223,6 +223,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("REDUCED MOTION OFF", UiFind.Named<Text>(panel, "Reduced Motion Toggle Caption").Content);
         p.Press(UiFind.Named<Button>(panel, "Reduced Motion Toggle"));
         Assert.Equal(1, p.Engine.Settings.GetInt(GlazeRush.Services.ReducedMotion.Key, -1));
+        p.Press(UiFind.Named<Button>(panel, "Text Size Choice"));
+        Assert.Equal(1, p.Engine.Settings.GetInt(InterfaceSize.Key, -1));
 
         // The steering slider spans 0.5x to 2x: its ends, and a key step from the middle.
         var slider = UiFind.Named<Slider>(panel, "Steering Slider");
