@@ -114,13 +114,6 @@ public sealed partial class SceneObject
         return null;
     }
 
-    /// <summary>True and the component when this object has one of the type.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>Adds every component of the type on this object to the list.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
