@@ -50,35 +50,35 @@ public class DrawListBenchmark
             switch (i % 4)
             {
                 case 0:
-                {
-                    var body = obj.AddComponent<MeshRenderer>();
-                    body.Mesh = torus;
-                    body.SharedMaterial = dough;
-                    body.CastsBlobShadow = true;
-                    break;
-                }
+                    {
+                        var body = obj.AddComponent<MeshRenderer>();
+                        body.Mesh = torus;
+                        body.SharedMaterial = dough;
+                        body.CastsBlobShadow = true;
+                        break;
+                    }
                 case 1:
-                {
-                    var glaze = obj.AddComponent<SkinnedMeshRenderer>();
-                    glaze.Mesh = coating;
-                    glaze.SharedMaterial = glazes[i / 4 % 2];
-                    glaze.SetBlendShapeWeight(0, i % 8 == 1 ? 100f : 0f);
-                    break;
-                }
+                    {
+                        var glaze = obj.AddComponent<SkinnedMeshRenderer>();
+                        glaze.Mesh = coating;
+                        glaze.SharedMaterial = glazes[i / 4 % 2];
+                        glaze.SetBlendShapeWeight(0, i % 8 == 1 ? 100f : 0f);
+                        break;
+                    }
                 case 2:
-                {
-                    var ground = obj.AddComponent<MeshRenderer>();
-                    ground.Mesh = tile;
-                    ground.SharedMaterial = track;
-                    break;
-                }
+                    {
+                        var ground = obj.AddComponent<MeshRenderer>();
+                        ground.Mesh = tile;
+                        ground.SharedMaterial = track;
+                        break;
+                    }
                 default:
-                {
-                    var post = obj.AddComponent<MeshRenderer>();
-                    post.Mesh = obstacle;
-                    post.SharedMaterial = saw;
-                    break;
-                }
+                    {
+                        var post = obj.AddComponent<MeshRenderer>();
+                        post.Mesh = obstacle;
+                        post.SharedMaterial = saw;
+                        break;
+                    }
             }
         }
 

@@ -1,8 +1,8 @@
 using System.Text;
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Startup;
-using GlazeRush.Platform.Files;
 using GlazeRush.Generation;
+using GlazeRush.Platform.Files;
 
 namespace GlazeRush.Desktop.Commands;
 

@@ -3,8 +3,8 @@ using GlazeRush.Desktop.Window;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using Raylib_cs;
-using GamepadButton = GlazeRush.Platform.Input.GamepadButton;
 using static Raylib_cs.Raylib;
+using GamepadButton = GlazeRush.Platform.Input.GamepadButton;
 
 namespace GlazeRush.Desktop.Input;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Files;
-using GlazeRush.Flow;
 using GlazeRush.Replays;
 
 namespace GlazeRush.Desktop.Replays;

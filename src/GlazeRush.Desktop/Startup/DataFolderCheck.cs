@@ -1,7 +1,7 @@
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Replays;
 using GlazeRush.Desktop.Sessions;
 using GlazeRush.Desktop.UI;
-using GlazeRush.Desktop.Replays;
 using GlazeRush.Platform.Files;
 using GlazeRush.Platform.Storage;
 

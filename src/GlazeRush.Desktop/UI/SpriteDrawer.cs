@@ -56,32 +56,32 @@ internal sealed class SpriteDrawer : IDisposable
                 else DrawEllipse((int)center.X, (int)center.Y, size.X * 0.5f, size.Y * 0.5f, color);
                 break;
             case SpriteShape.Ring:
-            {
-                var (start, end) = radial ? SpriteGeometry.RadialSweep(amount) : (0f, 360f);
-                DrawRing(center, radius * (1f - 2f * sprite!.Thickness), radius, start, end, SpriteGeometry.Segments(radius), color);
-                break;
-            }
+                {
+                    var (start, end) = radial ? SpriteGeometry.RadialSweep(amount) : (0f, 360f);
+                    DrawRing(center, radius * (1f - 2f * sprite!.Thickness), radius, start, end, SpriteGeometry.Segments(radius), color);
+                    break;
+                }
             case SpriteShape.Coin:
                 DrawCoin(center, radius, sprite!.Thickness, color);
                 break;
             case SpriteShape.Cross:
-            {
-                float t = MathF.Max(side * sprite!.Thickness, 1f);
-                float r = radius * 0.8f;
-                DrawRoundStroke(center + new Vector2(-r, -r), center + new Vector2(r, r), t, color);
-                DrawRoundStroke(center + new Vector2(-r, r), center + new Vector2(r, -r), t, color);
-                break;
-            }
+                {
+                    float t = MathF.Max(side * sprite!.Thickness, 1f);
+                    float r = radius * 0.8f;
+                    DrawRoundStroke(center + new Vector2(-r, -r), center + new Vector2(r, r), t, color);
+                    DrawRoundStroke(center + new Vector2(-r, r), center + new Vector2(r, -r), t, color);
+                    break;
+                }
             case SpriteShape.Check:
-            {
-                float t = MathF.Max(side * sprite!.Thickness, 1f);
-                var a = center + new Vector2(-0.75f, 0.05f) * radius;
-                var b = center + new Vector2(-0.2f, 0.6f) * radius;
-                var c = center + new Vector2(0.8f, -0.6f) * radius;
-                DrawRoundStroke(a, b, t, color);
-                DrawRoundStroke(b, c, t, color);
-                break;
-            }
+                {
+                    float t = MathF.Max(side * sprite!.Thickness, 1f);
+                    var a = center + new Vector2(-0.75f, 0.05f) * radius;
+                    var b = center + new Vector2(-0.2f, 0.6f) * radius;
+                    var c = center + new Vector2(0.8f, -0.6f) * radius;
+                    DrawRoundStroke(a, b, t, color);
+                    DrawRoundStroke(b, c, t, color);
+                    break;
+                }
             case SpriteShape.Gear:
                 DrawGear(center, radius, sprite!, color);
                 break;

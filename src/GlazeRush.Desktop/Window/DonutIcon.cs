@@ -24,29 +24,29 @@ public static class DonutIcon
         var pixels = new byte[size * size * 4];
         const int Samples = 4;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
+            for (int x = 0; x < size; x++)
             {
-                // A point from −1 to 1 across the icon, y up.
-                float px = ((x + (sx + 0.5f) / Samples) / size) * 2f - 1f;
-                float py = 1f - ((y + (sy + 0.5f) / Samples) / size) * 2f;
-                if (Shade(px, py) is not { } c) continue;
-                r += c.R;
-                g += c.G;
-                b += c.B;
-                a += 1f;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        // A point from −1 to 1 across the icon, y up.
+                        float px = ((x + (sx + 0.5f) / Samples) / size) * 2f - 1f;
+                        float py = 1f - ((y + (sy + 0.5f) / Samples) / size) * 2f;
+                        if (Shade(px, py) is not { } c) continue;
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                        a += 1f;
+                    }
+                int at = (y * size + x) * 4;
+                if (a == 0f) continue;
+                // Colour averaged over the covered samples, alpha the share covered.
+                pixels[at] = (byte)(r / a);
+                pixels[at + 1] = (byte)(g / a);
+                pixels[at + 2] = (byte)(b / a);
+                pixels[at + 3] = (byte)MathF.Round(a / (Samples * Samples) * 255f);
             }
-            int at = (y * size + x) * 4;
-            if (a == 0f) continue;
-            // Colour averaged over the covered samples, alpha the share covered.
-            pixels[at] = (byte)(r / a);
-            pixels[at + 1] = (byte)(g / a);
-            pixels[at + 2] = (byte)(b / a);
-            pixels[at + 3] = (byte)MathF.Round(a / (Samples * Samples) * 255f);
-        }
         return pixels;
     }
 

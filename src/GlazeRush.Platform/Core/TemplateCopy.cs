@@ -74,12 +74,12 @@ public sealed class TemplateCopy
             case System.Delegate d:
                 return RemapDelegate(d);
             case System.Array array when array.Rank == 1:
-            {
-                var copy = (System.Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < copy.Length; i++) copy.SetValue(Value(copy.GetValue(i)), i);
-                return copy;
-            }
+                {
+                    var copy = (System.Array)array.Clone();
+                    if (!array.GetType().GetElementType()!.IsValueType)
+                        for (int i = 0; i < copy.Length; i++) copy.SetValue(Value(copy.GetValue(i)), i);
+                    return copy;
+                }
             case IList when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 throw new InvalidOperationException(
                     $"a {value.GetType().Name} held under a type that does not name it (object, an interface, or inside another list) cannot be copied: declare the field as the list type");

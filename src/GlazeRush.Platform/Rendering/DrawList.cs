@@ -169,7 +169,7 @@ public sealed class DrawList
         OpaqueCount = opaque;
 
         int runs = 0;
-        for (int i = 0; i < opaque; )
+        for (int i = 0; i < opaque;)
         {
             int end = RunEnd(order, i, opaque);
             if (runs == opaqueRuns.Length) Array.Resize(ref opaqueRuns, runs * 2);
@@ -187,7 +187,7 @@ public sealed class DrawList
             PlaceRun(order, run.Start, run.Count, at);
             at += run.Count;
         }
-        for (int i = opaque; i < order.Length; )
+        for (int i = opaque; i < order.Length;)
         {
             int end = RunEnd(order, i, order.Length);
             PlaceRun(order, i, end - i, i);

@@ -39,12 +39,12 @@ internal sealed partial class TweenRecord
                 t.Position = Blend(From, To, c);
                 break;
             case TweenKind.MoveLocalX:
-            {
-                var p = t.LocalPosition;
-                p.X = From.X * (1f - c) + To.X * c;
-                t.LocalPosition = p;
-                break;
-            }
+                {
+                    var p = t.LocalPosition;
+                    p.X = From.X * (1f - c) + To.X * c;
+                    t.LocalPosition = p;
+                    break;
+                }
             case TweenKind.MoveSpline:
                 t.Position = Path!.PointAtFraction(c);
                 break;
@@ -56,14 +56,14 @@ internal sealed partial class TweenRecord
                 t.Rotation = c == 0f ? FromRotation : c == 1f ? ToRotation : Slerp(c);
                 break;
             case TweenKind.MoveAnchored:
-            {
-                // Only x and y move; the depth stays whatever it is now.
-                var p = AnchoredPosition;
-                p.X = From.X * (1f - c) + To.X * c;
-                p.Y = From.Y * (1f - c) + To.Y * c;
-                AnchoredPosition = p;
-                break;
-            }
+                {
+                    // Only x and y move; the depth stays whatever it is now.
+                    var p = AnchoredPosition;
+                    p.X = From.X * (1f - c) + To.X * c;
+                    p.Y = From.Y * (1f - c) + To.Y * c;
+                    AnchoredPosition = p;
+                    break;
+                }
         }
     }
 

@@ -21,24 +21,24 @@ internal readonly record struct WorldBox(Vec3 Min, Vec3 Max)
                 half = b.Size * 0.5f;
                 break;
             case SphereCollider s:
-            {
-                // A sphere stays round: its radius follows the largest scale axis.
-                var scale = Vec3.Abs(collider.Transform.LossyScale);
-                float r = s.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-                var c = Vec3.Transform(s.Center, m);
-                box = new WorldBox(c - new Vec3(r), c + new Vec3(r));
-                return true;
-            }
+                {
+                    // A sphere stays round: its radius follows the largest scale axis.
+                    var scale = Vec3.Abs(collider.Transform.LossyScale);
+                    float r = s.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                    var c = Vec3.Transform(s.Center, m);
+                    box = new WorldBox(c - new Vec3(r), c + new Vec3(r));
+                    return true;
+                }
             case CapsuleCollider c:
-            {
-                center = c.Center;
-                float along = MathF.Max(c.Height * 0.5f, c.Radius);
-                half = new Vec3(c.Radius);
-                if (c.Direction == 0) half.X = along;
-                else if (c.Direction == 1) half.Y = along;
-                else half.Z = along;
-                break;
-            }
+                {
+                    center = c.Center;
+                    float along = MathF.Max(c.Height * 0.5f, c.Radius);
+                    half = new Vec3(c.Radius);
+                    if (c.Direction == 0) half.X = along;
+                    else if (c.Direction == 1) half.Y = along;
+                    else half.Z = along;
+                    break;
+                }
             default:
                 box = default;
                 return false;

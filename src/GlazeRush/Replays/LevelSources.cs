@@ -1,6 +1,6 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Globalization;
 using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Files;

@@ -1,8 +1,8 @@
 using GlazeRush.Flow;
+using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Runner;
-using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 

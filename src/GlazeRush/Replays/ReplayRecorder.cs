@@ -1,10 +1,10 @@
 using System.Reflection;
 using GlazeRush.Flow;
+using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
 using GlazeRush.Runner;
-using GlazeRush.Levels;
 
 namespace GlazeRush.Replays;
 

@@ -1,8 +1,8 @@
 using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
-using GlazeRush.Services;
 using GlazeRush.Platform.Input;
+using GlazeRush.Services;
 
 namespace GlazeRush.Scenes;
 

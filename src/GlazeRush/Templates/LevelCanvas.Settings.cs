@@ -1,8 +1,8 @@
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
-using GlazeRush.Services;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;

@@ -29,19 +29,19 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
         switch (how)
         {
             case "file in place of the folder":
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-                File.WriteAllText(folder, "not a folder");
-                return (folder, () => File.Delete(folder));
-            }
+                {
+                    if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                    File.WriteAllText(folder, "not a folder");
+                    return (folder, () => File.Delete(folder));
+                }
             case "folder in place of the settings file":
-            {
-                // Made after the store read its file: the rename over it is what fails.
-                string file = Path.Combine(folder, FileSettingsStore.FileName);
-                if (File.Exists(file)) File.Delete(file);
-                Directory.CreateDirectory(file);
-                return (folder, () => Directory.Delete(file));
-            }
+                {
+                    // Made after the store read its file: the rename over it is what fails.
+                    string file = Path.Combine(folder, FileSettingsStore.FileName);
+                    if (File.Exists(file)) File.Delete(file);
+                    Directory.CreateDirectory(file);
+                    return (folder, () => Directory.Delete(file));
+                }
             default:
                 throw new ArgumentOutOfRangeException(nameof(how), how, "unknown way to block");
         }

@@ -1,14 +1,14 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using GlazeRush.Desktop.Startup;
 using GlazeRush.Desktop.Cli;
+using GlazeRush.Desktop.Startup;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Reload;
 using GlazeRush.Replays;
 using GlazeRush.Services;
 using GlazeRush.Tests.Flow;
-using GlazeRush.UI;
 using GlazeRush.Tests.Reliability;
+using GlazeRush.UI;
 
 namespace GlazeRush.Tests.Desktop;
 

@@ -14,10 +14,23 @@ public sealed class ReplayStoreTests
         var r = ReplayFixture.Make(scene);
         return new RunReplay
         {
-            GameVersion = r.GameVersion, Seed = r.Seed, Scene = scene, LevelFile = r.LevelFile, LevelHash = r.LevelHash,
-            ScreenWidth = r.ScreenWidth, ScreenHeight = r.ScreenHeight, Start = r.Start, Stored = r.Stored, Result = result,
-            LargestStack = finishStack, FinishStack = finishStack, Seconds = seconds, FrameCount = r.FrameCount,
-            FinalHash = r.FinalHash, Frames = r.Frames, Ghost = r.Ghost,
+            GameVersion = r.GameVersion,
+            Seed = r.Seed,
+            Scene = scene,
+            LevelFile = r.LevelFile,
+            LevelHash = r.LevelHash,
+            ScreenWidth = r.ScreenWidth,
+            ScreenHeight = r.ScreenHeight,
+            Start = r.Start,
+            Stored = r.Stored,
+            Result = result,
+            LargestStack = finishStack,
+            FinishStack = finishStack,
+            Seconds = seconds,
+            FrameCount = r.FrameCount,
+            FinalHash = r.FinalHash,
+            Frames = r.Frames,
+            Ghost = r.Ghost,
         };
     }
 

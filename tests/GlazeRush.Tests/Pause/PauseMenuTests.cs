@@ -1,8 +1,8 @@
 using GlazeRush.Flow;
 using GlazeRush.Pause;
-using GlazeRush.Play;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
+using GlazeRush.Play;
 using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Scenes;

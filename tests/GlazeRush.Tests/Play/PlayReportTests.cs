@@ -11,8 +11,17 @@ public sealed class PlayReportTests
         var report = new PlayReport { Haptics = 9 };
         report.Levels.Add(new LevelRecord
         {
-            Counter = 13, Scene = "Level4", BuildIndex = 4, Try = 2, Result = LevelResult.Win, Seconds = 31.99999f,
-            LargestStack = 8, StackAtFinish = 7, DonutsLost = 1, Coins = 5, CurrencyStored = 42,
+            Counter = 13,
+            Scene = "Level4",
+            BuildIndex = 4,
+            Try = 2,
+            Result = LevelResult.Win,
+            Seconds = 31.99999f,
+            LargestStack = 8,
+            StackAtFinish = 7,
+            DonutsLost = 1,
+            Coins = 5,
+            CurrencyStored = 42,
         });
         report.Analytics.Add(new AnalyticsEntry(AnalyticsEntry.Started, "13", null, null));
         report.Analytics.Add(new AnalyticsEntry(AnalyticsEntry.Finished, "13", true, 0));

@@ -86,56 +86,56 @@ internal static class LevelMutator
             case 3: ReplaceNumber(slots, random, Pick(random, "0", "-1", "-1000", "1e-45", "-0", "0.00001")); break;
             case 4: Set(Pick(slots, random), JsonNode.Parse(Pick(random, "\"7\"", "true", "null", "[1, 2]", "{\"a\": 1}", "\"\""))); break;
             case 5:
-            {
-                var (parent, key, _) = Pick(slots, random);
-                if (parent is JsonObject o) o.Remove((string)key);
-                else ((JsonArray)parent).RemoveAt((int)key);
-                break;
-            }
+                {
+                    var (parent, key, _) = Pick(slots, random);
+                    if (parent is JsonObject o) o.Remove((string)key);
+                    else ((JsonArray)parent).RemoveAt((int)key);
+                    break;
+                }
             case 7:
-            {
-                var kinds = slots.FindAll(s => s.Key is "kind");
-                if (kinds.Count == 0) return null;
-                Set(Pick(kinds, random), JsonValue.Create(Pick(random, "Dragon", "looseDonut", "", "Saw ", "\u00c9clair", "LooseDonut\u0000")));
-                break;
-            }
+                {
+                    var kinds = slots.FindAll(s => s.Key is "kind");
+                    if (kinds.Count == 0) return null;
+                    Set(Pick(kinds, random), JsonValue.Create(Pick(random, "Dragon", "looseDonut", "", "Saw ", "\u00c9clair", "LooseDonut\u0000")));
+                    break;
+                }
             case 8:
-            {
-                var objects = new List<JsonObject>();
-                foreach (var s in slots) if (s.Value is JsonObject o) objects.Add(o);
-                if (root is JsonObject r) objects.Add(r);
-                if (objects.Count == 0) return null;
-                Pick(objects, random)[Pick(random, "wobble", "Kind", "x ", "speed", "__proto__")] = 1;
-                break;
-            }
+                {
+                    var objects = new List<JsonObject>();
+                    foreach (var s in slots) if (s.Value is JsonObject o) objects.Add(o);
+                    if (root is JsonObject r) objects.Add(r);
+                    if (objects.Count == 0) return null;
+                    Pick(objects, random)[Pick(random, "wobble", "Kind", "x ", "speed", "__proto__")] = 1;
+                    break;
+                }
             case 9:
-            {
-                int depth = Pick(random, 9, 64, 5000);
-                var deep = new StringBuilder();
-                deep.Append('[', depth).Append('1').Append(']', depth);
-                return SpliceValue(root, slots, random, deep.ToString());
-            }
+                {
+                    int depth = Pick(random, 9, 64, 5000);
+                    var deep = new StringBuilder();
+                    deep.Append('[', depth).Append('1').Append(']', depth);
+                    return SpliceValue(root, slots, random, deep.ToString());
+                }
             case 10:
-            {
-                var lists = new List<JsonArray>();
-                foreach (var s in slots) if (s.Value is JsonArray a && a.Count > 0) lists.Add(a);
-                if (lists.Count == 0) return null;
-                var list = Pick(lists, random);
-                int length = Pick(random, 1001, 5000, 20000);
-                var first = list[0]!.ToJsonString();
-                list.Clear();
-                for (int i = 0; i < length; i++) list.Add(JsonNode.Parse(first));
-                break;
-            }
+                {
+                    var lists = new List<JsonArray>();
+                    foreach (var s in slots) if (s.Value is JsonArray a && a.Count > 0) lists.Add(a);
+                    if (lists.Count == 0) return null;
+                    var list = Pick(lists, random);
+                    int length = Pick(random, 1001, 5000, 20000);
+                    var first = list[0]!.ToJsonString();
+                    list.Clear();
+                    for (int i = 0; i < length; i++) list.Add(JsonNode.Parse(first));
+                    break;
+                }
             case 11:
-            {
-                var items = root["items"] as JsonArray;
-                if (items is null || items.Count == 0) return null;
-                var item = items[random.Next(items.Count)] as JsonObject;
-                if (item is null) return null;
-                item["repeat"] = JsonNode.Parse(Pick(random, "{\"count\": 1000000, \"dz\": 1}", "{\"count\": 100, \"dz\": 0.001}", "{\"count\": 2}", "{\"count\": 100, \"dx\": 1}"));
-                break;
-            }
+                {
+                    var items = root["items"] as JsonArray;
+                    if (items is null || items.Count == 0) return null;
+                    var item = items[random.Next(items.Count)] as JsonObject;
+                    if (item is null) return null;
+                    item["repeat"] = JsonNode.Parse(Pick(random, "{\"count\": 1000000, \"dz\": 1}", "{\"count\": 100, \"dz\": 0.001}", "{\"count\": 2}", "{\"count\": 100, \"dx\": 1}"));
+                    break;
+                }
         }
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = random.Next(2) == 0 });
     }

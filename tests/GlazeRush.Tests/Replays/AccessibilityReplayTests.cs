@@ -84,11 +84,23 @@ public sealed class AccessibilityReplayTests
 
     private static RunReplay WithSpeed(RunReplay run, int speed) => new()
     {
-        GameVersion = run.GameVersion, Seed = run.Seed, Scene = run.Scene, LevelFile = run.LevelFile, LevelHash = run.LevelHash,
-        ScreenWidth = run.ScreenWidth, ScreenHeight = run.ScreenHeight, Start = run.Start,
+        GameVersion = run.GameVersion,
+        Seed = run.Seed,
+        Scene = run.Scene,
+        LevelFile = run.LevelFile,
+        LevelHash = run.LevelHash,
+        ScreenWidth = run.ScreenWidth,
+        ScreenHeight = run.ScreenHeight,
+        Start = run.Start,
         Stored = [.. run.Stored.Where(v => v.Key != GameSpeedSetting.Key), new StoredValue(GameSpeedSetting.Key, true, speed)],
-        Result = run.Result, LargestStack = run.LargestStack, FinishStack = run.FinishStack, Seconds = run.Seconds,
-        FrameCount = run.FrameCount, FinalHash = run.FinalHash, Frames = run.Frames, Ghost = run.Ghost,
+        Result = run.Result,
+        LargestStack = run.LargestStack,
+        FinishStack = run.FinishStack,
+        Seconds = run.Seconds,
+        FrameCount = run.FrameCount,
+        FinalHash = run.FinalHash,
+        Frames = run.Frames,
+        Ghost = run.Ghost,
     };
 
     [Fact]

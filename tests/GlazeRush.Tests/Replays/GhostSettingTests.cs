@@ -82,10 +82,23 @@ public sealed class GhostSettingTests
 
     private static RunReplay Lost(RunReplay run) => new()
     {
-        GameVersion = run.GameVersion, Seed = run.Seed, Scene = run.Scene, LevelFile = run.LevelFile, LevelHash = run.LevelHash,
-        ScreenWidth = run.ScreenWidth, ScreenHeight = run.ScreenHeight, Start = run.Start, Stored = run.Stored,
-        Result = ReplayResult.Fail, LargestStack = run.LargestStack, FinishStack = 0, Seconds = run.Seconds,
-        FrameCount = run.FrameCount, FinalHash = run.FinalHash, Frames = run.Frames, Ghost = run.Ghost,
+        GameVersion = run.GameVersion,
+        Seed = run.Seed,
+        Scene = run.Scene,
+        LevelFile = run.LevelFile,
+        LevelHash = run.LevelHash,
+        ScreenWidth = run.ScreenWidth,
+        ScreenHeight = run.ScreenHeight,
+        Start = run.Start,
+        Stored = run.Stored,
+        Result = ReplayResult.Fail,
+        LargestStack = run.LargestStack,
+        FinishStack = 0,
+        Seconds = run.Seconds,
+        FrameCount = run.FrameCount,
+        FinalHash = run.FinalHash,
+        Frames = run.Frames,
+        Ghost = run.Ghost,
     };
 
     private static bool IsUnder(Transform t, Transform root)

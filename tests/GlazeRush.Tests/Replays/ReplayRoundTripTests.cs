@@ -296,10 +296,23 @@ public sealed class ReplayRoundTripTests
 
     internal static RunReplay CopyWithFrames(RunReplay r, byte[] frames) => new()
     {
-        GameVersion = r.GameVersion, Seed = r.Seed, Scene = r.Scene, LevelFile = r.LevelFile, LevelHash = r.LevelHash,
-        ScreenWidth = r.ScreenWidth, ScreenHeight = r.ScreenHeight, Start = r.Start, Stored = r.Stored, Result = r.Result,
-        LargestStack = r.LargestStack, FinishStack = r.FinishStack, Seconds = r.Seconds, FrameCount = r.FrameCount,
-        FinalHash = r.FinalHash, Frames = frames, Ghost = r.Ghost,
+        GameVersion = r.GameVersion,
+        Seed = r.Seed,
+        Scene = r.Scene,
+        LevelFile = r.LevelFile,
+        LevelHash = r.LevelHash,
+        ScreenWidth = r.ScreenWidth,
+        ScreenHeight = r.ScreenHeight,
+        Start = r.Start,
+        Stored = r.Stored,
+        Result = r.Result,
+        LargestStack = r.LargestStack,
+        FinishStack = r.FinishStack,
+        Seconds = r.Seconds,
+        FrameCount = r.FrameCount,
+        FinalHash = r.FinalHash,
+        Frames = frames,
+        Ghost = r.Ghost,
     };
 
     /// <summary>Runs a note after the recorder at every frame's end.</summary>

@@ -39,18 +39,18 @@ public sealed class HorizonTests
         {
             var eye = camera.Transform.Position + new Vec3(0f, 0f, along);
             for (int ix = 0; ix <= 16; ix++)
-            for (int iy = 0; iy <= 16; iy++)
-            {
-                var screen = new Vec3(width * ix / 16f, height * iy / 16f, 1f);
-                var dir = Vec3.Normalize(camera.ScreenToWorldPoint(screen) - camera.Transform.Position);
-                if (dir.Y >= -1e-4f) continue; // at or above the horizon
-                float t = (waterY - eye.Y) / dir.Y;
-                float depth = Vec3.Dot(dir * t, camera.Transform.Forward);
-                if (depth > camera.FarClip) continue; // beyond the far clip: not drawn at all
-                var hit = eye + dir * t;
-                if (hit.X < min.X || hit.X > max.X || hit.Z < min.Y || hit.Z > max.Y)
-                    misses.Add($"camera at z {eye.Z:F0}, screen ({screen.X:F0}, {screen.Y:F0}): the ray meets y {waterY} at ({hit.X:F0}, {hit.Z:F0})");
-            }
+                for (int iy = 0; iy <= 16; iy++)
+                {
+                    var screen = new Vec3(width * ix / 16f, height * iy / 16f, 1f);
+                    var dir = Vec3.Normalize(camera.ScreenToWorldPoint(screen) - camera.Transform.Position);
+                    if (dir.Y >= -1e-4f) continue; // at or above the horizon
+                    float t = (waterY - eye.Y) / dir.Y;
+                    float depth = Vec3.Dot(dir * t, camera.Transform.Forward);
+                    if (depth > camera.FarClip) continue; // beyond the far clip: not drawn at all
+                    var hit = eye + dir * t;
+                    if (hit.X < min.X || hit.X > max.X || hit.Z < min.Y || hit.Z > max.Y)
+                        misses.Add($"camera at z {eye.Z:F0}, screen ({screen.X:F0}, {screen.Y:F0}): the ray meets y {waterY} at ({hit.X:F0}, {hit.Z:F0})");
+                }
         }
         GameStatics.EndAll(host);
         Assert.True(misses.Count == 0, $"{misses.Count} rays miss the water, e.g. {string.Join("; ", misses.Take(3))}");

@@ -1,15 +1,15 @@
 using GlazeRush.Flow;
 using GlazeRush.Levels;
-using GlazeRush.Runner;
-using GlazeRush.UI;
-using GlazeRush.Tests.Performance;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.UI;
+using GlazeRush.Runner;
 using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Flow;
+using GlazeRush.Tests.Performance;
+using GlazeRush.UI;
 
 namespace GlazeRush.Tests.UI;
 
