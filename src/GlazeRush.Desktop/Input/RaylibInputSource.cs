@@ -10,7 +10,8 @@ namespace GlazeRush.Desktop.Input;
 
 /// <summary>
 /// Reads the mouse, touch points, keyboard and the first gamepad from raylib once per frame (with the
-/// button edges of <see cref="MouseButtonHook"/>) and hands them to a <see cref="TouchMapper"/>.
+/// button edges of <see cref="MouseButtonHook"/>, the keys of <see cref="ScreenshotKeyHook"/> and the
+/// gamepad's presses sampled at every poll) and hands them to a <see cref="TouchMapper"/>.
 /// Positions are taken from the window system unscaled and turned into the pixels drawn by
 /// <see cref="PointerMapping"/>, so a click lands on what is drawn under it in every display mode
 /// and at every desktop scale.
@@ -55,13 +56,21 @@ internal sealed class RaylibInputSource : IInputSource
         return false;
     }
 
-    /// <summary>True when the gamepad button bound to <paramref name="action"/> went down this frame.</summary>
+    /// <summary>True when the gamepad button bound to <paramref name="action"/> went down since the frame before.</summary>
     public static bool PadPressed(KeyBindings bindings, InputAction action)
     {
         var button = bindings.PadOf(action);
-        if (button == GamepadButton.None || !IsGamepadAvailable(0)) return false;
-        foreach (var (pad, raylib) in PadMap)
-            if (pad == button) return IsGamepadButtonPressed(0, raylib);
+        if (button == GamepadButton.None) return false;
+        for (int i = 0; i < PadMap.Length; i++)
+            if (PadMap[i].Pad == button) return PadButtons.WentDown(i);
+        return false;
+    }
+
+    /// <summary>True when the first gamepad's <paramref name="button"/> went down since the frame before (also one already up again).</summary>
+    public static bool PadPressed(Raylib_cs.GamepadButton button)
+    {
+        for (int i = 0; i < PadMap.Length; i++)
+            if (PadMap[i].Raylib == button) return PadButtons.WentDown(i);
         return false;
     }
 
@@ -177,20 +186,42 @@ internal sealed class RaylibInputSource : IInputSource
         (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private static readonly PolledButtons PadButtons = new(PadMap.Length);
+    private static readonly PolledButtons MouseFallback = new(1);
+
     private readonly DeviceFrame frame = new();
     private readonly TouchMapper mapper = new();
 
     /// <summary>
-    /// Starts a frame's key reading: the presses heard since the last frame (by the key hook, or from
-    /// raylib's queue where the hook is not in place) become this frame's. Call once a frame, before
-    /// the frame is stepped and before <see cref="WasPressed(KeyboardKey)"/>.
+    /// Takes what one poll of the window's events brought into our own records: the gamepad's
+    /// buttons, and the keys and left-button clicks where their hooks are not in place. raylib's
+    /// "pressed" answers and its key queue hold only the latest poll, so a frame that polls more than
+    /// once calls this after every poll but the last (<see cref="BeginFrame"/> takes the last).
+    /// </summary>
+    public static void AfterPoll()
+    {
+        if (!ScreenshotKeyHook.Installed)
+            for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) ScreenshotKeyHook.Presses.Record(k);
+        if (!MouseButtonHook.Installed)
+        {
+            bool down = IsMouseButtonDown(MouseButton.Left);
+            if (MouseFallback.Sample(0, down)) MouseButtonHook.Left.Record(down);
+        }
+        bool pad = IsGamepadAvailable(0);
+        for (int i = 0; i < PadMap.Length; i++) PadButtons.Sample(i, pad && IsGamepadButtonDown(0, PadMap[i].Raylib));
+    }
+
+    /// <summary>
+    /// Starts a frame's reading: the presses heard since the last frame (keys by the key hook, the
+    /// gamepad's buttons from their state at every poll) become this frame's. Call once a frame,
+    /// after the frame's last poll, before the frame is stepped and before
+    /// <see cref="WasPressed(KeyboardKey)"/>.
     /// </summary>
     public static void BeginFrame()
     {
-        var presses = ScreenshotKeyHook.Presses;
-        if (!ScreenshotKeyHook.Installed)
-            for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) presses.Record(k);
-        presses.NextFrame();
+        AfterPoll();
+        ScreenshotKeyHook.Presses.NextFrame();
+        PadButtons.NextFrame();
     }
 
     /// <summary>True when <paramref name="key"/> was pressed since the frame before, also when it is already up again.</summary>
@@ -216,9 +247,8 @@ internal sealed class RaylibInputSource : IInputSource
             windowWidth, windowHeight);
         into.Mouse = PointerMapping.ToPixels(reading);
         into.LeftHeld = IsMouseButtonDown(MouseButton.Left);
-        into.LeftPressed = IsMouseButtonPressed(MouseButton.Left);
-        into.LeftReleased = IsMouseButtonReleased(MouseButton.Left);
-        // Clicks that went down and up between two frames, which the state above cannot show.
+        // Every edge since the last frame, over all of its polls: also clicks that went down and up
+        // between two frames, which the state above cannot show.
         into.AddLeftEdges(MouseButtonHook.Left.Take());
         int touches = Math.Min(GetTouchPointCount(), DeviceFrame.MaxTouchPoints);
         into.TouchPointCount = touches;
@@ -240,7 +270,9 @@ internal sealed class RaylibInputSource : IInputSource
             into.StickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             // raylib's y grows downward; the game's stick leans up for up.
             into.StickY = -GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            foreach (var (pad, button) in PadMap) into.SetPad(pad, IsGamepadButtonDown(0, button));
+            // As with keys, a button tapped between two frames counts as held for this frame.
+            for (int i = 0; i < PadMap.Length; i++)
+                into.SetPad(PadMap[i].Pad, IsGamepadButtonDown(0, PadMap[i].Raylib) || PadButtons.WentDown(i));
         }
     }
 }

@@ -26,8 +26,10 @@ namespace GlazeRush.Desktop.Sessions;
 /// the queued sounds. F11 toggles full screen, F12 writes a screenshot into the data folder (the
 /// game's own developer key, with --dev, goes through the same capture); both are read from the
 /// frame's key presses like every other key. The display settings apply as they are stored, and
-/// frames are paced on the display's steady beat; while the game is paused or the window is out of
-/// focus or minimised, and no input comes, frames slow to a few a second (<see cref="IdleFrames"/>).
+/// frames are paced on the display's steady beat, with the window's events polled once more after
+/// the pacer's wait so each frame steps on the latest input; while the game is paused or the window
+/// is out of focus or minimised, and no input comes, frames slow to a few a second
+/// (<see cref="IdleFrames"/>).
 /// </summary>
 internal sealed class WindowLoop : IDisposable
 {
@@ -45,6 +47,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly Action draw;
     private readonly IdleFrames idle = new();
     private IWindowPlay? play;
+    private System.Numerics.Vector2 lastMouse;
 
     /// <summary>
     /// Puts the window's backends on <paramref name="engine"/>: screenshots, audio, music, the renderer
@@ -125,7 +128,11 @@ internal sealed class WindowLoop : IDisposable
             if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot))) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
             bool minimised = IsWindowMinimized();
-            bool input = RaylibInputSource.AnyKeyPressed || GetMouseDelta() != System.Numerics.Vector2.Zero
+            // raylib's mouse delta spans only the last poll; the frame polls twice.
+            var mouse = GetMousePosition();
+            bool moved = mouse != lastMouse;
+            lastMouse = mouse;
+            bool input = RaylibInputSource.AnyKeyPressed || moved
                 || IsMouseButtonDown(MouseButton.Left) || engine.Input.TouchCount > 0 || engine.Input.LeftStick != Vec2.Zero;
             var pause = GamePause.For(engine);
             // The autopilot plays on out of focus and minimised: only a person's game goes idle there.
@@ -135,8 +142,8 @@ internal sealed class WindowLoop : IDisposable
             {
                 // Nothing to show: listen to the window at the idle rate, draw nothing.
                 double at = GetTime();
-                PollInputEvents();
                 WaitTime(idle.WaitAfter(at, GetTime()));
+                PollInputEvents();
                 continue;
             }
             float real = GetFrameTime();
@@ -168,7 +175,15 @@ internal sealed class WindowLoop : IDisposable
             }
             // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
             double wait = Math.Max(display.Pacer?.WaitAfter(done) ?? 0.0, idle.WaitAfter(start, done));
-            if (wait > 0) WaitTime(wait);
+            if (wait > 0)
+            {
+                WaitTime(wait);
+                // EndDrawing polled before the wait; the next frame steps on what came during it,
+                // a beat sooner. The first poll's presses go into our own records before raylib's
+                // "pressed this frame" answers move on.
+                RaylibInputSource.AfterPoll();
+                PollInputEvents();
+            }
             frames++;
             seconds += dt;
             if (play.AfterFrame(real)) break;

@@ -51,12 +51,12 @@ internal sealed class ChoiceCard : IDisposable
     {
         Layout(width, height);
         int count = buttons.Length;
-        if (Pressed(KeyboardKey.Escape) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) return count - 1;
+        if (Pressed(KeyboardKey.Escape) || RaylibInputSource.PadPressed(GamepadButton.RightFaceRight)) return count - 1;
         int step = 0;
-        if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Down) || IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight)
-            || IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) step = 1;
-        if (Pressed(KeyboardKey.Left) || Pressed(KeyboardKey.Up) || IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft)
-            || IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) step = -1;
+        if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Down) || RaylibInputSource.PadPressed(GamepadButton.LeftFaceRight)
+            || RaylibInputSource.PadPressed(GamepadButton.LeftFaceDown)) step = 1;
+        if (Pressed(KeyboardKey.Left) || Pressed(KeyboardKey.Up) || RaylibInputSource.PadPressed(GamepadButton.LeftFaceLeft)
+            || RaylibInputSource.PadPressed(GamepadButton.LeftFaceUp)) step = -1;
         if (Pressed(KeyboardKey.Tab)) step = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
         if (step != 0)
         {
@@ -64,7 +64,7 @@ internal sealed class ChoiceCard : IDisposable
             ringShown = true;
         }
         if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter) || Pressed(KeyboardKey.Space)
-            || IsGamepadButtonPressed(0, GamepadButton.RightFaceDown))
+            || RaylibInputSource.PadPressed(GamepadButton.RightFaceDown))
             return Focus;
 
         // Window points to render pixels, as the game's pointer is read.
@@ -80,8 +80,8 @@ internal sealed class ChoiceCard : IDisposable
             Focus = under;
             ringShown = false;
         }
-        // A click that went down and up between two frames counts too.
-        bool clicked = MouseButtonHook.Left.Take().Presses > 0 || IsMouseButtonPressed(MouseButton.Left);
+        // Every press since the last frame, also a click that went down and up between two frames.
+        bool clicked = MouseButtonHook.Left.Take().Presses > 0;
         return under >= 0 && clicked ? under : -1;
     }
 
