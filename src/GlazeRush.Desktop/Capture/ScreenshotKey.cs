@@ -1,4 +1,5 @@
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 
 namespace GlazeRush.Desktop.Capture;
 
@@ -10,7 +11,7 @@ namespace GlazeRush.Desktop.Capture;
 internal sealed class ScreenshotKey(ScreenshotQueue shots, ScreenNotices notices, string dataFolder)
 {
     public const string NoticeKey = "screenshot";
-    public const string SavedText = "Screenshot saved";
+    public static string SavedText => Captions.ScreenshotSaved;
     public const float NoticeSeconds = 2f;
 
     /// <summary>Asks for a picture of this frame.</summary>

@@ -129,8 +129,7 @@ public static partial class Captions
 
     public static string LevelFilesMore(int count) => Table.Count(nameof(LevelFilesMore), count);
 
-    // Texts that came with the key bindings: English alone until the string tables have them.
-    /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3").</summary>
+    /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3"): a developer's notice, in English.</summary>
     public const string ReloadedPrefix = "Reloaded ";
 
     // The hints with the bound keys: {0}, {1} are key or button names.
@@ -141,8 +140,9 @@ public static partial class Captions
     public static string RetryGamepadFormat => Get(nameof(RetryGamepadFormat));
     public static string RetryAnyWithPadFormat => Get(nameof(RetryAnyWithPadFormat));
     public static string RetryAnyFormat => Get(nameof(RetryAnyFormat));
-    /// <summary>Two steering keys named together: "{LEFT}/{RIGHT}"; the arrow pair is <see cref="Arrows"/>.</summary>
-    public const string KeyPairFormat = "{0}/{1}";
+    /// <summary>Two steering keys named together, left before right ("A/D"); the arrow pair is <see cref="Arrows"/>.</summary>
+    public static string KeyPair(string left, string right) =>
+        Placeholders.Fill(Placeholders.Fill(Get(nameof(KeyPair)), "left", left), "right", right);
     public static string Arrows => Get(nameof(Arrows));
     public static string OrJoin => Get(nameof(OrJoin));
 
@@ -156,23 +156,31 @@ public static partial class Captions
     public static string ResetDefaults => Get(nameof(ResetDefaults));
     public static string DefaultsRestored => Get(nameof(DefaultsRestored));
     public static string ChooseSlot => Get(nameof(ChooseSlot));
-    /// <summary>{0}: the action.</summary>
-    public const string PressKeyFormat = "PRESS A KEY FOR {0} (ESC CANCELS)";
-    /// <summary>{0}: the action.</summary>
-    public const string PressButtonFormat = "PRESS A BUTTON FOR {0} (B CANCELS)";
+    /// <summary>The prompt while the page waits for a key for <paramref name="action"/>.</summary>
+    public static string PressKey(string action) => Placeholders.Fill(Get(nameof(PressKey)), "action", action);
+
+    /// <summary>The prompt while the page waits for a gamepad button for <paramref name="action"/>.</summary>
+    public static string PressButton(string action) => Placeholders.Fill(Get(nameof(PressButton)), "action", action);
     public static string CaptureCancelled => Get(nameof(CaptureCancelled));
-    /// <summary>{0}: the key, {1}: the action it now does.</summary>
-    public const string BoundFormat = "{0} NOW DOES {1}";
-    /// <summary>{0}: the key, {1}: the action it did, {2}: what that action has now.</summary>
-    public const string SwappedFormat = "{0} WAS ON {1}, WHICH NOW HAS {2}";
+    /// <summary>Said once <paramref name="key"/> (a key or button name) does <paramref name="action"/>.</summary>
+    public static string Bound(string key, string action) =>
+        Placeholders.Fill(Placeholders.Fill(Get(nameof(Bound)), "key", key), "action", action);
+
+    /// <summary>Said once <paramref name="key"/>, which did <paramref name="action"/>, moved: that action has <paramref name="other"/> now.</summary>
+    public static string Swapped(string key, string action, string other) =>
+        Placeholders.Fill(Placeholders.Fill(Placeholders.Fill(Get(nameof(Swapped)), "key", key), "action", action), "other", other);
     /// <summary>What the keys' rows cannot change.</summary>
     public static ControlLine[] FixedControlLines =>
     [
         new(Get("Steer"), Get("FixedSteer")),
         new(Get("Menus"), Get("FixedMenus")),
     ];
-    /// <summary>A fixed control on one line: {0} the action, {1} what does it.</summary>
-    public const string FixedLineFormat = "{0}: {1}";
+    /// <summary>A fixed control on one line: <paramref name="action"/>, then <paramref name="keys"/>, what does it.</summary>
+    public static string FixedLine(string action, string keys) =>
+        Placeholders.Fill(Placeholders.Fill(Get(nameof(FixedLine)), "action", action), "keys", keys);
+
+    // The screenshot key's notice.
+    public static string ScreenshotSaved => Get(nameof(ScreenshotSaved));
 
     // The mute key's notice.
     public static string Muted => SoundOff;
@@ -182,19 +190,19 @@ public static partial class Captions
     public static string KeyName(Key key) => key switch
     {
         Key.None => Unbound,
-        Key.Left => "LEFT",
-        Key.Right => "RIGHT",
-        Key.Up => "UP",
-        Key.Down => "DOWN",
+        Key.Left => Get("KeyLeft"),
+        Key.Right => Get("KeyRight"),
+        Key.Up => Get("KeyUp"),
+        Key.Down => Get("KeyDown"),
         Key.Space => Get("KeySpace"),
-        Key.Enter => "ENTER",
-        Key.Escape => "ESC",
-        Key.Tab => "TAB",
+        Key.Enter => Get("KeyEnter"),
+        Key.Escape => Get("KeyEscape"),
+        Key.Tab => Get("KeyTab"),
         Key.Backquote => "`",
-        Key.Shift => "SHIFT",
-        Key.Control => "CTRL",
-        Key.Alt => "ALT",
-        Key.CapsLock => "CAPS LOCK",
+        Key.Shift => Get("KeyShift"),
+        Key.Control => Get("KeyControl"),
+        Key.Alt => Get("KeyAlt"),
+        Key.CapsLock => Get("KeyCapsLock"),
         Key.Minus => "-",
         Key.Equal => "=",
         Key.LeftBracket => "[",
@@ -205,18 +213,18 @@ public static partial class Captions
         Key.Comma => ",",
         Key.Period => ".",
         Key.Slash => "/",
-        Key.Backspace => "BACKSPACE",
-        Key.Insert => "INSERT",
-        Key.Delete => "DELETE",
-        Key.Home => "HOME",
-        Key.End => "END",
-        Key.PageUp => "PAGE UP",
-        Key.PageDown => "PAGE DOWN",
-        Key.KeypadDecimal => "PAD .",
-        Key.KeypadDivide => "PAD /",
-        Key.KeypadMultiply => "PAD *",
-        Key.KeypadSubtract => "PAD -",
-        Key.KeypadAdd => "PAD +",
+        Key.Backspace => Get("KeyBackspace"),
+        Key.Insert => Get("KeyInsert"),
+        Key.Delete => Get("KeyDelete"),
+        Key.Home => Get("KeyHome"),
+        Key.End => Get("KeyEnd"),
+        Key.PageUp => Get("KeyPageUp"),
+        Key.PageDown => Get("KeyPageDown"),
+        Key.KeypadDecimal => Keypad("."),
+        Key.KeypadDivide => Keypad("/"),
+        Key.KeypadMultiply => Keypad("*"),
+        Key.KeypadSubtract => Keypad("-"),
+        Key.KeypadAdd => Keypad("+"),
         Key.A => "A",
         Key.B => "B",
         Key.C => "C",
@@ -256,27 +264,29 @@ public static partial class Captions
         Key.F11 => "F11",
         Key.F12 => "F12",
         >= Key.Digit0 and <= Key.Digit9 => DigitNames[key - Key.Digit0],
-        >= Key.Keypad0 and <= Key.Keypad9 => KeypadNames[key - Key.Keypad0],
+        >= Key.Keypad0 and <= Key.Keypad9 => Keypad(DigitNames[key - Key.Keypad0]),
         _ => "?",
     };
 
     private static readonly string[] DigitNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
-    private static readonly string[] KeypadNames = ["PAD 0", "PAD 1", "PAD 2", "PAD 3", "PAD 4", "PAD 5", "PAD 6", "PAD 7", "PAD 8", "PAD 9"];
+
+    /// <summary>A number-pad key by the digit or sign on it ("PAD 7").</summary>
+    private static string Keypad(string sign) => Placeholders.Fill(Get("KeyKeypad"), "key", sign);
 
     /// <summary>A gamepad button's name.</summary>
     public static string PadName(GamepadButton button) => button switch
     {
         GamepadButton.None => Unbound,
-        GamepadButton.A => "A",
-        GamepadButton.B => "B",
-        GamepadButton.X => "X",
-        GamepadButton.Y => "Y",
-        GamepadButton.Start => "START",
-        GamepadButton.Back => "BACK",
-        GamepadButton.DPadUp => "D-PAD UP",
-        GamepadButton.DPadDown => "D-PAD DOWN",
-        GamepadButton.DPadLeft => "D-PAD LEFT",
-        GamepadButton.DPadRight => "D-PAD RIGHT",
+        GamepadButton.A => Get("PadA"),
+        GamepadButton.B => Get("PadB"),
+        GamepadButton.X => Get("PadX"),
+        GamepadButton.Y => Get("PadY"),
+        GamepadButton.Start => Get("PadStart"),
+        GamepadButton.Back => Get("PadBack"),
+        GamepadButton.DPadUp => Get("PadDPadUp"),
+        GamepadButton.DPadDown => Get("PadDPadDown"),
+        GamepadButton.DPadLeft => Get("PadDPadLeft"),
+        GamepadButton.DPadRight => Get("PadDPadRight"),
         _ => "?",
     };
 }

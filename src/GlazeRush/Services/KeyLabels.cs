@@ -53,6 +53,6 @@ public static class KeyLabels
     {
         if (left == Key.Left && right == Key.Right) return Captions.Arrows;
         if (left == Key.None && right == Key.None) return "";
-        return string.Format(Captions.KeyPairFormat, Name(engine, left), Name(engine, right));
+        return Captions.KeyPair(Name(engine, left), Name(engine, right));
     }
 }

@@ -138,7 +138,7 @@ public sealed partial class LevelCanvas
         }
         page.status = Ink(UiKit.Label(engine, w, "Controls Status", Captions.ChooseSlot, font, UiKit.Top, new Vec2(0f, below - 40f), new Vec2(1060f, 56f), UiKit.Ink));
         for (int i = 0; i < fixedLines.Length; i++)
-            Ink(UiKit.Label(engine, w, "Control Fixed " + i, string.Format(Captions.FixedLineFormat, fixedLines[i].Action, fixedLines[i].Bindings), font,
+            Ink(UiKit.Label(engine, w, "Control Fixed " + i, Captions.FixedLine(fixedLines[i].Action, fixedLines[i].Bindings), font,
                 UiKit.Top, new Vec2(0f, below - 110f - 56f * i), new Vec2(1060f, 50f), UiKit.Ink));
         ResetBindingsButton = UiKit.Button(engine, w, "Reset Bindings", Captions.ResetDefaults, UiKit.Pink, UiKit.Bottom, new Vec2(-230f, 100f), new Vec2(560f, 130f),
             page.ResetAll);

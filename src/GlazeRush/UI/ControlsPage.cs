@@ -47,7 +47,7 @@ public sealed class ControlsPage : Component
         Capturing = true;
         CaptureAction = action;
         CaptureSlot = slot;
-        Say(string.Format(slot == BindingSlot.Pad ? Captions.PressButtonFormat : Captions.PressKeyFormat, ActionName(action)));
+        Say(slot == BindingSlot.Pad ? Captions.PressButton(ActionName(action)) : Captions.PressKey(ActionName(action)));
     }
 
     /// <summary>Stops waiting without a change.</summary>
@@ -109,8 +109,8 @@ public sealed class ControlsPage : Component
         Store();
         Refresh();
         Say(swap is { } s
-            ? string.Format(Captions.SwappedFormat, name, ActionName(s.Action), KeyLabels.SlotName(Engine, s.Action, s.Slot))
-            : string.Format(Captions.BoundFormat, name, ActionName(CaptureAction)));
+            ? Captions.Swapped(name, ActionName(s.Action), KeyLabels.SlotName(Engine, s.Action, s.Slot))
+            : Captions.Bound(name, ActionName(CaptureAction)));
     }
 
     private void Store()

@@ -9,30 +9,9 @@ namespace GlazeRush.Tests.Desktop;
 /// <summary>The replays folder keeps the best run of each level and the last twenty runs.</summary>
 public sealed class ReplayStoreTests
 {
-    private static RunReplay Run(string scene, ReplayResult result, int finishStack, float seconds)
-    {
-        var r = ReplayFixture.Make(scene);
-        return new RunReplay
-        {
-            GameVersion = r.GameVersion,
-            Seed = r.Seed,
-            Scene = scene,
-            LevelFile = r.LevelFile,
-            LevelHash = r.LevelHash,
-            ScreenWidth = r.ScreenWidth,
-            ScreenHeight = r.ScreenHeight,
-            Start = r.Start,
-            Stored = r.Stored,
-            Result = result,
-            LargestStack = finishStack,
-            FinishStack = finishStack,
-            Seconds = seconds,
-            FrameCount = r.FrameCount,
-            FinalHash = r.FinalHash,
-            Frames = r.Frames,
-            Ghost = r.Ghost,
-        };
-    }
+    private static RunReplay Run(string scene, ReplayResult result, int finishStack, float seconds) =>
+        ReplayFixtureCopy.With(ReplayFixture.Make(scene), scene: scene, result: result, largestStack: finishStack,
+            finishStack: finishStack, seconds: seconds);
 
     public static TheoryData<string, string, bool> Rankings() => new()
     {

@@ -123,26 +123,8 @@ public sealed class ReplayMutationTests : IClassFixture<ReplayMutationTests.Reco
                 frames = frames[..random.Range(0, frames.Length)];
                 break;
         }
-        var changed = new RunReplay
-        {
-            GameVersion = good.GameVersion,
-            Seed = good.Seed,
-            Scene = good.Scene,
-            LevelFile = good.LevelFile,
-            LevelHash = good.LevelHash,
-            ScreenWidth = width,
-            ScreenHeight = height,
-            Start = start,
-            Stored = stored,
-            Result = good.Result,
-            LargestStack = good.LargestStack,
-            FinishStack = good.FinishStack,
-            Seconds = good.Seconds,
-            FrameCount = frameCount,
-            FinalHash = good.FinalHash,
-            Frames = frames,
-            Ghost = good.Ghost.Count <= frameCount ? good.Ghost : GhostPath.Empty,
-        };
+        var changed = ReplayFixtureCopy.With(good, width: width, height: height, start: start, stored: stored,
+            frameCount: frameCount, frames: frames, ghost: good.Ghost.Count <= frameCount ? good.Ghost : GhostPath.Empty);
         return ReplayFile.ToBytes(changed);
     }
 }

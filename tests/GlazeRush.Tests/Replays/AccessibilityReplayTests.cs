@@ -82,26 +82,8 @@ public sealed class AccessibilityReplayTests
         Assert.Equal(beats, run.Beats(best));
     }
 
-    private static RunReplay WithSpeed(RunReplay run, int speed) => new()
-    {
-        GameVersion = run.GameVersion,
-        Seed = run.Seed,
-        Scene = run.Scene,
-        LevelFile = run.LevelFile,
-        LevelHash = run.LevelHash,
-        ScreenWidth = run.ScreenWidth,
-        ScreenHeight = run.ScreenHeight,
-        Start = run.Start,
-        Stored = [.. run.Stored.Where(v => v.Key != GameSpeedSetting.Key), new StoredValue(GameSpeedSetting.Key, true, speed)],
-        Result = run.Result,
-        LargestStack = run.LargestStack,
-        FinishStack = run.FinishStack,
-        Seconds = run.Seconds,
-        FrameCount = run.FrameCount,
-        FinalHash = run.FinalHash,
-        Frames = run.Frames,
-        Ghost = run.Ghost,
-    };
+    private static RunReplay WithSpeed(RunReplay run, int speed) => ReplayFixtureCopy.With(run,
+        stored: [.. run.Stored.Where(v => v.Key != GameSpeedSetting.Key), new StoredValue(GameSpeedSetting.Key, true, speed)]);
 
     [Fact]
     public void A_slowed_level_runs_its_clock_at_the_stored_speed_and_the_hud_says_so()

@@ -25,7 +25,7 @@ public sealed class GhostSettingTests
         var recorder = ReplayRecorder.Install(p.Engine, sources, seed: 0);
         var source = sources.Find(layouts[0].Name)!;
         var made = ReplayFixture.Make(layouts[0].Name, source.FileName, sameLevel ? source.Hash : new byte[source.Hash.Length]);
-        var best = won ? made : Lost(made);
+        var best = won ? made : ReplayFixtureCopy.With(made, result: ReplayResult.Fail, finishStack: 0);
         recorder.BestRun = scene => scene == best.Scene ? best : null;
 
         p.WaitForScene(layouts[0].Name);
@@ -73,33 +73,13 @@ public sealed class GhostSettingTests
     public void A_lost_run_never_becomes_the_best()
     {
         var won = ReplayFixture.Make();
-        var lost = Lost(won);
+        var lost = ReplayFixtureCopy.With(won, result: ReplayResult.Fail, finishStack: 0);
         Assert.False(lost.Beats(null));
         Assert.False(lost.Beats(won));
         Assert.True(won.Beats(lost));
         Assert.True(won.Beats(null));
     }
 
-    private static RunReplay Lost(RunReplay run) => new()
-    {
-        GameVersion = run.GameVersion,
-        Seed = run.Seed,
-        Scene = run.Scene,
-        LevelFile = run.LevelFile,
-        LevelHash = run.LevelHash,
-        ScreenWidth = run.ScreenWidth,
-        ScreenHeight = run.ScreenHeight,
-        Start = run.Start,
-        Stored = run.Stored,
-        Result = ReplayResult.Fail,
-        LargestStack = run.LargestStack,
-        FinishStack = 0,
-        Seconds = run.Seconds,
-        FrameCount = run.FrameCount,
-        FinalHash = run.FinalHash,
-        Frames = run.Frames,
-        Ghost = run.Ghost,
-    };
 
     private static bool IsUnder(Transform t, Transform root)
     {

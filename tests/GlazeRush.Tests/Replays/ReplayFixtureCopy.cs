@@ -1,49 +1,36 @@
+using GlazeRush.Platform.Core;
 using GlazeRush.Replays;
 
 namespace GlazeRush.Tests.Replays;
 
-/// <summary>Copies of a replay with one part changed.</summary>
+/// <summary>Copies of a replay with some parts changed; a part not given is the original's.</summary>
 internal static class ReplayFixtureCopy
 {
-    public static RunReplay WithFinalHash(RunReplay r, byte[] hash) => new()
-    {
-        GameVersion = r.GameVersion,
-        Seed = r.Seed,
-        Scene = r.Scene,
-        LevelFile = r.LevelFile,
-        LevelHash = r.LevelHash,
-        ScreenWidth = r.ScreenWidth,
-        ScreenHeight = r.ScreenHeight,
-        Start = r.Start,
-        Stored = r.Stored,
-        Result = r.Result,
-        LargestStack = r.LargestStack,
-        FinishStack = r.FinishStack,
-        Seconds = r.Seconds,
-        FrameCount = r.FrameCount,
-        FinalHash = hash,
-        Frames = r.Frames,
-        Ghost = r.Ghost,
-    };
+    public static RunReplay With(RunReplay r, string? scene = null, int? width = null, int? height = null,
+        EngineClocks? start = null, IReadOnlyList<StoredValue>? stored = null, ReplayResult? result = null,
+        int? largestStack = null, int? finishStack = null, float? seconds = null, int? frameCount = null,
+        byte[]? finalHash = null, byte[]? frames = null, GhostPath? ghost = null) => new()
+        {
+            GameVersion = r.GameVersion,
+            Seed = r.Seed,
+            Scene = scene ?? r.Scene,
+            LevelFile = r.LevelFile,
+            LevelHash = r.LevelHash,
+            ScreenWidth = width ?? r.ScreenWidth,
+            ScreenHeight = height ?? r.ScreenHeight,
+            Start = start ?? r.Start,
+            Stored = stored ?? r.Stored,
+            Result = result ?? r.Result,
+            LargestStack = largestStack ?? r.LargestStack,
+            FinishStack = finishStack ?? r.FinishStack,
+            Seconds = seconds ?? r.Seconds,
+            FrameCount = frameCount ?? r.FrameCount,
+            FinalHash = finalHash ?? r.FinalHash,
+            Frames = frames ?? r.Frames,
+            Ghost = ghost ?? r.Ghost,
+        };
 
-    public static RunReplay WithScreen(RunReplay r, int width, int height) => new()
-    {
-        GameVersion = r.GameVersion,
-        Seed = r.Seed,
-        Scene = r.Scene,
-        LevelFile = r.LevelFile,
-        LevelHash = r.LevelHash,
-        ScreenWidth = width,
-        ScreenHeight = height,
-        Start = r.Start,
-        Stored = r.Stored,
-        Result = r.Result,
-        LargestStack = r.LargestStack,
-        FinishStack = r.FinishStack,
-        Seconds = r.Seconds,
-        FrameCount = r.FrameCount,
-        FinalHash = r.FinalHash,
-        Frames = r.Frames,
-        Ghost = r.Ghost,
-    };
+    public static RunReplay WithFinalHash(RunReplay r, byte[] hash) => With(r, finalHash: hash);
+
+    public static RunReplay WithScreen(RunReplay r, int width, int height) => With(r, width: width, height: height);
 }

@@ -294,26 +294,7 @@ public sealed class ReplayRoundTripTests
         return found.Count > 0 ? found[0] : null;
     }
 
-    internal static RunReplay CopyWithFrames(RunReplay r, byte[] frames) => new()
-    {
-        GameVersion = r.GameVersion,
-        Seed = r.Seed,
-        Scene = r.Scene,
-        LevelFile = r.LevelFile,
-        LevelHash = r.LevelHash,
-        ScreenWidth = r.ScreenWidth,
-        ScreenHeight = r.ScreenHeight,
-        Start = r.Start,
-        Stored = r.Stored,
-        Result = r.Result,
-        LargestStack = r.LargestStack,
-        FinishStack = r.FinishStack,
-        Seconds = r.Seconds,
-        FrameCount = r.FrameCount,
-        FinalHash = r.FinalHash,
-        Frames = frames,
-        Ghost = r.Ghost,
-    };
+    internal static RunReplay CopyWithFrames(RunReplay r, byte[] frames) => ReplayFixtureCopy.With(r, frames: frames);
 
     /// <summary>Runs a note after the recorder at every frame's end.</summary>
     private sealed class LeaderLog(Action note) : EngineSystem

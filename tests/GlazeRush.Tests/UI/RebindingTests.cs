@@ -162,7 +162,7 @@ public sealed class RebindingTests : IDisposable
         Press(Key.Enter);
         Press(Key.D);
         Assert.Equal((Key.D, Key.Left), (bindings.KeyOf(InputAction.SteerLeft), bindings.KeyOf(InputAction.SteerRight, second: true)));
-        Assert.Equal(string.Format(Captions.SwappedFormat, "D", "STEER RIGHT", "LEFT"), Page.status.Content);
+        Assert.Equal("D WAS ON STEER RIGHT, WHICH NOW HAS LEFT", Page.status.Content);
         Assert.Equal("LEFT", Page.slotTexts[3 * (int)InputAction.SteerRight + 1].Content);
 
         // Escape ends a wait with nothing changed, and neither leaves the page nor opens a menu.
