@@ -141,8 +141,7 @@ internal sealed class WindowLoop : IDisposable
             if (idle.SkipDrawing)
             {
                 // Nothing to show: listen to the window at the idle rate, draw nothing.
-                double at = GetTime();
-                WaitTime(idle.WaitAfter(at, GetTime()));
+                WaitTime(1.0 / IdleFrames.IdleRate);
                 PollInputEvents();
                 continue;
             }

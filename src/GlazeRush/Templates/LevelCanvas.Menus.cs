@@ -64,17 +64,27 @@ public sealed partial class LevelCanvas
     /// <summary>A page over everything: a shade that holds the pointer, a light window with a title, and a Back button at its foot.</summary>
     private static Transform Page(Engine engine, Transform parent, string name, string title, Vec2 window, out SceneObject panel, out Button back)
     {
-        panel = UiKit.Panel(engine, parent, name + " Panel", shown: false);
-        UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
-        var box = UiKit.FitBox(engine, panel.Transform, name + " Box", window + new Vec2(40f, 100f));
-        var image = UiKit.Sprite(engine, box.Transform, name + " Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, window);
-        image.RaycastTarget = true;
-        var w = image.Transform;
+        var w = Dialog(engine, parent, name, window, new Vec2(40f, 100f), out panel);
         UiKit.Label(engine, w, name + " Title", title, 84f, UiKit.Top, new Vec2(0f, -90f), new Vec2(700f, 120f), UiKit.Pink);
         var shown = panel;
         back = UiKit.Button(engine, w, name + " Back", Captions.Back, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             () => shown.SetActive(false));
         return w;
+    }
+
+    /// <summary>
+    /// A hidden panel over everything: a shade that holds the pointer and a light window of
+    /// <paramref name="window"/> units, which scales down as one piece (with <paramref name="margin"/>
+    /// round it) where the screen is smaller. Returns the window, which catches the pointer too.
+    /// </summary>
+    private static Transform Dialog(Engine engine, Transform parent, string name, Vec2 window, Vec2 margin, out SceneObject panel)
+    {
+        panel = UiKit.Panel(engine, parent, name + " Panel", shown: false);
+        UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
+        var box = UiKit.FitBox(engine, panel.Transform, name + " Box", window + margin);
+        var image = UiKit.Sprite(engine, box.Transform, name + " Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, window);
+        image.RaycastTarget = true;
+        return image.Transform;
     }
 
     /// <summary>Plain ink on a light window: no outline or shadow to blur it.</summary>
@@ -194,13 +204,8 @@ public sealed partial class LevelCanvas
     /// <summary>The small quit menu: leave the game, or go back to the screen it was opened on.</summary>
     private SceneObject BuildQuitPanel(Engine engine, Transform parent)
     {
-        var panel = UiKit.Panel(engine, parent, "Quit Panel", shown: false);
-        UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
-        var box = UiKit.FitBox(engine, panel.Transform, "Quit Box", new Vec2(1000f, 700f)).Transform;
         // A light window of its own, so the screen behind does not show through the question.
-        var window = UiKit.Sprite(engine, box, "Quit Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 600f));
-        window.RaycastTarget = true;
-        var w = window.Transform;
+        var w = Dialog(engine, parent, "Quit", new Vec2(900f, 600f), new Vec2(100f, 100f), out var panel);
         UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink);
         QuitMenuQuitButton = UiKit.Button(engine, w, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
             () => engine.GetSystem<GamePause>().Quit());

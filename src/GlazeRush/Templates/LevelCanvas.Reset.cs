@@ -30,12 +30,7 @@ public sealed partial class LevelCanvas
 
     private SceneObject BuildResetPanel(Engine engine, Transform parent)
     {
-        var panel = UiKit.Panel(engine, parent, "Reset Panel", shown: false);
-        UiKit.Shade(engine, panel.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
-        var box = UiKit.FitBox(engine, panel.Transform, "Reset Box", new Vec2(1000f, 860f)).Transform;
-        var window = UiKit.Sprite(engine, box, "Reset Window", "rounded", new Rgba(1f, 0.97f, 0.99f), UiKit.Centre, Vec2.Zero, new Vec2(900f, 760f));
-        window.RaycastTarget = true;
-        var w = window.Transform;
+        var w = Dialog(engine, parent, "Reset", new Vec2(900f, 760f), new Vec2(100f, 100f), out var panel);
         UiKit.Label(engine, w, "Reset Title", Captions.ResetTitle, 76f, UiKit.Centre, new Vec2(0f, 270f), new Vec2(820f, 120f), UiKit.Pink);
         Ink(UiKit.Label(engine, w, "Reset What Goes", Captions.ResetWhatGoes, 44f, UiKit.Centre, new Vec2(0f, 95f), new Vec2(840f, 200f), UiKit.Ink));
         ResetConfirmButton = UiKit.Button(engine, w, "Reset Confirm", Captions.Reset, UiKit.Pink, UiKit.Centre, new Vec2(0f, -100f), MenuButton,
