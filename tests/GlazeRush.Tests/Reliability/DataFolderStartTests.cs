@@ -56,10 +56,12 @@ public sealed class DataFolderStartTests : IDisposable
 
     /// <summary>
     /// Every file of the folder with its bytes, but the ones the running copy holds or writes to: its
-    /// lock, its log and its analytics.
+    /// lock, its log, its analytics and the temporary file of a save it may be making (open, so it
+    /// cannot be read, and gone again a moment later).
     /// </summary>
     private string[] Snapshot() => Directory.GetFiles(Folder)
         .Where(f => Path.GetFileName(f) is not ("game.log" or DataFolderLock.FileName or "analytics.jsonl"))
+        .Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal))
         .Select(f => Path.GetFileName(f) + "=" + Convert.ToHexString(File.ReadAllBytes(f)))
         .Order(StringComparer.Ordinal).ToArray();
 
