@@ -19,11 +19,11 @@ public static class ShopCatalogue
     public static IReadOnlyList<ShopItem> Items { get; } =
     [
         new("donut-classic", ShopKind.Donut, 0, 0, "ItemDonutClassic"),
-        new("donut-honey", ShopKind.Donut, 1, 35, "ItemDonutHoney") { Donut = new(C("#F2B84B")) },
-        new("donut-cocoa", ShopKind.Donut, 2, 35, "ItemDonutCocoa") { Donut = new(C("#9C6A48"), DonutPattern.Rim, C("#F4E1C1")) },
-        new("donut-matcha", ShopKind.Donut, 3, 40, "ItemDonutMatcha") { Donut = new(C("#A8C66C"), DonutPattern.Hole, C("#5E7D3A")) },
-        new("donut-velvet", ShopKind.Donut, 4, 40, "ItemDonutVelvet") { Donut = new(C("#B23A48"), DonutPattern.Rim, C("#F4E9DC")) },
-        new("donut-toasted", ShopKind.Donut, 5, 45, "ItemDonutToasted") { Donut = new(C("#C07038"), DonutPattern.Twin, C("#F6D9A8")) },
+        new("donut-caramel", ShopKind.Donut, 1, 35, "ItemDonutCaramel") { Donut = new(C("#B4962D")) },
+        new("donut-apricot", ShopKind.Donut, 2, 35, "ItemDonutApricot") { Donut = new(C("#FFA578"), DonutPattern.Rim, C("#FFF4E6")) },
+        new("donut-tangerine", ShopKind.Donut, 3, 40, "ItemDonutTangerine") { Donut = new(C("#FFA500"), DonutPattern.Hole, C("#FFFFFF")) },
+        new("donut-cookie", ShopKind.Donut, 4, 40, "ItemDonutCookie") { Donut = new(C("#C39678"), DonutPattern.Twin, C("#4A2A18")) },
+        new("donut-mocha", ShopKind.Donut, 5, 45, "ItemDonutMocha") { Donut = new(C("#968778"), DonutPattern.Rim, C("#F4E1C1")) },
 
         new("sprinkles-classic", ShopKind.Sprinkles, 0, 0, "ItemSprinklesClassic"),
         new("sprinkles-confetti", ShopKind.Sprinkles, 1, 35, "ItemSprinklesConfetti")
@@ -65,23 +65,23 @@ public static class ShopCatalogue
         new("theme-classic", ShopKind.Theme, 0, 0, "ItemThemeClassic"),
         new("theme-night", ShopKind.Theme, 1, 35, "ItemThemeNight")
         {
-            Theme = new TrackTheme(C("#3B3F7A"), C("#0E1238"), C("#3A3F7A"), C("#6B5BD6"), C("#FFD23F"), C("#E8E8F0")),
+            Theme = new TrackTheme(C("#1E2460"), C("#0B0E2E"), C("#2B3170"), C("#5A4FCF"), C("#FFD23F"), C("#E8E8F0")),
         },
-        new("theme-lavender", ShopKind.Theme, 2, 35, "ItemThemeLavender")
+        new("theme-grape", ShopKind.Theme, 2, 35, "ItemThemeGrape")
         {
-            Theme = new TrackTheme(C("#B9A6F0"), C("#8C7BE8"), C("#F1E9FF"), C("#7D5FE0"), C("#FF7AB6"), C("#FFFFFF")),
+            Theme = new TrackTheme(C("#3C1478"), C("#7B3FE4"), C("#E9D8FF"), C("#8E5CF0"), C("#7CF29C"), C("#FFFFFF")),
         },
         new("theme-forest", ShopKind.Theme, 3, 35, "ItemThemeForest")
         {
-            Theme = new TrackTheme(C("#3F7A4A"), C("#6EC6A0"), C("#E6F7D9"), C("#2E5C3A"), C("#FF8A3D"), C("#F4E1C1")),
+            Theme = new TrackTheme(C("#0A1E14"), C("#5FAF7F"), C("#DDF3D2"), C("#2E5C3A"), C("#FF8A3D"), C("#F4E1C1")),
         },
         new("theme-cocoa", ShopKind.Theme, 4, 40, "ItemThemeCocoa")
         {
-            Theme = new TrackTheme(C("#5B3A2C"), C("#F0A860"), C("#FFE3C2"), C("#3A241A"), C("#FFB3D1"), C("#FFFFFF")),
+            Theme = new TrackTheme(C("#2D1A0A"), C("#F0A860"), C("#FFE3C2"), C("#5B3A2C"), C("#FFB3D1"), C("#FFFFFF")),
         },
         new("theme-lagoon", ShopKind.Theme, 5, 45, "ItemThemeLagoon")
         {
-            Theme = new TrackTheme(C("#2A6F97"), C("#1B4F72"), C("#A9E4F5"), C("#17445E"), C("#FFD23F"), C("#FFFFFF")),
+            Theme = new TrackTheme(C("#0A5A9C"), C("#1B4F72"), C("#A9E4F5"), C("#0B3D66"), C("#FFD23F"), C("#FFFFFF")),
         },
     ];
 

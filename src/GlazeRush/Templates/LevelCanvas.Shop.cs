@@ -48,6 +48,9 @@ public sealed partial class LevelCanvas
         ShopNextKind = UiKit.Button(engine, w, "Shop Kind After", "", UiKit.Sky, UiKit.Top, new Vec2(400f, -250f), new Vec2(110f, 110f),
             () => page.StepKind(1), sprite: "circle");
         UiKit.Sprite(engine, ShopNextKind.Transform, "Shop Kind After Arrow", "arrow", Rgba.White, UiKit.Centre, Vec2.Zero, new Vec2(56f, 56f));
+        // The keys and pad step the row itself with left and right: the arrows are the pointer's.
+        ShopPreviousKind.Focusable = false;
+        ShopNextKind.Focusable = false;
         ShopKindButton = UiKit.Button(engine, w, "Shop Kind", "", UiKit.Pink, UiKit.Top, new Vec2(0f, -250f), new Vec2(640f, 110f), () => page.StepKind(1));
         page.kindLabel = UiKit.Label(engine, ShopKindButton.Transform, "Shop Kind Caption", "", 52f, UiKit.Centre, Vec2.Zero, new Vec2(600f, 110f),
             followsLanguage: false);
