@@ -112,8 +112,10 @@ public sealed partial class LevelCanvas
         ui.CreditsPanel = ui.BuildCreditsPanel(engine, overlays.Transform);
         ui.QuitPanel = ui.BuildQuitPanel(engine, overlays.Transform);
         ui.ResetPanel = ui.BuildResetPanel(engine, overlays.Transform);
+        ui.ReplaysPanel = ui.BuildReplaysPanel(engine, overlays.Transform);
         ui.PauseMenu.controlsPage = ui.ControlsPanel;
         ui.WireScreens(engine);
+        ui.ReturnToReplays();
         return ui;
     }
 
