@@ -46,6 +46,7 @@ public sealed partial class Engine
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new InMemorySettingsStore();
+        Stores.Factory = options.Stores;
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         InputSource = options.InputSource;
         DataFolder = options.DataFolder;
@@ -88,6 +89,9 @@ public sealed partial class Engine
     public GameRandom Random { get; }
 
     public ISettingsStore Settings { get; }
+
+    /// <summary>The stores of the player's records beside the settings, one a kind.</summary>
+    public StoreShelf Stores { get; } = new();
 
     public ScreenInfo Screen { get; }
 

@@ -103,8 +103,10 @@ public sealed partial class UiSystem
         if ((command == FocusCommand.Left || command == FocusCommand.Right) && StepFocused(scope.Focused, command == FocusCommand.Right ? 1 : -1)) return;
         if (command != FocusCommand.Left && command != FocusCommand.Right
             && ScrollFocused(scope.Focused, command is FocusCommand.Down or FocusCommand.Next ? 1 : -1)) return;
-        var target = command is FocusCommand.Next or FocusCommand.Previous
-            ? InReadingOrder(scope.Focused, command == FocusCommand.Next ? 1 : -1)
+        bool inOrder = command is FocusCommand.Next or FocusCommand.Previous
+            || (scope.UpDownInReadingOrder && command is FocusCommand.Up or FocusCommand.Down);
+        var target = inOrder
+            ? InReadingOrder(scope.Focused, command is FocusCommand.Next or FocusCommand.Down ? 1 : -1)
             : Nearest(scope.Focused, command);
         if (target is null) return;
         scope.Focused = target;

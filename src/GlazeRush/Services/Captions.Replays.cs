@@ -5,7 +5,6 @@ namespace GlazeRush.Services;
 public static partial class Captions
 {
     // The replays page.
-    public static string Replays => Get(nameof(Replays));
     public static string ReplaysNone => Get(nameof(ReplaysNone));
     public static string ReplayBest => Get(nameof(ReplayBest));
 

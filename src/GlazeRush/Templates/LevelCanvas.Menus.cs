@@ -11,12 +11,17 @@ namespace GlazeRush.Templates;
 
 public sealed partial class LevelCanvas
 {
-    private static readonly Vec2 StartMenuButton = new(460f, 100f);
+    private static readonly Vec2 StartMenuButton = new(450f, 100f);
     private const float StartMenuTop = -470f;
     private const float StartMenuStep = 118f;
+    private const float StartMenuColumn = 235f;
 
     /// <summary>The start menu's buttons, by caption (the settings one is <see cref="SettingsButton"/>).</summary>
     public Button PlayButton { get; private set; } = null!;
+    public Button LevelsButton { get; private set; } = null!;
+    public Button DailyButton { get; private set; } = null!;
+    public Button ShopButton { get; private set; } = null!;
+    public Button RecordsButton { get; private set; } = null!;
     public Button StartControlsButton { get; private set; } = null!;
     public Button CreditsButton { get; private set; } = null!;
     public Button StartQuitButton { get; private set; } = null!;
@@ -38,22 +43,28 @@ public sealed partial class LevelCanvas
     public Button RetryButton { get; private set; } = null!;
 
     /// <summary>
-    /// The start menu: Play, then Settings, Controls, Credits and Quit, one under the other between the
-    /// caption and the hint, clear of the middle of the screen and of the point where the keys' finger
-    /// goes down, so a tap or a steering key there still starts the level.
+    /// The start menu: Play, then two columns of four rows (Levels and Daily run, Shop and Records,
+    /// Settings and Controls, Credits and Quit) between the caption and the hint, clear of the
+    /// middle of the screen and of the point where the keys' finger goes down, so a tap or a
+    /// steering key there still starts the level. Up and down walk the buttons along the rows.
     /// </summary>
     private void BuildStartMenu(Engine engine, Transform box)
     {
         PlayButton = UiKit.Button(engine, box, "Play Button", Captions.Play, UiKit.Mint, UiKit.Top, new Vec2(0f, -330f), new Vec2(500f, 130f),
             () => StartPlay(engine));
-        SettingsButton = StartMenuItem(engine, box, "Settings Button", Captions.Settings, 0, Handler.SettingsMenu);
-        StartControlsButton = StartMenuItem(engine, box, "Start Controls Button", Captions.Controls, 1, () => ControlsPanel.SetActive(true));
-        CreditsButton = StartMenuItem(engine, box, "Credits Button", Captions.Credits, 2, () => CreditsPanel.SetActive(true));
-        StartQuitButton = StartMenuItem(engine, box, "Start Quit Button", Captions.Quit, 3, () => engine.GetSystem<GamePause>().Quit(), UiKit.Pink);
+        LevelsButton = StartMenuItem(engine, box, "Levels Button", Captions.Levels, 0, 0, () => LevelsPanel.SetActive(true), UiKit.Gold);
+        DailyButton = StartMenuItem(engine, box, "Daily Button", Captions.DailyRun, 1, 0, () => DailyPanel.SetActive(true), UiKit.Gold);
+        ShopButton = StartMenuItem(engine, box, "Shop Button", Captions.Shop, 0, 1, () => ShopPanel.SetActive(true), UiKit.Gold);
+        RecordsButton = StartMenuItem(engine, box, "Records Button", Captions.Records, 1, 1, () => RecordsPanel.SetActive(true), UiKit.Gold);
+        SettingsButton = StartMenuItem(engine, box, "Settings Button", Captions.Settings, 0, 2, Handler.SettingsMenu);
+        StartControlsButton = StartMenuItem(engine, box, "Start Controls Button", Captions.Controls, 1, 2, () => ControlsPanel.SetActive(true));
+        CreditsButton = StartMenuItem(engine, box, "Credits Button", Captions.Credits, 0, 3, () => CreditsPanel.SetActive(true));
+        StartQuitButton = StartMenuItem(engine, box, "Start Quit Button", Captions.Quit, 1, 3, () => engine.GetSystem<GamePause>().Quit(), UiKit.Pink);
     }
 
-    private static Button StartMenuItem(Engine engine, Transform box, string name, string caption, int index, Action onClick, Rgba? color = null) =>
-        UiKit.Button(engine, box, name, caption, color ?? UiKit.Sky, UiKit.Top, new Vec2(0f, StartMenuTop - StartMenuStep * index), StartMenuButton, onClick);
+    private static Button StartMenuItem(Engine engine, Transform box, string name, string caption, int column, int row, Action onClick, Rgba? color = null) =>
+        UiKit.Button(engine, box, name, caption, color ?? UiKit.Sky, UiKit.Top,
+            new Vec2(StartMenuColumn * (column * 2 - 1), StartMenuTop - StartMenuStep * row), StartMenuButton, onClick);
 
     private static void StartPlay(Engine engine)
     {
@@ -220,6 +231,8 @@ public sealed partial class LevelCanvas
         // A recorded run played back keeps its screens to itself: the viewer's Escape opens no menu there.
         var openQuit = () => QuitPanel.SetActive(!ReplayOffer.InPlayback);
         Screen(Handler.startPanel, PlayButton, openQuit);
+        // Left and right steer on the start screen (a steering key starts the level): up and down reach every button.
+        Handler.startPanel.GetComponent<FocusScope>()!.UpDownInReadingOrder = true;
         Screen(Handler.winPanel, ContinueButton, openQuit);
         Screen(Handler.failPanel, RetryButton, openQuit);
         Screen(Handler.settingsPanel, SoundToggle.GetComponent<Button>()!, Handler.SettingsMenu);
@@ -231,6 +244,7 @@ public sealed partial class LevelCanvas
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
         Screen(ControlsPanel, SlotButtons[0], () => ControlsPanel.SetActive(false));
         Screen(CreditsPanel, CreditsBackButton, () => CreditsPanel.SetActive(false));
+        WireRecordScreens();
         Screen(QuitPanel, QuitMenuQuitButton, () => QuitPanel.SetActive(false));
         Screen(ResetPanel, ResetCancelButton, () => ResetPanel.SetActive(false));
     }

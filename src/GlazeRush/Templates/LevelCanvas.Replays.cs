@@ -81,11 +81,12 @@ public sealed partial class LevelCanvas
         return panel;
     }
 
-    /// <summary>After a run watched from the replays page, the game's next start screen opens on the page again.</summary>
+    /// <summary>After a run watched from the replays page, the game's next start screen opens on the page again, over the records menu it came from.</summary>
     private void ReturnToReplays()
     {
         if (!ReplayLibrary.ReturnToPage) return;
         ReplayLibrary.ReturnToPage = false;
+        RecordsPanel.SetActive(true);
         ReplaysPanel.SetActive(true);
     }
 }

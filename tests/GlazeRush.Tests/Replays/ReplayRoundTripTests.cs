@@ -104,14 +104,14 @@ public sealed class ReplayRoundTripTests
             script.Stick = Vec2.Zero;
             p.Host.Step(3);
         }
-        Stick(new Vec2(0f, -1f));
-        Stick(new Vec2(0f, -1f));
+        // The ring, then down the menu to the settings.
+        for (int i = 0; i < 6; i++) Stick(new Vec2(0f, -1f));
         Key(confirm);
         Assert.True(p.Canvas.settingsPanel.ActiveSelf, "the settings did not open");
         Key(Platform.Input.Key.Down);
         Key(back);
         Assert.False(p.Canvas.settingsPanel.ActiveSelf, "the settings did not close");
-        Key(Platform.Input.Key.Up);
+        for (int i = 0; i < 5; i++) Key(Platform.Input.Key.Up);
         Assert.Equal(GameState.READY, p.Game.gameState);
         Key(confirm);
     }
