@@ -77,7 +77,7 @@ internal sealed class ReplayShelf : IReplayLibrary
     private static StoredRun Describe(string path, ReplayHeaderLoad load, LevelSources levels, DateTime? ended, bool best)
     {
         if (load.Header is not { } h)
-            return new StoredRun { Id = path, Level = Path.GetFileName(path), EndedUtc = ended, Damaged = true, Problem = Reason(path, load.Problem!) };
+            return new StoredRun { Id = path, Level = ShortName(Path.GetFileName(path)), EndedUtc = ended, Damaged = true, Problem = Reason(path, load.Problem!) };
         string? problem = levels.ProblemWith(h);
         return new StoredRun
         {
@@ -93,9 +93,30 @@ internal sealed class ReplayShelf : IReplayLibrary
         };
     }
 
-    /// <summary>The reader's reason without the path it starts with: the row names the file already.</summary>
-    private static string Reason(string path, string problem) =>
-        problem.StartsWith(path + ": ", StringComparison.Ordinal) ? problem[(path.Length + 2)..] : problem;
+    /// <summary>
+    /// The reader's reason as a row says it: without the path it starts with (the row names the
+    /// file), the offset it ends with, or the word "damaged" the row says already.
+    /// </summary>
+    internal static string Reason(string path, string problem)
+    {
+        string reason = problem.StartsWith(path + ": ", StringComparison.Ordinal) ? problem[(path.Length + 2)..] : problem;
+        int at = reason.LastIndexOf(" (at byte ", StringComparison.Ordinal);
+        if (at > 0 && reason.EndsWith(')')) reason = reason[..at];
+        const string damaged = "is damaged: ";
+        return reason.StartsWith(damaged, StringComparison.Ordinal) ? reason[damaged.Length..] : reason;
+    }
+
+    /// <summary>A file's name as a row shows it: without the run number, the date the row shows apart, and the extension.</summary>
+    internal static string ShortName(string name)
+    {
+        string stem = name.EndsWith(ReplayFile.Extension, StringComparison.Ordinal) ? name[..^ReplayFile.Extension.Length] : name;
+        if (stem.StartsWith(ReplayStore.RunPrefix, StringComparison.Ordinal) && EndedFromName(name) is not null)
+        {
+            var parts = stem.Split('-', 5);
+            if (parts.Length == 5) return parts[4];
+        }
+        return stem;
+    }
 
     /// <summary>
     /// When a run ended, from its file's name: <c>run-NNNNNNNN-yyyyMMdd-HHmmss-…</c>, or an older

@@ -8,9 +8,9 @@ public static partial class Captions
     public static string ReplaysNone => Get(nameof(ReplaysNone));
     public static string ReplayBest => Get(nameof(ReplayBest));
 
-    /// <summary>A row's result line: won or lost, the stack at the finish and the run's time ("1:05.3").</summary>
-    public static string ReplayRow(bool won, int stack, string time) =>
-        Placeholders.Fill(Placeholders.Fill(Get(won ? "ReplayRowWon" : "ReplayRowLost"), "stack", stack.ToString(CultureInfo.InvariantCulture)), "time", time);
+    /// <summary>A row's result line: won or lost, and the stack at the finish.</summary>
+    public static string ReplayRow(bool won, int stack) =>
+        Placeholders.Fill(Get(won ? "ReplayRowWon" : "ReplayRowLost"), "stack", stack.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A row whose file cannot be read (<paramref name="damaged"/>) or whose level cannot play it: the reader's own reason follows.</summary>
     public static string ReplayUnwatchable(bool damaged, string reason) =>

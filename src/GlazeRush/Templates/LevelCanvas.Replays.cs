@@ -10,12 +10,12 @@ namespace GlazeRush.Templates;
 public sealed partial class LevelCanvas
 {
     /// <summary>Rows the replays page shows at a time; a longer list scrolls.</summary>
-    public const int ReplayRows = 6;
+    public const int ReplayRows = 5;
 
-    private const float ReplayRowTop = -190f, ReplayRowStep = 166f;
-    private static readonly Vec2 ReplayRowSize = new(880f, 150f);
+    private const float ReplayRowTop = -190f, ReplayRowStep = 204f;
+    private static readonly Vec2 ReplayRowSize = new(880f, 190f);
 
-    /// <summary>The page that lists the stored runs to watch.</summary>
+    /// <summary>The page of the stored runs to watch.</summary>
     public SceneObject ReplaysPanel { get; private set; } = null!;
 
     /// <summary>The replays page's list.</summary>
@@ -26,9 +26,10 @@ public sealed partial class LevelCanvas
 
     /// <summary>
     /// The replays page: a window of <see cref="ReplayRows"/> rows over the stored runs (a row a run:
-    /// the level and date, then the result, stack and time, and the best run's mark), a scroll bar
-    /// beside them when the list is longer, and Back. It opens again by itself after a run watched
-    /// from it.
+    /// the level and the best run's mark, the result and stack, then the time and date; or why the run
+    /// cannot be watched), a scroll bar beside them when the list is longer, and Back. Sized so that
+    /// every text stays 12 px or more in the smallest window. It opens again by itself after a run
+    /// watched from it.
     /// </summary>
     private SceneObject BuildReplaysPanel(Engine engine, Transform parent)
     {
@@ -50,18 +51,18 @@ public sealed partial class LevelCanvas
             scroller.page = page;
             scroller.row = i;
             var r = button.Transform;
-            var title = UiKit.Label(engine, r, "Replay Title " + i, "", 52f, UiKit.Centre, new Vec2(-160f, 34f), new Vec2(520f, 66f), followsLanguage: false);
+            var title = UiKit.Label(engine, r, "Replay Title " + i, "", 52f, UiKit.Centre, new Vec2(-140f, 56f), new Vec2(560f, 66f), followsLanguage: false);
             title.Alignment = TextAlign.MiddleLeft;
-            var date = Ink(UiKit.Label(engine, r, "Replay Date " + i, "", 36f, UiKit.Centre, new Vec2(270f, 34f), new Vec2(300f, 56f), UiKit.Ink, followsLanguage: false));
-            date.Alignment = TextAlign.MiddleRight;
-            var detail = Ink(UiKit.Label(engine, r, "Replay Detail " + i, "", 38f, UiKit.Centre, new Vec2(-100f, -36f), new Vec2(640f, 60f), UiKit.Ink, followsLanguage: false));
+            var detail = Ink(UiKit.Label(engine, r, "Replay Detail " + i, "", 44f, UiKit.Centre, new Vec2(0f, -4f), new Vec2(840f, 54f), UiKit.Ink, followsLanguage: false));
             detail.Alignment = TextAlign.MiddleLeft;
-            var best = UiKit.Sprite(engine, r, "Replay Best " + i, "rounded", UiKit.Gold, UiKit.Centre, new Vec2(330f, -36f), new Vec2(200f, 58f));
-            Ink(UiKit.Label(engine, best.Transform, "Replay Best Caption " + i, Captions.ReplayBest, 36f, UiKit.Centre, Vec2.Zero, new Vec2(190f, 58f), UiKit.Ink));
+            var note = Ink(UiKit.Label(engine, r, "Replay Note " + i, "", 44f, UiKit.Centre, new Vec2(0f, -60f), new Vec2(840f, 54f), UiKit.Ink, followsLanguage: false));
+            note.Alignment = TextAlign.MiddleLeft;
+            var best = UiKit.Sprite(engine, r, "Replay Best " + i, "rounded", UiKit.Gold, UiKit.Centre, new Vec2(285f, 56f), new Vec2(280f, 62f));
+            Ink(UiKit.Label(engine, best.Transform, "Replay Best Caption " + i, Captions.ReplayBest, 44f, UiKit.Centre, Vec2.Zero, new Vec2(260f, 62f), UiKit.Ink));
             page.rows.Add(button);
             page.titles.Add(title);
-            page.dates.Add(date);
             page.details.Add(detail);
+            page.notes.Add(note);
             page.bestMarks.Add(best.SceneObject);
         }
         // A thin bar beside the rows: its thumb is the part of the list in view.

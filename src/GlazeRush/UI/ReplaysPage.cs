@@ -18,12 +18,15 @@ namespace GlazeRush.UI;
 /// </summary>
 public sealed class ReplaysPage : Component
 {
-    /// <summary>The rows, top to bottom: each a button with its texts and its best mark.</summary>
+    /// <summary>The rows, top to bottom: each a button with its three lines and its best mark.</summary>
     public List<Button> rows = new();
     public List<Text> titles = new();
-    public List<Text> dates = new();
     public List<Text> details = new();
+    public List<Text> notes = new();
     public List<SceneObject> bestMarks = new();
+
+    /// <summary>Characters a line of a row holds before a reason goes on to the next (and, past that one, is cut).</summary>
+    public const int LineLength = 34;
 
     /// <summary>Said in place of the list when there is nothing to list.</summary>
     public Text empty = null!;
@@ -190,8 +193,28 @@ public sealed class ReplaysPage : Component
     {
         string date = run.EndedUtc is { } utc ? utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : "";
         string title = run.Number is int n ? Captions.Level(n) : run.Level;
-        if (run.Problem is not null) return new RowText(title, date, Captions.ReplayUnwatchable(run.Damaged, run.Problem));
-        return new RowText(title, date, Captions.ReplayRow(run.Won, run.FinishStack, Clock(run.Seconds)));
+        if (run.Problem is not null)
+        {
+            var (first, second) = TwoLines(Captions.ReplayUnwatchable(run.Damaged, run.Problem), LineLength);
+            return new RowText(title, first, second);
+        }
+        return new RowText(title, Captions.ReplayRow(run.Won, run.FinishStack), date.Length == 0 ? Clock(run.Seconds) : Clock(run.Seconds) + "  ·  " + date);
+    }
+
+    /// <summary>
+    /// A text as two lines of at most <paramref name="length"/> characters, broken at spaces (a longer
+    /// word is broken where it stands); what the second line cannot hold ends in an ellipsis.
+    /// </summary>
+    public static (string First, string Second) TwoLines(string text, int length)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= length) return (text, "");
+        int cut = text.LastIndexOf(' ', length);
+        string first = cut > 0 ? text[..cut] : text[..length];
+        string rest = cut > 0 ? text[(cut + 1)..] : text[length..];
+        if (rest.Length <= length) return (first, rest);
+        int end = rest.LastIndexOf(' ', length - 1);
+        return (first, (end > 0 ? rest[..end] : rest[..(length - 1)]) + "…");
     }
 
     /// <summary>A run's time as minutes and seconds with tenths ("1:05.3"), the same in every language.</summary>
@@ -213,10 +236,11 @@ public sealed class ReplaysPage : Component
             var run = runs[index];
             var text = texts[index];
             titles[i].Content = text.Title;
-            dates[i].Content = text.Date;
             details[i].Content = text.Detail;
+            notes[i].Content = text.Note;
             if (rows[i].TargetGraphic is { } back) back.Color = run.Problem is null ? rowColor : problemRowColor;
-            if (i < bestMarks.Count && bestMarks[i].ActiveSelf != run.Best) bestMarks[i].SetActive(run.Best);
+            bool best = run.Best && run.Problem is null;
+            if (bestMarks[i].ActiveSelf != best) bestMarks[i].SetActive(best);
         }
         if (empty.SceneObject.ActiveSelf != (runs.Count == 0)) empty.SceneObject.SetActive(runs.Count == 0);
         bool scrolls = runs.Count > rows.Count;
@@ -228,5 +252,5 @@ public sealed class ReplaysPage : Component
         thumb.AnchorMax = new Vec2(1f, 1f - start);
     }
 
-    private readonly record struct RowText(string Title, string Date, string Detail);
+    private readonly record struct RowText(string Title, string Detail, string Note);
 }
