@@ -42,7 +42,7 @@ internal sealed class FakeReplayLibrary(IEnumerable<StoredRun> runs) : IReplayLi
                     Level = "Level3-aa11bb22",
                     EndedUtc = new DateTime(2026, 12, 31, 23, 0, 0, DateTimeKind.Utc),
                     Damaged = true,
-                    Problem = "ends early: the packed body and checksum need 3292 bytes and 120 are left",
+                    Problem = "ends early: the packed body and checksum need 3292 bytes and 120 are left in the file",
                 });
                 continue;
             }
@@ -54,7 +54,7 @@ internal sealed class FakeReplayLibrary(IEnumerable<StoredRun> runs) : IReplayLi
                 EndedUtc = new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc).AddMinutes(-i),
                 Won = i % 3 != 2,
                 FinishStack = 3 + i,
-                Seconds = 30.25f + i,
+                Seconds = 30.5f + i,
                 Best = i < 12 && i % 4 == 0,
             });
         }
