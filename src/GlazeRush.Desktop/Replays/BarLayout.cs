@@ -21,22 +21,33 @@ internal sealed record BarLayout(int TextSize, RectF[] Buttons)
         int size = Math.Max(MinimumText, ChoiceCard.TextSize(width, height) * 4 / 5);
         while (true)
         {
-            var rects = Lay(width, height, size, measure, out float total);
-            if (total <= width * 0.96f || size <= MinimumText) return new BarLayout(size, rects);
-            size--;
+            var rects = Lay(width, height, size, 1f, measure, out float total);
+            if (total <= width * 0.96f) return new BarLayout(size, rects);
+            if (size > MinimumText)
+            {
+                size--;
+                continue;
+            }
+            // Narrower than any window the program opens: the room round the captions gives way.
+            for (float room = 0.8f; room > 0.05f; room -= 0.15f)
+            {
+                rects = Lay(width, height, size, room, measure, out total);
+                if (total <= width) break;
+            }
+            return new BarLayout(size, rects);
         }
     }
 
-    private static RectF[] Lay(int width, int height, int size, Func<string, float, float> measure, out float total)
+    private static RectF[] Lay(int width, int height, int size, float room, Func<string, float, float> measure, out float total)
     {
         var widths = new float[5];
-        float pad = size * 0.8f;
+        float pad = size * 0.8f * room;
         for (int i = 0; i < 5; i++)
             widths[i] = MathF.Max(measure(PlaybackBar.Captions(false)[i], size), measure(PlaybackBar.Captions(true)[i], size)) + 2f * pad;
         // The three speeds share one width, so they read as one row of choices.
         float speed = MathF.Max(widths[0], MathF.Max(widths[1], widths[2]));
         widths[0] = widths[1] = widths[2] = speed;
-        float gap = size * 0.4f, apart = size * 1.2f;
+        float gap = size * 0.4f * room, apart = size * 1.2f * room;
         total = widths[0] + widths[1] + widths[2] + widths[3] + widths[4] + 2f * gap + 2f * apart;
         float h = size * 2.2f;
         float y = height - h - size * 0.9f;
