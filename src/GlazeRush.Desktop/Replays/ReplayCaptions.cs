@@ -19,5 +19,5 @@ internal static class ReplayCaptions
     public static string BackToGame => Captions.BackToGame;
 
     /// <summary>The way out of a run chosen on the replays page, which opens again afterwards.</summary>
-    public static string BackToReplays => Captions.BackToReplays;
+    public static string BackToReplays => Captions.Back;
 }

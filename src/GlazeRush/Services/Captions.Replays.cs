@@ -24,7 +24,4 @@ public static partial class Captions
 
     /// <summary>A speed button ("2×").</summary>
     public static string ReplaySpeed(int times) => Placeholders.Fill(Get(nameof(ReplaySpeed)), "times", times.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>The end card's way back to the replays page.</summary>
-    public static string BackToReplays => Get(nameof(BackToReplays));
 }
