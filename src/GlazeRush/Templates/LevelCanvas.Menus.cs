@@ -168,22 +168,45 @@ public sealed partial class LevelCanvas
         return panel;
     }
 
-    /// <summary>The credits page: the credits file, a line of the page a line of the file.</summary>
+    /// <summary>The credits page: the credits file, a line of the page a line of the file, in the current language.</summary>
     private SceneObject BuildCreditsPanel(Engine engine, Transform parent)
     {
-        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
-        const float lineHeight = 52f;
-        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Count), out var panel, out var back);
+        var w = Page(engine, parent, "Credits", Captions.Credits, CreditsWindow(0), out var panel, out var back);
         CreditsBackButton = back;
+        var lines = engine.CreateObject("Credits Lines", w);
+        UiKit.Stretch(lines);
+        var credits = panel.AddComponent<CreditsLines>();
+        credits.build = () => BuildCreditsLines(engine, lines.Transform);
+        credits.Build();
+        return panel;
+    }
+
+    private const float CreditsLineHeight = 52f;
+
+    private static Vec2 CreditsWindow(int lines) => new(960f, 420f + CreditsLineHeight * lines);
+
+    // Each language wraps to its own number of lines: the window, and the box that fits it to the screen, follow them.
+    private static void BuildCreditsLines(Engine engine, Transform holder)
+    {
+        for (int i = holder.ChildCount - 1; i >= 0; i--)
+        {
+            var old = holder.GetChild(i).SceneObject;
+            old.SetActive(false);
+            engine.Destroy(old);
+        }
+        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
+        var window = holder.Parent!;
+        var size = CreditsWindow(lines.Count);
+        window.SceneObject.GetComponent<RectTransform>()!.SizeDelta = size;
+        window.Parent!.SceneObject.GetComponent<RectTransform>()!.MinimumSize = size + new Vec2(40f, 100f);
         for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
             // A line in capitals is a heading.
             bool heading = lines[i] == lines[i].ToUpperInvariant();
-            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
-                new Vec2(900f, lineHeight), heading ? UiKit.Rose : UiKit.Ink));
+            Ink(UiKit.Label(engine, holder, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Top, new Vec2(0f, -210f - CreditsLineHeight * i),
+                new Vec2(900f, CreditsLineHeight), heading ? UiKit.Rose : UiKit.Ink, followsLanguage: false));
         }
-        return panel;
     }
 
     /// <summary>Characters a credits line holds at its size before it wraps: the page's text stays readable in the smallest window.</summary>
