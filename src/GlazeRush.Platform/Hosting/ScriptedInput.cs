@@ -58,6 +58,11 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The mouse position reported each frame.</summary>
     public Vec2 MousePosition { get; set; }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> on the next frame (positive: up a list).</summary>
+    public void Wheel(float notches) => wheel += notches;
+
+    private float wheel;
+
     public void KeyDown(Key key) => held.Add(key);
 
     public void KeyUp(Key key) => held.Remove(key);
@@ -96,6 +101,8 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerHeld = pointerHeld;
         pointerDownRequested = false;
         pointerUpRequested = false;
+        snapshot.Wheel = wheel;
+        wheel = 0f;
         foreach (var k in AllKeys) snapshot.SetKey(k, held.Contains(k));
         foreach (var b in AllPadButtons) snapshot.SetPad(b, padHeld.Contains(b));
         snapshot.LeftStick = Stick;

@@ -104,6 +104,9 @@ public sealed class InputSnapshot
         padHeld[b] = held;
     }
 
+    /// <summary>The mouse wheel's turn this frame, in notches: positive away from the player (up a list), negative toward.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Empties the snapshot before a backend fills it.</summary>
     public void Clear()
     {
@@ -117,6 +120,7 @@ public sealed class InputSnapshot
         Array.Clear(padDown);
         Array.Clear(actionDown);
         LeftStick = Vec2.Zero;
+        Wheel = 0f;
     }
 
     /// <summary>Adds a touch for this frame; extra touches past ten are dropped.</summary>
