@@ -28,7 +28,7 @@ public sealed class RowWindow : Component, IFocusScroller
     public float top = 240f, step = 130f, chrome = 360f;
 
     /// <summary>The fewest rows in view; with less room the window shrinks as a whole.</summary>
-    public int fewest = 3;
+    public int fewest = 2;
 
     /// <summary>The box that fits the window to the screen (its minimum is set to the window's size and margin).</summary>
     public RectTransform box = null!;
