@@ -63,12 +63,8 @@ public sealed class DeviceFrame
     public void SetPad(GamepadButton button, bool held) => pad[(int)button] = held;
 
     /// <summary>Forgets every reading (all up, no touches, mouse kept).</summary>
-    /// <summary>The mouse wheel's turn since the last frame, in notches (positive away from the player).</summary>
-    public float Wheel { get; set; }
-
     public void Clear()
     {
-        Wheel = 0f;
         LeftHeld = LeftPressed = LeftReleased = false;
         TouchPointCount = 0;
         StickX = StickY = 0f;

@@ -95,7 +95,6 @@ public sealed class TouchMapper
             MapMouse(frame, mouse, snapshot);
         MapVirtualFinger(frame, deltaTime, width, height, snapshot);
         snapshot.LastDevice = lastDevice;
-        snapshot.Wheel = frame.Wheel;
 
         if (snapshot.TouchCount > 0)
         {

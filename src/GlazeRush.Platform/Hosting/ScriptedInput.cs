@@ -55,13 +55,13 @@ public sealed class ScriptedInput : IInputSource
         pointerHeld = false;
     }
 
-    /// <summary>The mouse position reported each frame.</summary>
-    public Vec2 MousePosition { get; set; }
-
-    /// <summary>Turns the mouse wheel by <paramref name="notches"/> on the next frame (positive: up a list).</summary>
-    public void Wheel(float notches) => wheel += notches;
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: up a list); shows in the next frame only.</summary>
+    public void Scroll(float notches) => wheel += notches;
 
     private float wheel;
+
+    /// <summary>The mouse position reported each frame.</summary>
+    public Vec2 MousePosition { get; set; }
 
     public void KeyDown(Key key) => held.Add(key);
 

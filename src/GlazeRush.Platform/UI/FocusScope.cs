@@ -25,7 +25,7 @@ public sealed class FocusScope : Component
     public bool UpDownInReadingOrder { get; set; }
 
     /// <summary>A list of the screen that shows some of its rows at a time, asked first when the focus moves up or down; none when null.</summary>
-    public IFocusScroller? Scroller { get; set; }
+    public IScreenScroller? Scroller { get; set; }
 
     /// <summary>The control that has the focus on this screen, null until it first takes keys.</summary>
     public Component? Focused { get; internal set; }

@@ -1,17 +1,12 @@
-using GlazeRush.Platform.Core;
-
 namespace GlazeRush.Platform.UI;
 
 /// <summary>
-/// A list on a screen that shows only some of its rows at a time: asked before the keys move the
-/// focus up or down (or to the next or previous control), it may bring the next row into view.
+/// A component beside a focusable button that takes up, down and Tab while the button has the focus,
+/// as a row of a list longer than its window does: at the window's edge the list scrolls under the
+/// focus, which stays on the row.
 /// </summary>
 public interface IFocusScroller
 {
-    /// <summary>
-    /// When <paramref name="focused"/> stands at the edge of the rows in view and more lie
-    /// <paramref name="direction"/> (1 down, −1 up), shows them and returns the control to move the
-    /// focus to; null leaves the move to the focus's own rules.
-    /// </summary>
-    Component? Reveal(Component? focused, int direction);
+    /// <summary>Scrolls by <paramref name="direction"/> (−1 up, 1 down); false leaves the key to move the focus.</summary>
+    bool Scroll(int direction);
 }

@@ -13,7 +13,7 @@ namespace GlazeRush.UI;
 /// at its side shows where the view stands. Only where even its narrowest, shortest form has no
 /// room does its box shrink it as a whole.
 /// </summary>
-public sealed class RowWindow : Component, IFocusScroller
+public sealed class RowWindow : Component, IScreenScroller
 {
     /// <summary>The window's width where the screen has room, and the narrowest it lays out at.</summary>
     public float widest = 900f, narrowest = 560f;

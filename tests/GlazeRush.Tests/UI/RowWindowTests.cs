@@ -116,11 +116,11 @@ public sealed class RowWindowTests : IDisposable
         host.Script.MousePosition = window.Center;
         var top = RowsInView(ui);
 
-        host.Script.Wheel(-2f);
+        host.Script.Scroll(-2f);
         host.Step();
         var wheeled = RowsInView(ui);
         Assert.Equal(top[2], wheeled[0]);
-        host.Script.Wheel(5f);
+        host.Script.Scroll(5f);
         host.Step();
         Assert.Equal(top, RowsInView(ui));
 
