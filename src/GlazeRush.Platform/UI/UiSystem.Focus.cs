@@ -105,7 +105,9 @@ public sealed partial class UiSystem
             && ScrollFocused(scope.Focused, command is FocusCommand.Down or FocusCommand.Next ? 1 : -1)) return;
         bool inOrder = command is FocusCommand.Next or FocusCommand.Previous
             || (scope.UpDownInReadingOrder && command is FocusCommand.Up or FocusCommand.Down);
-        var target = inOrder
+        int along = command is FocusCommand.Down or FocusCommand.Next ? 1 : command is FocusCommand.Up or FocusCommand.Previous ? -1 : 0;
+        var revealed = along != 0 ? scope.Scroller?.Reveal(scope.Focused, along) : null;
+        var target = revealed is not null ? revealed : inOrder
             ? InReadingOrder(scope.Focused, command is FocusCommand.Next or FocusCommand.Down ? 1 : -1)
             : Nearest(scope.Focused, command);
         if (target is null) return;
