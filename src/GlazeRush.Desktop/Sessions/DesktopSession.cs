@@ -43,6 +43,8 @@ internal sealed class DesktopSession : IDisposable
             Clock = clock,
             // A single level file is played without touching the player's progress.
             Settings = options.LevelFile is null ? settings : new ProgressShield(settings),
+            // The player's records sit beside the settings, a file a kind; a playback keeps its own in memory.
+            Stores = playbackSettings is null ? kind => new FileSettingsStore(dataFolder, settingsLog, clock, kind + ".json") : null,
             Seed = Seed,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
@@ -70,8 +72,12 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Logs the screen the game starts on; called once it is final (a window has taken its stored size), before the game boots.</summary>
     public void LogScreen() => Engine.Log.Info($"screen {Engine.Screen.Width}x{Engine.Screen.Height}");
 
-    /// <summary>Writes any unsaved settings; called when the window closes and at the end of a headless run.</summary>
-    public void SaveSettings() => Engine.Settings.Save();
+    /// <summary>Writes any unsaved settings and records; called when the window closes and at the end of a headless run.</summary>
+    public void SaveSettings()
+    {
+        Engine.Settings.Save();
+        Engine.Stores.SaveAll();
+    }
 
     public void Dispose() => fileLog.Dispose();
 

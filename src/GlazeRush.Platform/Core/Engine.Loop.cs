@@ -49,6 +49,7 @@ public sealed partial class Engine
         ProcessSceneLoad();
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
         Settings.EndFrame();
+        Stores.EndFrame();
     }
 
     private void AdvanceClocks(float deltaTime)

@@ -44,5 +44,6 @@ public sealed partial class Engine
         ProcessSceneLoad();
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
         Settings.EndFrame();
+        Stores.EndFrame();
     }
 }

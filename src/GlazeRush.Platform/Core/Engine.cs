@@ -1,3 +1,4 @@
+using GlazeRush.Platform.Audio;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Storage;
 
@@ -42,10 +43,12 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         Clock = options.Clock;
         Time = new GameTime(Clock);
+        Audio = new AudioMixer(Time);
         Log = new Log();
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? new InMemorySettingsStore();
+        Stores.Factory = options.Stores;
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         InputSource = options.InputSource;
         DataFolder = options.DataFolder;
@@ -88,6 +91,9 @@ public sealed partial class Engine
     public GameRandom Random { get; }
 
     public ISettingsStore Settings { get; }
+
+    /// <summary>The stores of the player's records beside the settings, one a kind.</summary>
+    public StoreShelf Stores { get; } = new();
 
     public ScreenInfo Screen { get; }
 

@@ -12,6 +12,9 @@ public sealed class EngineOptions
     /// <summary>The persistent settings store; in memory unless given.</summary>
     public ISettingsStore? Settings { get; init; }
 
+    /// <summary>Makes the store of each record kind (<see cref="StoreShelf.Factory"/>); in memory unless given.</summary>
+    public Func<string, ISettingsStore>? Stores { get; init; }
+
     /// <summary>Seed of the engine's random generator.</summary>
     public int Seed { get; init; } = 12345;
 

@@ -15,7 +15,7 @@ public sealed partial class FileSettingsStore
                 return;
             case FileRefusal.Folder:
                 // Only files are set aside; a folder in the file's place is left for the player to look at.
-                log.Warning($"settings file '{FilePath}' is a folder, not a file; starting from defaults");
+                log.Warning($"{What} file '{FilePath}' is a folder, not a file; starting from defaults");
                 return;
             case FileRefusal.None:
                 var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -23,7 +23,7 @@ public sealed partial class FileSettingsStore
                 if (reason is null)
                 {
                     table.Load(loaded);
-                    log.Info($"settings loaded from '{FilePath}' ({loaded.Count} values)");
+                    log.Info($"{What} loaded from '{FilePath}' ({loaded.Count} values)");
                     return;
                 }
                 break;
@@ -56,11 +56,11 @@ public sealed partial class FileSettingsStore
         try
         {
             File.Move(FilePath, aside);
-            log.Warning($"settings file '{FilePath}' cannot be used: {reason}; set aside as '{Path.GetFileName(aside)}', starting from defaults");
+            log.Warning($"{What} file '{FilePath}' cannot be used: {reason}; set aside as '{Path.GetFileName(aside)}', starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"settings file '{FilePath}' cannot be used: {reason}; it could not be set aside ({e.Message}), starting from defaults");
+            log.Warning($"{What} file '{FilePath}' cannot be used: {reason}; it could not be set aside ({e.Message}), starting from defaults");
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class FileSettingsStore
         SettingsJson.Write(pending, table.Values);
         if (pending.Length > MaxFileBytes)
         {
-            Failed($"the settings would take {pending.Length} bytes, over the limit of {MaxFileBytes} bytes; the last saved file is kept");
+            Failed($"the {What} would take {pending.Length} bytes, over the limit of {MaxFileBytes} bytes; the last saved file is kept");
             return;
         }
         if (!TryWrite(out var error) && !(DiskFull(error!) && RoomNeeded?.Invoke() == true && TryWrite(out error)))
@@ -40,7 +40,7 @@ public sealed partial class FileSettingsStore
         if (SaveFailing)
         {
             SaveFailing = false;
-            log.Info($"settings saved again to '{FilePath}'");
+            log.Info($"{What} saved again to '{FilePath}'");
         }
     }
 
@@ -71,7 +71,7 @@ public sealed partial class FileSettingsStore
     {
         nextRetryAt = clock.MonotonicSeconds + RetrySeconds;
         if (!SaveFailing)
-            log.Warning($"settings cannot be saved: {reason}; playing on with the settings in memory");
+            log.Warning($"{What} cannot be saved: {reason}; playing on with the {What} in memory");
         SaveFailing = true;
     }
 }

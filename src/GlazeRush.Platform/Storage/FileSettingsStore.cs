@@ -36,7 +36,20 @@ public sealed partial class FileSettingsStore : ISettingsStore
     /// <summary>Opens the store in <paramref name="folder"/> and loads the file found there, if any.</summary>
     /// <exception cref="ArgumentException">The folder is null, empty or not a valid path.</exception>
     public FileSettingsStore(string folder, Log log, IClock clock)
+        : this(folder, log, clock, FileName)
     {
+    }
+
+    /// <summary>
+    /// Opens a store of the same format in the file <paramref name="fileName"/> (a plain name such
+    /// as <c>statistics.json</c>) of <paramref name="folder"/>: the records kept beside the settings.
+    /// Its log lines name it by the file's name without the extension.
+    /// </summary>
+    /// <exception cref="ArgumentException">The folder is not a valid path, or the name is not a plain file name.</exception>
+    public FileSettingsStore(string folder, Log log, IClock clock, string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName) || Path.GetFileName(fileName) != fileName || fileName is "." or "..")
+            throw new ArgumentException($"store file name '{fileName}' is not a plain file name", nameof(fileName));
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
         if (string.IsNullOrWhiteSpace(folder))
@@ -51,9 +64,13 @@ public sealed partial class FileSettingsStore : ISettingsStore
         }
         this.log = log;
         this.clock = clock;
-        FilePath = Path.Combine(Folder, FileName);
+        FilePath = Path.Combine(Folder, fileName);
+        What = Path.GetFileNameWithoutExtension(fileName);
         Load();
     }
+
+    /// <summary>What the log lines call the store: the file's name without its extension ("settings").</summary>
+    public string What { get; }
 
     /// <summary>The folder holding the file, as a full path.</summary>
     public string Folder { get; }

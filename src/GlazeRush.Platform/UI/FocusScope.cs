@@ -17,6 +17,16 @@ public sealed class FocusScope : Component
     /// <summary>What Escape and the gamepad's B do on this screen (close it, go back, open a menu); nothing when null.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>
+    /// Up and down walk the controls in reading order (as Tab does) instead of to the nearest one
+    /// above or below: for a grid whose left and right are the game's own keys, so every control
+    /// is still reached by up and down alone.
+    /// </summary>
+    public bool UpDownInReadingOrder { get; set; }
+
+    /// <summary>A list of the screen that shows some of its rows at a time, asked first when the focus moves up or down; none when null.</summary>
+    public IScreenScroller? Scroller { get; set; }
+
     /// <summary>The control that has the focus on this screen, null until it first takes keys.</summary>
     public Component? Focused { get; internal set; }
 

@@ -110,10 +110,12 @@ public sealed partial class LevelCanvas
         ui.ControlsPanel = ui.BuildControlsPanel(engine, overlays.Transform);
         engine.GetSystem<MuteKey>();
         ui.CreditsPanel = ui.BuildCreditsPanel(engine, overlays.Transform);
+        ui.BuildRecordPages(engine, overlays.Transform);
         ui.QuitPanel = ui.BuildQuitPanel(engine, overlays.Transform);
         ui.ResetPanel = ui.BuildResetPanel(engine, overlays.Transform);
         ui.PauseMenu.controlsPage = ui.ControlsPanel;
         ui.WireScreens(engine);
+        ui.ReturnToReplays();
         return ui;
     }
 

@@ -17,7 +17,7 @@ namespace GlazeRush.Tests.Replays;
 public sealed class ReplayRoundTripTests
 {
     /// <summary>Plays a scripted run with a recorder installed; returns every recording it finished.</summary>
-    private static List<RunReplay> Record(string script, out int pausedFrames)
+    internal static List<RunReplay> Record(string script, out int pausedFrames)
     {
         var layouts = TestLevels.Both();
         using var p = new GamePlayer(layouts: layouts);
@@ -104,14 +104,14 @@ public sealed class ReplayRoundTripTests
             script.Stick = Vec2.Zero;
             p.Host.Step(3);
         }
-        Stick(new Vec2(0f, -1f));
-        Stick(new Vec2(0f, -1f));
+        // The ring, then down the menu to the settings.
+        for (int i = 0; i < 6; i++) Stick(new Vec2(0f, -1f));
         Key(confirm);
         Assert.True(p.Canvas.settingsPanel.ActiveSelf, "the settings did not open");
         Key(Platform.Input.Key.Down);
         Key(back);
         Assert.False(p.Canvas.settingsPanel.ActiveSelf, "the settings did not close");
-        Key(Platform.Input.Key.Up);
+        for (int i = 0; i < 5; i++) Key(Platform.Input.Key.Up);
         Assert.Equal(GameState.READY, p.Game.gameState);
         Key(confirm);
     }

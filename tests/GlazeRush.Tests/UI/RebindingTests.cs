@@ -146,7 +146,7 @@ public sealed class RebindingTests : IDisposable
 
     private void OpenControlsFromTheStartMenu()
     {
-        Press(Key.Down, 3);
+        Press(Key.Down, 7);
         Assert.Equal("Start Controls Button", Focused);
         Press(Key.Enter);
         Assert.Equal("Controls Panel", Ui.ActiveScope?.Name);

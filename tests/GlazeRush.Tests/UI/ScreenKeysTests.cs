@@ -78,7 +78,7 @@ public sealed class ScreenKeysTests : IDisposable
         Down();
         Assert.True(Ui.FocusVisible);
         Assert.Equal("Play Button", Focused);
-        Down();
+        Down(5);
         Assert.Equal("Settings Button", Focused);
         Confirm();
         Assert.True(p.Canvas.settingsPanel.ActiveSelf);
@@ -90,7 +90,7 @@ public sealed class ScreenKeysTests : IDisposable
         Back();
         Assert.False(p.Canvas.settingsPanel.ActiveSelf);
         Assert.Equal("Settings Button", Focused);
-        Up();
+        Up(5);
         Confirm();
         Assert.Equal(GameState.INGAME, p.Game.gameState);
 
@@ -128,7 +128,8 @@ public sealed class ScreenKeysTests : IDisposable
     public void The_display_page_s_rows_are_reached_and_changed_by_the_keys_alone(string name)
     {
         Use(name);
-        Down(2);
+        // The ring, then down the menu in reading order: Levels, Daily run, Shop, Records, Settings.
+        Down(6);
         Confirm();
         Down(8);
         Confirm();
@@ -148,7 +149,7 @@ public sealed class ScreenKeysTests : IDisposable
     public void The_start_menu_opens_the_controls_and_the_credits_and_back_leaves_each_for_the_menu(string name)
     {
         Use(name);
-        Down(3);
+        Down(7);
         Assert.Equal("Start Controls Button", Focused);
         Confirm();
         Assert.Equal("Controls Panel", Screen);
@@ -256,7 +257,8 @@ public sealed class ScreenKeysTests : IDisposable
     public void In_the_settings_left_and_right_step_a_choice_row_and_the_display_page_goes_back_to_the_main_rows(string name)
     {
         Use(name);
-        Down(2);
+        // The ring, then down the menu in reading order: Levels, Daily run, Shop, Records, Settings.
+        Down(6);
         Confirm();
         Assert.Equal("Sound Toggle", Focused);
         Down(4);
@@ -288,7 +290,8 @@ public sealed class ScreenKeysTests : IDisposable
     public void The_accessibility_page_s_rows_are_reached_and_changed_by_the_keys_alone(string name)
     {
         Use(name);
-        Down(2);
+        // The ring, then down the menu in reading order: Levels, Daily run, Shop, Records, Settings.
+        Down(6);
         Confirm();
         Down(8);
         Assert.Equal("Display Row", Focused);
