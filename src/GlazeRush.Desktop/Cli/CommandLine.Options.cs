@@ -1,4 +1,3 @@
-using System.CommandLine.Help;
 using System.Globalization;
 using GlazeRush.Desktop.Commands;
 using GlazeRush.Services;
@@ -57,7 +56,7 @@ public static partial class CommandLine
             "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"),
         CliOption.Flag("--buy-looks", "buy the shop's looks in order with the coins stored in --data-dir, one purchase at a time, and exit",
             o => o with { BuyLooks = true }),
-        CliOption.Flag(new HelpOption("--help", "-h") { Description = "print this text and exit" }, o => o with { Help = true }),
+        CliOption.Help("--help", "-h", "print this text and exit", o => o with { Help = true }),
     ];
 
     private static bool NonEmpty(string text, out string value) => (value = text).Length > 0;

@@ -53,7 +53,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "shop", "shop themes" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "shop", "shop themes" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -103,6 +103,12 @@ public sealed class PanelLayoutTests : IDisposable
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
             case "reset": h.SettingsMenu(); ui.ResetPanel.SetActive(true); return ui.ResetPanel;
+            case "replays":
+                // A full window of rows over a longer list, with a damaged file among them and the longest result line.
+                ReplayLibrary.Current = FakeReplayLibrary.Of(9, damagedAt: 1);
+                ui.RecordsPanel.SetActive(true);
+                ui.ReplaysPanel.SetActive(true);
+                return ui.ReplaysPanel;
             case "shop": ui.ShopPanel.SetActive(true); return ui.ShopPanel;
             case "shop themes":
                 // The themes' pictures, an item chosen and what a press out of reach says.
