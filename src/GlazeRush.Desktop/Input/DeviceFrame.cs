@@ -15,6 +15,9 @@ public sealed class DeviceFrame
 
     public Vec2 Mouse { get; set; }
 
+    /// <summary>Notches the mouse wheel turned since the last frame.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>The left button is down now.</summary>
     public bool LeftHeld { get; set; }
 
@@ -67,6 +70,7 @@ public sealed class DeviceFrame
     {
         LeftHeld = LeftPressed = LeftReleased = false;
         TouchPointCount = 0;
+        Wheel = 0f;
         StickX = StickY = 0f;
         GamepadConnected = false;
         Array.Clear(keys);

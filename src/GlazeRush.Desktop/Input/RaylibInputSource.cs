@@ -247,6 +247,7 @@ internal sealed class RaylibInputSource : IInputSource
             windowWidth, windowHeight);
         into.Mouse = PointerMapping.ToPixels(reading);
         into.LeftHeld = IsMouseButtonDown(MouseButton.Left);
+        into.Wheel = GetMouseWheelMove();
         // Every edge since the last frame, over all of its polls: also clicks that went down and up
         // between two frames, which the state above cannot show.
         into.AddLeftEdges(MouseButtonHook.Left.Take());

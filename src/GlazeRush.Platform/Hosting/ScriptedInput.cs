@@ -72,6 +72,11 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The gamepad's left stick reported each frame (y up).</summary>
     public Vec2 Stick { get; set; }
 
+    private float wheel;
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> in the next frame (positive: up a list).</summary>
+    public void TurnWheel(float notches) => wheel += notches;
+
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
     {
         snapshot.Clear();
@@ -99,6 +104,8 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in AllKeys) snapshot.SetKey(k, held.Contains(k));
         foreach (var b in AllPadButtons) snapshot.SetPad(b, padHeld.Contains(b));
         snapshot.LeftStick = Stick;
+        snapshot.Wheel = wheel;
+        wheel = 0f;
         snapshot.ResolveActions(Bindings);
     }
 

@@ -39,6 +39,9 @@ public sealed class InputSnapshot
     /// <summary>The mouse position (or the first touch's), pixels from the lower left.</summary>
     public Vec2 MousePosition { get; set; }
 
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the player (up a list), negative towards.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>
     /// The device the player used last. It is not cleared between frames: a source that tells devices
     /// apart keeps it up to date, others leave it at <see cref="InputDevice.Pointer"/>.
@@ -117,6 +120,7 @@ public sealed class InputSnapshot
         Array.Clear(padDown);
         Array.Clear(actionDown);
         LeftStick = Vec2.Zero;
+        Wheel = 0f;
     }
 
     /// <summary>Adds a touch for this frame; extra touches past ten are dropped.</summary>

@@ -100,6 +100,7 @@ public sealed partial class UiSystem
         }
         // The first key after the pointer only shows where the focus is.
         if (command == FocusCommand.None || !wasVisible) return;
+        if (scope.BeforeMove?.Invoke(scope.Focused, command) == true) return;
         if ((command == FocusCommand.Left || command == FocusCommand.Right) && StepFocused(scope.Focused, command == FocusCommand.Right ? 1 : -1)) return;
         bool inOrder = command is FocusCommand.Next or FocusCommand.Previous
             || (scope.UpDownInReadingOrder && command is FocusCommand.Up or FocusCommand.Down);
