@@ -15,9 +15,6 @@ public sealed class DeviceFrame
 
     public Vec2 Mouse { get; set; }
 
-    /// <summary>Notches the mouse wheel turned since the last frame.</summary>
-    public float Wheel { get; set; }
-
     /// <summary>The left button is down now.</summary>
     public bool LeftHeld { get; set; }
 
@@ -70,7 +67,6 @@ public sealed class DeviceFrame
     {
         LeftHeld = LeftPressed = LeftReleased = false;
         TouchPointCount = 0;
-        Wheel = 0f;
         StickX = StickY = 0f;
         GamepadConnected = false;
         Array.Clear(keys);

@@ -234,6 +234,7 @@ internal sealed class RaylibInputSource : IInputSource
     {
         Read(frame);
         mapper.Map(frame, unscaledDeltaTime, Screen.Width, Screen.Height, snapshot);
+        snapshot.Wheel = GetMouseWheelMove();
     }
 
     private static unsafe nint WindowHandle() => (nint)GetWindowHandle();
@@ -247,7 +248,6 @@ internal sealed class RaylibInputSource : IInputSource
             windowWidth, windowHeight);
         into.Mouse = PointerMapping.ToPixels(reading);
         into.LeftHeld = IsMouseButtonDown(MouseButton.Left);
-        into.Wheel = GetMouseWheelMove();
         // Every edge since the last frame, over all of its polls: also clicks that went down and up
         // between two frames, which the state above cannot show.
         into.AddLeftEdges(MouseButtonHook.Left.Take());

@@ -79,7 +79,6 @@ public sealed class TouchMapper
             if (held) lastDevice = InputDevice.Gamepad;
         }
         snapshot.LeftStick = new Vec2(frame.StickX, frame.StickY);
-        snapshot.Wheel = frame.Wheel;
         snapshot.GamepadConnected = frame.GamepadConnected;
         snapshot.ResolveActions(Bindings);
 

@@ -55,6 +55,11 @@ public sealed class ScriptedInput : IInputSource
         pointerHeld = false;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: up a list); shows in the next frame only.</summary>
+    public void Scroll(float notches) => wheel += notches;
+
+    private float wheel;
+
     /// <summary>The mouse position reported each frame.</summary>
     public Vec2 MousePosition { get; set; }
 
@@ -71,11 +76,6 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>The gamepad's left stick reported each frame (y up).</summary>
     public Vec2 Stick { get; set; }
-
-    private float wheel;
-
-    /// <summary>Turns the mouse wheel by <paramref name="notches"/> in the next frame (positive: up a list).</summary>
-    public void TurnWheel(float notches) => wheel += notches;
 
     public void Fill(InputSnapshot snapshot, float unscaledDeltaTime)
     {
@@ -101,11 +101,11 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerHeld = pointerHeld;
         pointerDownRequested = false;
         pointerUpRequested = false;
+        snapshot.Wheel = wheel;
+        wheel = 0f;
         foreach (var k in AllKeys) snapshot.SetKey(k, held.Contains(k));
         foreach (var b in AllPadButtons) snapshot.SetPad(b, padHeld.Contains(b));
         snapshot.LeftStick = Stick;
-        snapshot.Wheel = wheel;
-        wheel = 0f;
         snapshot.ResolveActions(Bindings);
     }
 

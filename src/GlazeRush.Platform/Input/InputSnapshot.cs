@@ -39,7 +39,7 @@ public sealed class InputSnapshot
     /// <summary>The mouse position (or the first touch's), pixels from the lower left.</summary>
     public Vec2 MousePosition { get; set; }
 
-    /// <summary>Notches the mouse wheel turned this frame: positive away from the player (up a list), negative towards.</summary>
+    /// <summary>How far the mouse wheel turned this frame, in notches (positive away from the player: up a list). Read by the screens only.</summary>
     public float Wheel { get; set; }
 
     /// <summary>
@@ -116,11 +116,11 @@ public sealed class InputSnapshot
         // Whether the pointer is held is the filling source's to say each frame; a frame with no
         // source filling it has no held pointer.
         PointerHeld = false;
+        Wheel = 0f;
         Array.Clear(keysDown);
         Array.Clear(padDown);
         Array.Clear(actionDown);
         LeftStick = Vec2.Zero;
-        Wheel = 0f;
     }
 
     /// <summary>Adds a touch for this frame; extra touches past ten are dropped.</summary>

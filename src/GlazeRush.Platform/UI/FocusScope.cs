@@ -24,11 +24,8 @@ public sealed class FocusScope : Component
     /// </summary>
     public bool UpDownInReadingOrder { get; set; }
 
-    /// <summary>
-    /// Asked before a direction or Tab moves the focus from <c>focused</c>: a screen that scrolls
-    /// (a list longer than its window) answers true when it took the move itself, and the focus stays.
-    /// </summary>
-    public Func<Component?, FocusCommand, bool>? BeforeMove { get; set; }
+    /// <summary>A list of the screen that shows some of its rows at a time, asked first when the focus moves up or down; none when null.</summary>
+    public IScreenScroller? Scroller { get; set; }
 
     /// <summary>The control that has the focus on this screen, null until it first takes keys.</summary>
     public Component? Focused { get; internal set; }

@@ -13,7 +13,7 @@ namespace GlazeRush.Records;
 /// the arrows beside Back, the mouse wheel, a drag across the rows, and by moving the focus past
 /// its first or last row.
 /// </summary>
-public sealed class LevelMapPage : Component
+public sealed class LevelMapPage : Component, IScreenScroller
 {
     /// <summary>Rows the window shows at once.</summary>
     public const int VisibleRows = 5;
@@ -28,7 +28,6 @@ public sealed class LevelMapPage : Component
     private int reached;
     private int shownVersion = -1;
     private bool pressing;
-    private bool dragged;
     private float dragStartY;
     private int dragFirst;
 
@@ -85,32 +84,15 @@ public sealed class LevelMapPage : Component
     /// The focus leaving the window's last row downwards (or its first upwards) scrolls the list
     /// instead, while a reached level lies that way; the focus stays in its row.
     /// </summary>
-    public bool TakeMove(Component? focused, FocusCommand command)
+    public Component? Reveal(Component? focused, int direction)
     {
         int slot = SlotOf(focused, out bool onWatch);
-        if (slot < 0) return false;
-        bool down = command == FocusCommand.Down
-            || (command == FocusCommand.Next && (onWatch || !rows[slot].Watch.SceneObject.ActiveSelf));
-        bool up = command == FocusCommand.Up || (command == FocusCommand.Previous && !onWatch);
-        if (down && slot == VisibleRows - 1 && first < MaxFirst && first + VisibleRows + 1 <= reached)
-        {
-            Scroll(1);
-            Refocus(slot, onWatch);
-            return true;
-        }
-        if (up && slot == 0 && first > 0)
-        {
-            Scroll(-1);
-            Refocus(slot, onWatch);
-            return true;
-        }
-        return false;
-    }
-
-    private void Refocus(int slot, bool onWatch)
-    {
+        if (slot < 0) return null;
+        if (direction > 0 && slot == VisibleRows - 1 && first < MaxFirst && first + VisibleRows + 1 <= reached) Scroll(1);
+        else if (direction < 0 && slot == 0 && first > 0) Scroll(-1);
+        else return null;
         var row = rows[slot];
-        Engine.GetSystem<UiSystem>().Focus(onWatch && row.Watch.SceneObject.ActiveSelf ? row.Watch : row.Play);
+        return onWatch && row.Watch.SceneObject.ActiveSelf ? row.Watch : row.Play;
     }
 
     private int SlotOf(Component? focused, out bool onWatch)
@@ -156,10 +138,9 @@ public sealed class LevelMapPage : Component
             string scene = Engine.BuildList[level].Name;
             var best = locked ? LevelBest.None : RecordBook.Best(Engine, scene);
             row.Name.Content = Captions.Level(level);
-            row.Play.Interactable = !locked && !dragged;
+            row.Play.Interactable = !locked;
             row.Result.Show(best, locked ? Captions.LevelLocked : best.Played ? Captions.NotWonYet : Captions.NotPlayedYet);
             row.Watch.SceneObject.SetActive(!locked && BestRunOffer.CanWatch(scene));
-            row.Watch.Interactable = !dragged;
         }
         if (upButton is not null) upButton.Interactable = first > 0;
         if (downButton is not null) downButton.Interactable = first < MaxFirst;
@@ -168,39 +149,28 @@ public sealed class LevelMapPage : Component
     /// <summary>A finger or the mouse held on the rows and moved up or down by a row's height scrolls by a row; the release then presses nothing.</summary>
     private void Drag(InputSnapshot input)
     {
+        var at = input.MousePosition;
+        if (input.PointerDown)
+        {
+            pressing = !FromVirtualFinger(input) && OnRows(at) && MaxFirst > 0;
+            dragStartY = at.Y;
+            dragFirst = first;
+            return;
+        }
+        if (!pressing) return;
         if (!input.PointerHeld)
         {
             pressing = false;
-            if (dragged)
-            {
-                dragged = false;
-                Refresh();
-            }
             return;
         }
-        var at = input.MousePosition;
-        if (input.PointerDown && !FromVirtualFinger(input) && OnRows(at))
-        {
-            pressing = true;
-            dragStartY = at.Y;
-            dragFirst = first;
-        }
-        if (!pressing || rows.Count < 2) return;
         float step = RowStep();
-        if (step <= 0f) return;
+        if (!(step > 0f)) return;
         // Screen y grows upwards: a finger moving up pulls the list up, bringing later levels in.
-        float moved = at.Y - dragStartY;
-        if (!dragged && MathF.Abs(moved) >= step * 0.5f)
-        {
-            dragged = true;
-            Refresh();
-        }
-        int target = Math.Clamp(dragFirst + (int)MathF.Round(moved / step), 0, MaxFirst);
-        if (target != first)
-        {
-            first = target;
-            Refresh();
-        }
+        int target = Math.Clamp(dragFirst + (int)MathF.Round((at.Y - dragStartY) / step), 0, MaxFirst);
+        if (target == first) return;
+        first = target;
+        Refresh();
+        Engine.GetSystem<UiSystem>().CancelPress();
     }
 
     private static bool FromVirtualFinger(InputSnapshot input) =>
@@ -215,6 +185,7 @@ public sealed class LevelMapPage : Component
 
     private float RowStep()
     {
+        if (rows.Count < 2) return 0f;
         var a = rows[0].Root.GetComponent<RectTransform>();
         var b = rows[1].Root.GetComponent<RectTransform>();
         return a is null || b is null ? 0f : MathF.Abs(a.ScreenRect.Center.Y - b.ScreenRect.Center.Y);

@@ -35,7 +35,7 @@ public sealed partial class LevelCanvas
         page.downButton = ArrowButton(engine, w, "Levels Down", 250f, -90f, () => page.Scroll(1));
         var shown = panel;
         Screen(panel, page.rows[0].Play, () => shown.SetActive(false));
-        panel.GetComponent<FocusScope>()!.BeforeMove = page.TakeMove;
+        panel.GetComponent<FocusScope>()!.Scroller = page;
         _ = back;
         return panel;
     }
