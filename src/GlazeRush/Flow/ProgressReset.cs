@@ -31,7 +31,7 @@ public static class ProgressReset
 
     /// <summary>The stored keys a reset removes.</summary>
     public static IReadOnlyList<string> ProgressKeys { get; } =
-        [LevelManager.LevelKey, LevelManager.FakeLevelKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
+        [LevelManager.LevelKey, LevelManager.FakeLevelKey, LevelManager.AsideKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
 
     /// <summary>Called after a reset of the engine current on the thread, for whoever keeps replays in memory (the replay side fills it).</summary>
     public static Action? ReplaysCleared

@@ -23,8 +23,9 @@ public static partial class LevelBuilder
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(layout);
         layout.Validate();
+        PlayedLevel.Laid(StarThresholds.For(layout));
 
-        int level = LevelManager.For(engine)?.currentLevel ?? 1;
+        int level = LevelManager.For(engine)?.ShownLevel ?? 1;
         GameSpeedSetting.Apply(engine);
         // The player's looks: pictures only, so a run plays the same in any of them.
         var looks = WornLooks.Read(engine.Settings, engine.Log);
