@@ -84,6 +84,22 @@ public sealed partial class LevelCanvas
     }
 
     /// <summary>
+    /// Lets a dialog's window (<paramref name="width"/> wide at most) narrow to the screen's room,
+    /// with a thin margin, down to <paramref name="narrowest"/> before it shrinks as one piece.
+    /// </summary>
+    private static void RoomyDialog(Transform window, float width, float narrowest)
+    {
+        const float margin = 40f;
+        var box = window.Parent!.SceneObject;
+        var roomy = box.AddComponent<RoomyBox>();
+        roomy.widest = width + margin;
+        roomy.narrowest = narrowest + margin;
+        roomy.margin = margin;
+        roomy.height = box.GetComponent<RectTransform>()!.MinimumSize.Y;
+        roomy.window = window.SceneObject.GetComponent<RectTransform>();
+    }
+
+    /// <summary>
     /// A hidden panel over everything: a shade that holds the pointer and a light window of
     /// <paramref name="window"/> units, which scales down as one piece (with <paramref name="margin"/>
     /// round it) where the screen is smaller. Returns the window, which catches the pointer too.
@@ -270,7 +286,8 @@ public sealed partial class LevelCanvas
     {
         // A light window of its own, so the screen behind does not show through the question.
         var w = Dialog(engine, parent, "Quit", new Vec2(900f, 600f), new Vec2(100f, 100f), out var panel);
-        UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink);
+        RoomyDialog(w, 900f, MenuButton.X + 40f);
+        RowAnchors.HoldSides(UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink), 900f);
         QuitMenuQuitButton = UiKit.Button(engine, w, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
             () => engine.GetSystem<GamePause>().Quit());
         QuitMenuBackButton = UiKit.Button(engine, w, "Quit Menu Back", Captions.Back, UiKit.Mint, UiKit.Centre, new Vec2(0f, -140f), MenuButton,
