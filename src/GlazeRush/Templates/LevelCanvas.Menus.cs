@@ -200,6 +200,8 @@ public sealed partial class LevelCanvas
         rows.top = 210f;
         rows.step = CreditsLineHeight;
         rows.chrome = 420f;
+        // Lines shrunk to fit a small window would be too small to read: they scroll at every size.
+        rows.allAtFirstSize = false;
         rows.box = w.Parent!.SceneObject.GetComponent<RectTransform>()!;
         rows.track = UiKit.Sprite(engine, w, "Credits Scroll Track", "bar", new Rgba(0.48f, 0.18f, 0.32f, 0.2f), UiKit.Centre, Vec2.Zero, new Vec2(12f, 100f));
         rows.thumb = UiKit.Sprite(engine, rows.track.Transform, "Credits Scroll Thumb", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(12f, 50f));
