@@ -211,9 +211,13 @@ public sealed partial class LevelCanvas
         var list = new RowList { page = lines };
         rows.lists.Add(list);
         var credits = panel.AddComponent<CreditsLines>();
+        float Wide() => rows.RowWidth > 0f ? rows.RowWidth : CreditsWidth - rows.inset;
+        credits.width = Wide;
         credits.build = () =>
         {
-            list.rows = BuildCreditsLines(engine, lines.Transform);
+            // A narrower page wraps its lines shorter, so they keep their size instead of shrinking one by one.
+            int length = Math.Max(16, (int)(CreditsLineLength * Wide() / (CreditsWidth - rows.inset)));
+            list.rows = BuildCreditsLines(engine, lines.Transform, length);
             rows.Relayout();
         };
         credits.Build();
@@ -228,7 +232,7 @@ public sealed partial class LevelCanvas
     private const float CreditsWidth = 960f;
 
     // The lines in the current language, in place of those made before; a blank line keeps its place with an empty row.
-    private static List<SceneObject> BuildCreditsLines(Engine engine, Transform holder)
+    private static List<SceneObject> BuildCreditsLines(Engine engine, Transform holder, int length)
     {
         for (int i = holder.ChildCount - 1; i >= 0; i--)
         {
@@ -236,7 +240,7 @@ public sealed partial class LevelCanvas
             old.SetActive(false);
             engine.Destroy(old);
         }
-        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
+        var lines = WrapLines(CreditsFile.Lines(engine.Log), length);
         var rows = new List<SceneObject>(lines.Count);
         var box = new Vec2(CreditsWidth - 60f, CreditsLineHeight);
         for (int i = 0; i < lines.Count; i++)
