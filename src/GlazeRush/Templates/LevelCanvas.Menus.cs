@@ -252,8 +252,8 @@ public sealed partial class LevelCanvas
                 rows.Add(blank);
                 continue;
             }
-            // A line in capitals is a heading.
-            bool heading = lines[i] == lines[i].ToUpperInvariant();
+            // A line in capitals is a heading (not the end of a wrapped line that holds no letter, such as "1.1.").
+            bool heading = lines[i] == lines[i].ToUpperInvariant() && lines[i].AsSpan().ContainsAnyExcept(NoLetters);
             var label = Ink(UiKit.Label(engine, holder, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Centre, Vec2.Zero, box,
                 heading ? UiKit.Rose : UiKit.Ink, followsLanguage: false));
             rows.Add(label.SceneObject);
@@ -263,6 +263,8 @@ public sealed partial class LevelCanvas
 
     /// <summary>Characters a credits line holds at its size before it wraps: the page's text stays readable in the smallest window.</summary>
     private const int CreditsLineLength = 36;
+
+    private static readonly System.Buffers.SearchValues<char> NoLetters = System.Buffers.SearchValues.Create(" 0123456789.,;:-()/+&");
 
     /// <summary>The lines, each longer one broken at spaces into lines of at most <paramref name="length"/> characters (a longer word stands alone).</summary>
     internal static List<string> WrapLines(IReadOnlyList<string> lines, int length)
