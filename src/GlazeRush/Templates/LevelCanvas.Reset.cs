@@ -32,8 +32,10 @@ public sealed partial class LevelCanvas
     private SceneObject BuildResetPanel(Engine engine, Transform parent)
     {
         var w = Dialog(engine, parent, "Reset", new Vec2(900f, 760f), new Vec2(100f, 100f), out var panel);
-        UiKit.Label(engine, w, "Reset Title", Captions.ResetTitle, 76f, UiKit.Centre, new Vec2(0f, 270f), new Vec2(820f, 120f), UiKit.Pink);
-        Ink(UiKit.Label(engine, w, "Reset What Goes", Captions.ResetWhatGoes, 44f, UiKit.Centre, new Vec2(0f, 95f), new Vec2(840f, 200f), UiKit.Ink));
+        RoomyDialog(w, 900f, MenuButton.X + 40f);
+        RowAnchors.HoldSides(UiKit.Label(engine, w, "Reset Title", Captions.ResetTitle, 76f, UiKit.Centre, new Vec2(0f, 270f), new Vec2(820f, 120f), UiKit.Pink), 900f);
+        RowAnchors.HoldSides(Ink(UiKit.Label(engine, w, "Reset What Goes", Captions.ResetWhatGoes, 44f, UiKit.Centre, new Vec2(0f, 95f), new Vec2(840f, 200f),
+            UiKit.Ink)), 900f);
         ResetConfirmButton = UiKit.Button(engine, w, "Reset Confirm", Captions.Reset, UiKit.Pink, UiKit.Centre, new Vec2(0f, -100f), MenuButton,
             () => ResetProgress(engine));
         ResetCancelButton = UiKit.Button(engine, w, "Reset Cancel", Captions.Cancel, UiKit.Mint, UiKit.Centre, new Vec2(0f, -260f), MenuButton,
