@@ -39,15 +39,20 @@ internal sealed class PlaybackBar : IDisposable
     private static readonly Color SkipColour = UiKit.Sky.ToColor();
 
     private readonly PlaybackControl control;
+    private readonly GlazeRush.Platform.Input.KeyBindings bindings;
     private readonly FontCache fonts;
     private readonly Func<string, float, float> measure;
     private BarLayout layout = BarLayout.Empty;
     private string[] going = [], holding = [];
     private int laidWidth = -1, laidHeight = -1, laidLanguage = int.MinValue;
 
-    public PlaybackBar(Log log, PlaybackControl control)
+    /// <param name="log">Where the font's problems go.</param>
+    /// <param name="control">What the buttons do.</param>
+    /// <param name="bindings">The viewer's keys: a press of the viewer's own back or mute key is theirs, not the bar's.</param>
+    public PlaybackBar(Log log, PlaybackControl control, GlazeRush.Platform.Input.KeyBindings bindings)
     {
         this.control = control;
+        this.bindings = bindings;
         fonts = new FontCache(log);
         measure = (text, size) => fonts.Measure(text, size).X;
     }
@@ -63,6 +68,15 @@ internal sealed class PlaybackBar : IDisposable
     /// <summary>Reads this frame's keys, pad and pointer for a window of the given render size and does what they ask.</summary>
     public void Update(int width, int height)
     {
+        // A key the viewer bound to pausing or muting (Space, say) does that and nothing here.
+        bool theirs = RaylibInputSource.WasPressed(bindings, GlazeRush.Platform.Input.InputAction.Back) || RaylibInputSource.PadPressed(bindings, GlazeRush.Platform.Input.InputAction.Back)
+            || RaylibInputSource.WasPressed(bindings, GlazeRush.Platform.Input.InputAction.Mute);
+        if (!theirs) Keys();
+        Pointer(width, height);
+    }
+
+    private void Keys()
+    {
         if (Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.K) || RaylibInputSource.PadPressed(GamepadButton.RightFaceDown)) Do(Part.Hold);
         if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.L) || RaylibInputSource.PadPressed(GamepadButton.LeftFaceRight)
             || RaylibInputSource.PadPressed(GamepadButton.RightFaceUp)) Do(Part.Skip);
@@ -73,7 +87,10 @@ internal sealed class PlaybackBar : IDisposable
         if (Pressed(KeyboardKey.One) || Pressed(KeyboardKey.Kp1)) control.SetSpeed(1);
         if (Pressed(KeyboardKey.Two) || Pressed(KeyboardKey.Kp2)) control.SetSpeed(2);
         if (Pressed(KeyboardKey.Four) || Pressed(KeyboardKey.Kp4)) control.SetSpeed(4);
+    }
 
+    private void Pointer(int width, int height)
+    {
         Layout(width, height);
         // Window points to render pixels, as the game's pointer is read.
         float sx = width / (float)Math.Max(GetScreenWidth(), 1), sy = height / (float)Math.Max(GetScreenHeight(), 1);

@@ -57,7 +57,7 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
         this.fromGame = fromGame;
         this.fromPage = fromPage;
         control = new PlaybackControl(engine, player, HeadlessRunner.FrameTime);
-        bar = new PlaybackBar(engine.Log, control);
+        bar = new PlaybackBar(engine.Log, control, engine.Bindings);
     }
 
     /// <summary>The playback's exit code once it has one (the run ended or was refused).</summary>

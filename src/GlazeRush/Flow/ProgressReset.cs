@@ -31,7 +31,7 @@ public static class ProgressReset
 
     /// <summary>The stored keys a reset removes.</summary>
     public static IReadOnlyList<string> ProgressKeys { get; } =
-        [LevelManager.LevelKey, LevelManager.FakeLevelKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
+        [LevelManager.LevelKey, LevelManager.FakeLevelKey, LevelManager.AsideKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
 
     /// <summary>Called after a reset of the engine current on the thread, for whoever keeps replays in memory (the replay side fills it).</summary>
     public static Action? ReplaysCleared
@@ -43,16 +43,20 @@ public static class ProgressReset
     /// <summary>
     /// Resets the progress in <paramref name="settings"/> and the replays of <paramref name="dataFolder"/> (none without one).
     /// False, with the store as it was, when the store cannot be written. <paramref name="afterStep"/> is told of each step done.
+    /// <paramref name="alsoKeys"/> are stored keys that go with the progress in the same write (what the coins bought).
     /// </summary>
-    public static bool Run(ISettingsStore settings, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null)
+    public static bool Run(ISettingsStore settings, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null,
+        IReadOnlyList<string>? alsoKeys = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
+        var keys = new List<string>(ProgressKeys);
+        if (alsoKeys is not null) keys.AddRange(alsoKeys);
         var before = new List<(string Key, int Value)>();
-        foreach (string key in ProgressKeys)
+        foreach (string key in keys)
             if (settings.HasKey(key)) before.Add((key, settings.GetInt(key)));
         bool wasPending = settings.HasKey(PendingKey);
-        foreach (string key in ProgressKeys) settings.DeleteKey(key);
+        foreach (string key in keys) settings.DeleteKey(key);
         settings.SetInt(PendingKey, 1);
         settings.Save();
         if (settings.IsDirty)

@@ -12,7 +12,7 @@ public sealed partial class LevelCanvas
     /// <summary>Rows the replays page shows at a time; a longer list scrolls.</summary>
     public const int ReplayRows = 5;
 
-    private const float ReplayRowTop = -190f, ReplayRowStep = 204f;
+    private const float ReplayRowTop = -190f, ReplayRowStep = 226f;
     private static readonly Vec2 ReplayRowSize = new(880f, 190f);
 
     /// <summary>The page of the stored runs to watch.</summary>

@@ -61,7 +61,7 @@ public sealed class ReplaysPage : Component
     /// <summary>The runs listed, newest first.</summary>
     public IReadOnlyList<StoredRun> Runs => runs;
 
-    /// <summary>True from a drag's first scroll until the pointer next goes down: the release chooses nothing.</summary>
+    /// <summary>True from a drag's first scroll until the frame after its release: that release chooses nothing.</summary>
     public bool Dragged { get; private set; }
 
     protected override void OnEnable()
@@ -147,6 +147,8 @@ public sealed class ReplaysPage : Component
         bool finger = input.TouchCount > 0;
         if (finger && input.GetTouch(0).FingerId == InputSnapshot.VirtualFingerId) return;
         var at = finger ? input.GetTouch(0).Position : input.MousePosition;
+        // The release that ended a drag has gone by without a click: the keys choose again.
+        if (!input.PointerHeld && !input.PointerUp) Dragged = false;
         if (input.PointerDown)
         {
             Dragged = dragging = false;

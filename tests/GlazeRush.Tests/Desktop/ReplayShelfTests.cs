@@ -111,6 +111,19 @@ public sealed class ReplayShelfTests : IDisposable
     [Fact]
     public void A_data_folder_without_replays_lists_nothing() => Assert.Empty(shelf.List());
 
+    [Fact]
+    public void A_pipe_or_a_folder_under_a_replays_name_neither_hangs_the_listing_nor_hides_the_runs()
+    {
+        store.Save(Run("Short1", ReplayResult.Win, 5), At(0));
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(store.Folder, "run-00000007-20270102-100700-Pipe-00000000.grr")).WaitForExit();
+        Directory.CreateDirectory(Path.Combine(store.Folder, "best-Folder-00000000.grr"));
+
+        var runs = shelf.List();
+
+        Assert.Equal(["Pipe-00000000 damaged", "1 Short1 won 5 best"], runs.Select(r => Describe(r).Split(':')[0]));
+        Assert.Contains("FIFO", runs[0].Problem, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Theory]
     [InlineData("run-00000012-20270102-101500-Level1-acd6ad05.grr", "Level1-acd6ad05", "2027-01-02 10:15:00")]
     [InlineData("20261231-235959-123-Level1.grr", "20261231-235959-123-Level1", "2026-12-31 23:59:59")]

@@ -9,6 +9,7 @@ using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Flow;
 using GlazeRush.Tests.Performance;
+using GlazeRush.Tests.Records;
 using GlazeRush.UI;
 
 namespace GlazeRush.Tests.UI;
@@ -33,6 +34,8 @@ public sealed class PanelLayoutTests : IDisposable
         ("Level Ring", "Badge Level Number"),
         ("Track", "Fill"),
         ("Icon", "Cross"),
+        // A shop item's picture is drawn in layers.
+        ("Preview", "Preview"),
     ];
 
     private HeadlessHost host = new();
@@ -51,7 +54,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "shop", "shop themes" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -101,12 +104,21 @@ public sealed class PanelLayoutTests : IDisposable
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
             case "reset": h.SettingsMenu(); ui.ResetPanel.SetActive(true); return ui.ResetPanel;
+            case "levels": LevelMapFixture.Reach(h.Engine, designed: 12, counter: 5); ui.LevelsPanel.SetActive(true); return ui.LevelsPanel;
+            case "daily": LevelMapFixture.PlayedDaily(h.Engine); ui.DailyPanel.SetActive(true); return ui.DailyPanel;
             case "replays":
                 // A full window of rows over a longer list, with a damaged file among them and the longest result line.
                 ReplayLibrary.Current = FakeReplayLibrary.Of(9, damagedAt: 1);
                 ui.RecordsPanel.SetActive(true);
                 ui.ReplaysPanel.SetActive(true);
                 return ui.ReplaysPanel;
+            case "shop": ui.ShopPanel.SetActive(true); return ui.ShopPanel;
+            case "shop themes":
+                // The themes' pictures, an item chosen and what a press out of reach says.
+                ui.ShopPanel.SetActive(true);
+                ui.ShopPage.StepKind(-1);
+                ui.ShopPage.Press(ui.ShopPage.cards[5]);
+                return ui.ShopPanel;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }

@@ -197,6 +197,10 @@ public sealed class ReplaysPageTests : IDisposable
         host.Step(2);
         Assert.Equal(2, page.Offset);
         Assert.Empty(library.Watched);
+        // The keys choose at once after a drag: the row the drag began on has the focus.
+        Key(Platform.Input.Key.Enter);
+        Assert.Equal("run-3", Assert.Single(library.Watched).Id);
+        library.Watched.Clear();
 
         host.Script.TouchDown(1, second.Center);
         host.Step();
