@@ -22,7 +22,7 @@ public sealed partial class LevelCanvas
     /// <summary>Achievements a page of the list shows.</summary>
     public const int AchievementsPerPage = 8;
 
-    private const float AchRowHeight = 122f, AchTop = -265f, AchFont = 42f;
+    private const float AchRowHeight = 122f, AchTop = -285f, AchFont = 42f;
 
     /// <summary>
     /// The achievements page: how many are earned, a page of the list (each with its mark, title,
@@ -34,7 +34,7 @@ public sealed partial class LevelCanvas
         var w = Page(engine, parent, "Achievements", Captions.Achievements, new Vec2(1180f, -navY + 60f + 40f + 170f), out var panel, out var back);
         var page = panel.AddComponent<AchievementsPage>();
         AchievementsPage = page;
-        page.count = Ink(UiKit.Label(engine, w, "Achievements Count", "", AchFont, UiKit.Top, new Vec2(0f, -175f), new Vec2(1000f, 56f), UiKit.Ink));
+        page.count = Ink(UiKit.Label(engine, w, "Achievements Count", "", AchFont, UiKit.Top, new Vec2(0f, -190f), new Vec2(1000f, 56f), UiKit.Ink));
         for (int r = 0; r < AchievementsPerPage; r++)
         {
             var row = engine.CreateObject("Achievement Row " + r, w);
@@ -71,13 +71,15 @@ public sealed partial class LevelCanvas
     /// </summary>
     private void BuildAchievementToast(Engine engine, Transform parent, float hudHeight)
     {
-        const float gap = 24f, height = 150f;
+        // Small enough to stand under the HUD in a short, wide window at the largest text size.
+        const float gap = 12f, height = 120f;
         var strip = UiKit.TopStrip(engine, parent, "Toast Strip", hudHeight + gap + height, 1000f);
         var box = UiKit.Sprite(engine, strip.Transform, "Achievement Toast", "rounded", new Rgba(1f, 0.97f, 0.99f, 0.96f), UiKit.Top,
             new Vec2(0f, -hudHeight - gap - height * 0.5f), new Vec2(780f, height));
         var b = box.Transform;
-        Ink(UiKit.Label(engine, b, "Toast Heading", Captions.AchievementEarned, 42f, UiKit.Top, new Vec2(0f, -38f), new Vec2(740f, 56f), UiKit.Rose));
-        var title = UiKit.Label(engine, b, "Toast Title", "", 52f, UiKit.Bottom, new Vec2(0f, 42f), new Vec2(740f, 64f), UiKit.Gold, followsLanguage: false);
+        UiKit.Sprite(engine, b, "Toast Mark", "check", UiKit.Mint, UiKit.Centre, new Vec2(-330f, 0f), new Vec2(70f, 70f));
+        Ink(UiKit.Label(engine, b, "Toast Heading", Captions.AchievementEarned, 42f, UiKit.Top, new Vec2(40f, -30f), new Vec2(640f, 50f), UiKit.Rose));
+        var title = UiKit.Label(engine, b, "Toast Title", "", 48f, UiKit.Bottom, new Vec2(40f, 32f), new Vec2(640f, 56f), UiKit.Gold, followsLanguage: false);
         box.SceneObject.SetActive(false);
         var toast = strip.AddComponent<AchievementToast>();
         toast.box = box.SceneObject;

@@ -98,6 +98,7 @@ public sealed partial class LevelCanvas
         var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
         count.SceneObject.SetActive(false);
         ui.CountLabel = count;
+        ui.AchievementToast.avoid = count.GetComponent<RectTransform>();
 
         var flying = engine.CreateObject("Flying Coins", t);
         UiKit.Stretch(flying);

@@ -51,7 +51,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "statistics", "achievements", "toast" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -101,6 +101,9 @@ public sealed class PanelLayoutTests : IDisposable
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
             case "reset": h.SettingsMenu(); ui.ResetPanel.SetActive(true); return ui.ResetPanel;
+            case "statistics": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.StatisticsPanel.SetActive(true); return ui.StatisticsPanel;
+            case "achievements": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.AchievementsPanel.SetActive(true); return ui.AchievementsPanel;
+            case "toast": h.ShowGameUI(); PlayedRecords.Fill(h.Engine); return ui.AchievementToast.SceneObject;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
