@@ -91,9 +91,12 @@ public sealed record DesktopOptions
     /// <summary><c>--difficulty D</c>: difficulty of generated levels, 1 to 10.</summary>
     public int? Difficulty { get; init; }
 
+    /// <summary><c>--reset-progress</c>: reset the data folder's progress (not its settings) and exit.</summary>
+    public bool ResetProgress { get; init; }
+
     /// <summary><c>--help</c> or <c>-h</c>: print the usage text and exit.</summary>
     public bool Help { get; init; }
 
     /// <summary>True when the run opens a window (it needs a display).</summary>
-    public bool NeedsWindow => !Headless && !CheckLevels && !Help && GenerateLevels is null;
+    public bool NeedsWindow => !Headless && !CheckLevels && !Help && GenerateLevels is null && !ResetProgress;
 }
