@@ -114,6 +114,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
         voices.Next = (pick + 1) % voices.Sounds.Length;
         var sound = voices.Sounds[pick];
         SetSoundVolume(sound, request.Volume);
+        // Every voice is set each play: an alias keeps the pitch its last play left on it.
+        SetSoundPitch(sound, request.Rate);
         PlaySound(sound);
     }
 

@@ -1,4 +1,3 @@
-using System.CommandLine.Help;
 using System.Globalization;
 using GlazeRush.Desktop.Commands;
 using GlazeRush.Services;
@@ -55,9 +54,9 @@ public static partial class CommandLine
         CliOption.Valued<int>("--difficulty", "D", "a whole number 1..10", "difficulty of generated levels (default 1)",
             (string v, out int n) => TryParseInt(v, 1, out n) && n <= 10, (o, n) => o with { Difficulty = n },
             "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"),
-        CliOption.Flag("--reset-progress", "reset the progress in the data folder (level, coins, shop, statistics, achievements, replays; settings and keys stay) and exit",
+        CliOption.Flag("--reset-progress", "reset the progress (coins, shop, records, replays) and exit",
             o => o with { ResetProgress = true }),
-        CliOption.Flag(new HelpOption("--help", "-h") { Description = "print this text and exit" }, o => o with { Help = true }),
+        CliOption.Help("--help", "-h", "print this text and exit", o => o with { Help = true }),
     ];
 
     private static bool NonEmpty(string text, out string value) => (value = text).Length > 0;

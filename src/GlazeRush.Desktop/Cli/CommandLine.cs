@@ -5,28 +5,30 @@ using System.Globalization;
 namespace GlazeRush.Desktop.Cli;
 
 /// <summary>
-/// Reads the desktop executable's arguments into <see cref="DesktopOptions"/> with System.CommandLine.
-/// Options take their value either as the next argument (<c>--level 3</c>) or after an equals sign
-/// (<c>--level=3</c>); a next argument that starts with <c>--</c> is never taken as a value. Each
-/// option may appear once. The library also answers the shell's <c>[suggest]</c> directive (see
-/// <see cref="CliParseResult.Reply"/>) and proposes the nearest option for a misspelt one.
+/// Reads the desktop executable's arguments into <see cref="DesktopOptions"/>. Options take their
+/// value either as the next argument (<c>--level 3</c>) or after an equals sign (<c>--level=3</c>);
+/// a next argument that starts with <c>--</c> is never taken as a value. Each option may appear once.
+/// A line of known options with good values is read here, without System.CommandLine (loading and
+/// compiling it was a tenth of a window's start); any other line goes to the library, which puts
+/// its problem into words, proposes the nearest option for a misspelt one and answers the shell's
+/// <c>[suggest]</c> directive (see <see cref="CliParseResult.Reply"/>). Both readings give the same
+/// options for every line the plain one takes.
 /// </summary>
 public static partial class CommandLine
 {
     /// <summary>Every option, in the order of the usage text.</summary>
     internal static readonly CliOption[] Options = BuildOptions();
 
-    // Built once: the options above belong to this command. Parses go one at a time, since the
-    // library gives no promise about parsing one command from several threads.
-    private static readonly System.CommandLine.RootCommand Root = BuildRoot();
+    // Parses go one at a time, since the library gives no promise about parsing one command from
+    // several threads.
     private static readonly Lock ParseLock = new();
+
+    // Built on the first line the library reads: the options above belong to this command.
+    private static System.CommandLine.RootCommand? root;
 
     private static string? usage;
 
-    /// <summary>
-    /// The usage text printed by <c>--help</c> and after a bad command line; built on the first ask,
-    /// since laying it out costs more than the rest of a start.
-    /// </summary>
+    /// <summary>The usage text printed by <c>--help</c> and after a bad command line; laid out on the first ask.</summary>
     public static string Usage
     {
         get
@@ -42,6 +44,19 @@ public static partial class CommandLine
         var line = new string[args.Count];
         for (int i = 0; i < line.Length; i++) line[i] = args[i] ?? string.Empty;
 
+        lock (ParseLock)
+        {
+            if (ReadPlain(line) is { } plain) return Checked(plain);
+            return LibraryParse(line);
+        }
+    }
+
+    /// <summary>Root command of the library, made on the first ask; call under the parse lock.</summary>
+    private static System.CommandLine.RootCommand Root => root ??= BuildRoot();
+
+    /// <summary>The library's reading of <paramref name="line"/>: the one for every line, also those the plain reading takes.</summary>
+    internal static CliParseResult LibraryParse(string[] line)
+    {
         lock (ParseLock)
         {
             var result = Root.Parse(line, Configuration);
@@ -77,6 +92,47 @@ public static partial class CommandLine
         if (options.GenerateLevels is null && (options.OutDir is not null || options.Difficulty is not null))
             return CliParseResult.Failure($"{(options.OutDir is not null ? "--out" : "--difficulty")} only goes with --generate-levels");
         return CliParseResult.Success(options);
+    }
+
+    /// <summary>
+    /// The options of a line of known options, each given once, whose values are good and start with
+    /// no dash (before the checks across options); null for any other line, which the library reads.
+    /// </summary>
+    internal static DesktopOptions? ReadPlain(string[] line)
+    {
+        // A directive ("[suggest:5]") is the library's to answer.
+        if (line.Length > 0 && line[0].StartsWith('[')) return null;
+        var options = DesktopOptions.Default;
+        Span<bool> seen = stackalloc bool[Options.Length];
+        for (int a = 0; a < line.Length; a++)
+        {
+            string arg = line[a];
+            if (!arg.StartsWith('-')) return null;
+            int eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            string name = eq < 0 ? arg : arg[..eq];
+            int index = IndexOf(name);
+            if (index < 0 || seen[index]) return null;
+            seen[index] = true;
+            var option = Options[index];
+            string? value = eq >= 0 ? arg[(eq + 1)..] : null;
+            if (!option.IsFlag && value is null)
+            {
+                if (a + 1 >= line.Length) return null;
+                value = line[++a];
+            }
+            // A value that starts with a dash may be an option to the library ("-h"); it decides.
+            if (value is not null && (value.Length == 0 || value.StartsWith('-'))) return null;
+            if (option.Take(options, value) is not { } taken) return null;
+            options = taken;
+        }
+        return options;
+    }
+
+    private static int IndexOf(string token)
+    {
+        for (int i = 0; i < Options.Length; i++)
+            if (Options[i].Answers(token)) return i;
+        return -1;
     }
 
     /// <summary>The line without its help options, or null when it has none.</summary>
@@ -116,10 +172,5 @@ public static partial class CommandLine
         }
     }
 
-    private static CliOption? Find(string token)
-    {
-        foreach (var option in Options)
-            if (option.Answers(token)) return option;
-        return null;
-    }
+    private static CliOption? Find(string token) => IndexOf(token) is int i and >= 0 ? Options[i] : null;
 }

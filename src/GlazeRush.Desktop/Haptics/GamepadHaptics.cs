@@ -7,11 +7,22 @@ namespace GlazeRush.Desktop.Haptics;
 /// The desktop's haptics: each kind as gamepad rumble of a set strength and length, played on the
 /// first gamepad through <paramref name="motor"/>. With no motor (the gamepad library could not be
 /// started: <paramref name="unavailable"/> says why), no gamepad, or a pad that cannot rumble, the
-/// first call that would have rumbled logs one information line and the rest are quiet.
+/// first call that would have rumbled logs one information line and the rest are quiet. The motor
+/// may come later (<see cref="Attach"/>), when the gamepad library is started after the first frame.
 /// </summary>
 internal sealed class GamepadHaptics(Log log, IRumbleMotor? motor, string unavailable = "no gamepad library") : IHaptics
 {
+    private IRumbleMotor? motor = motor;
+    private string unavailable = unavailable;
     private bool warned;
+
+    /// <summary>Takes the motor once the gamepad library has started (or why it did not); a silence logged before is told again.</summary>
+    public void Attach(IRumbleMotor? motor, string unavailable)
+    {
+        this.motor = motor;
+        this.unavailable = unavailable;
+        warned = false;
+    }
 
     public bool HapticsActive { get; private set; } = true;
 

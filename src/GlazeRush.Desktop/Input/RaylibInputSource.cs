@@ -234,6 +234,7 @@ internal sealed class RaylibInputSource : IInputSource
     {
         Read(frame);
         mapper.Map(frame, unscaledDeltaTime, Screen.Width, Screen.Height, snapshot);
+        snapshot.Wheel = GetMouseWheelMove();
     }
 
     private static unsafe nint WindowHandle() => (nint)GetWindowHandle();

@@ -20,9 +20,19 @@ internal sealed class FrameRenderer(Log log, int refreshRate = 60) : IDisposable
     public void Draw(Engine engine)
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
-        quality.Begin(engine, width, height);
-        world.Draw(engine, quality.PictureWidth, quality.PictureHeight);
-        quality.End();
+        if (world.Prepare(engine))
+        {
+            quality.Begin(engine, width, height);
+            world.DrawPrepared(quality.PictureWidth, quality.PictureHeight);
+            quality.End();
+        }
+        else
+        {
+            // Nothing but sky (the start-up scene's one frame): no edge to smooth, so it goes straight
+            // onto the window, and the first picture waits on no off-screen target and its resolve.
+            quality.Skip();
+            world.DrawPrepared(width, height);
+        }
         ui.Draw(engine, height);
     }
 

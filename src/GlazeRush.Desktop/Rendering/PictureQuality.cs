@@ -23,6 +23,7 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     private bool multisampleRefused;
     private int frames;
     private EdgeSmoothing drawing;
+    private bool skipped;
     private double beat = 1.0 / refreshRate;
 
     /// <summary>The smoothing of the last frame drawn.</summary>
@@ -37,6 +38,7 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
     /// <summary>Starts the world's part of a frame; call <see cref="End"/> after the world is drawn.</summary>
     public void Begin(Engine engine, int width, int height)
     {
+        skipped = false;
         // The rung of each window size is remembered with the player's settings.
         choice.Memory = engine.Settings;
         if (frames++ % SettingReadFrames == 0) choice.SetSetting(engine.Settings.GetInt(QualityChoice.Key, QualityChoice.Auto));
@@ -72,8 +74,14 @@ internal sealed class PictureQuality(Log log, int refreshRate) : IDisposable
         else filter!.End();
     }
 
-    /// <summary>The working time of the frame just finished, in seconds (for Auto).</summary>
-    public void FrameWorked(double seconds) => choice.AddFrame(seconds);
+    /// <summary>The working time of the frame just finished, in seconds (for Auto; not for a frame drawn without smoothing).</summary>
+    public void FrameWorked(double seconds)
+    {
+        if (!skipped) choice.AddFrame(seconds);
+    }
+
+    /// <summary>This frame's world is drawn straight onto the window, without smoothing; its time says nothing of a rung.</summary>
+    public void Skip() => skipped = true;
 
     /// <summary>
     /// Takes the beat the frames are paced to now (it follows the monitor the window is on and the

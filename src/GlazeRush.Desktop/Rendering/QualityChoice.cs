@@ -11,8 +11,8 @@ namespace GlazeRush.Desktop.Rendering;
 /// pixels and stretched onto it. High is always multisampling; Low is the edge filter, and the
 /// smaller world picture on a large window.
 /// <para>
-/// Auto steps one rung down each time the median working time of a watch leaves too few
-/// milliseconds of the beat free, and one rung back up only when a watch leaves many, at most once
+/// Auto steps one rung down each time the slow frames of a watch leave too few milliseconds of the
+/// beat free, and one rung back up only when they would leave enough at the dearer rung, at most once
 /// for a window size in a run, so a choice never flickers. The rung it settles on is remembered
 /// for each window size in <see cref="Memory"/> (when it is not the estimate's); a size it meets
 /// again (a resize, the next start) starts on that rung at once, and a size it has not met on an
@@ -32,18 +32,23 @@ internal sealed class QualityChoice
     public const int WatchFrames = 45;
 
     /// <summary>
-    /// Auto steps a rung down when a watch's median leaves less than this much of the beat free:
-    /// a busy moment or a busy machine takes milliseconds, whatever the beat, and must not cost a
-    /// frame. (At 60 Hz that is a median over 8 ms.)
+    /// Auto steps a rung down when the watch's slow frames (<see cref="SlowFrame"/>) leave less than
+    /// this much of the beat free: the swap and a late wake-up take about this, whatever the beat.
+    /// The watch's own spread stands for a busier moment, so a steady machine may run close to the
+    /// beat and a jittery one is held further from it. (At 60 Hz: slow frames over 14.7 ms.)
     /// </summary>
-    public const double DownHeadroomMs = 8.7;
+    public const double DownHeadroomMs = 2.0;
 
     /// <summary>
-    /// With this much of the beat free, the rung above is tried again (once for a window size); far
-    /// enough over <see cref="DownHeadroomMs"/> that multisampling, some 2 ms dearer on a small
-    /// window, still leaves that. (At 60 Hz, a median under 5 ms.)
+    /// The rung above is tried again (once for a window size) when the slow frames, this many times
+    /// as long, would still leave <see cref="DownHeadroomMs"/> free: the dearer rung costs at most
+    /// about as much again (multisampling on a small window, the full picture against one of 0.56
+    /// its pixels on a large one). (At 60 Hz: slow frames under 7.3 ms; at 240 Hz, under 1.1 ms.)
     /// </summary>
-    public const double UpHeadroomMs = 11.7;
+    public const double UpCostFactor = 2.0;
+
+    /// <summary>The place in a sorted watch of the frame that stands for its slow ones: the 90th percentile.</summary>
+    public const int SlowFrame = WatchFrames * 9 / 10;
 
     /// <summary>An unseen window of fewer pixels starts on multisampling; from this many on, on the edge filter.</summary>
     public const long FilterPixels = 700_000;
@@ -152,8 +157,8 @@ internal sealed class QualityChoice
         if (watched < WatchFrames) return;
         watched = 0;
         Array.Sort(watch);
-        double headroomMs = (interval - watch[WatchFrames / 2]) * 1000.0;
-        if (headroomMs < DownHeadroomMs)
+        double slowMs = watch[SlowFrame] * 1000.0, beatMs = interval * 1000.0;
+        if (beatMs - slowMs < DownHeadroomMs)
         {
             upOnTrial = false;
             if (autoChoice == EdgeSmoothing.Multisample) Settle(EdgeSmoothing.EdgeFilter);
@@ -164,7 +169,7 @@ internal sealed class QualityChoice
             upOnTrial = false;
             Settle(autoChoice);
         }
-        else if (!triedUp && headroomMs > UpHeadroomMs && autoChoice != EdgeSmoothing.Multisample)
+        else if (!triedUp && beatMs - slowMs * UpCostFactor > DownHeadroomMs && autoChoice != EdgeSmoothing.Multisample)
         {
             triedUp = true;
             upOnTrial = true;

@@ -23,11 +23,27 @@ internal sealed partial class WorldRenderer : IDisposable
     /// <summary>The list drawn last (for counters and tools).</summary>
     public DrawList LastList => list;
 
-    /// <summary>Draws the world as the main camera sees it over the whole render target.</summary>
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>
+    /// Takes the frame's draw list from <paramref name="engine"/>; true when it holds anything with
+    /// edges (meshes, shadows, particles), false for a world of nothing but its background or sky.
+    /// </summary>
+    public bool Prepare(Engine engine)
     {
         frame++;
         RenderModel.Build(engine, list);
+        return list.HasCamera && (list.Items.Length > 0 || list.Shadows.Length > 0 || list.ParticleSystems.Length > 0);
+    }
+
+    /// <summary>Draws the world as the main camera sees it over the whole render target.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        Prepare(engine);
+        DrawPrepared(width, height);
+    }
+
+    /// <summary>Draws the list taken by <see cref="Prepare"/> over the whole render target.</summary>
+    public void DrawPrepared(int width, int height)
+    {
         bool skyBehind = list.HasCamera && list.UseSkyGradient;
         ClearBackground(!list.HasCamera ? Color.Black : skyBehind ? list.SkyBottom.ToColor() : list.BackgroundColor.ToColor());
         if (!list.HasCamera) return;

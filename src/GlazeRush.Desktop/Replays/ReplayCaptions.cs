@@ -17,4 +17,7 @@ internal static class ReplayCaptions
 
     /// <summary>The way out of a run watched from the game, which goes on afterwards.</summary>
     public static string BackToGame => Captions.BackToGame;
+
+    /// <summary>The way out of a run chosen on the replays page, which opens again afterwards.</summary>
+    public static string BackToReplays => Captions.Back;
 }

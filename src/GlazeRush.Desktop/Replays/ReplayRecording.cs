@@ -73,6 +73,8 @@ internal sealed class ReplayRecording
         };
         if (offer)
         {
+            // The replays page lists the folder's runs against the folder's levels, whatever this run plays.
+            ReplayLibrary.Current = new ReplayShelf(store.Folder, () => LevelSources.FromFiles(levelsFolder), run => ReplayWatch.Request(run, fromPage: true));
             ReplayOffer.Available = () => recording.JustPlayed is not null;
             ReplayOffer.Watch = () =>
             {

@@ -29,8 +29,8 @@ internal sealed class ReplayStore
     /// <summary>Most characters of the scene's name a file name keeps.</summary>
     public const int NameChars = 40;
 
-    private const string BestPrefix = "best-";
-    private const string RunPrefix = "run-";
+    internal const string BestPrefix = "best-";
+    internal const string RunPrefix = "run-";
     private const int HashChars = 8;
     private readonly Dictionary<string, RunReplay?> best = new(StringComparer.Ordinal);
     private readonly Log log;
@@ -110,11 +110,14 @@ internal sealed class ReplayStore
     }
 
     /// <summary>The runs kept now, oldest first (the best files are not among them).</summary>
-    public List<string> Runs()
+    public List<string> Runs() => RunsIn(Folder);
+
+    /// <summary>The runs kept in the replays folder <paramref name="folder"/>, oldest first (the best files are not among them).</summary>
+    public static List<string> RunsIn(string folder)
     {
-        if (!Directory.Exists(Folder)) return [];
+        if (!Directory.Exists(folder)) return [];
         var runs = new List<(long Number, string Path)>();
-        foreach (var file in Directory.GetFiles(Folder, "*" + ReplayFile.Extension))
+        foreach (var file in Directory.GetFiles(folder, "*" + ReplayFile.Extension))
         {
             string name = Path.GetFileName(file);
             if (name.StartsWith(BestPrefix, StringComparison.Ordinal)) continue;

@@ -10,6 +10,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.Storage;
+using GlazeRush.Platform.UI;
 using GlazeRush.Replays;
 using GlazeRush.Templates;
 
@@ -39,11 +40,14 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
     private readonly TextWriter say;
     private readonly TextWriter stderr;
     private readonly bool fromGame;
+    private readonly bool fromPage;
+    private readonly PlaybackControl control;
+    private readonly PlaybackBar bar;
     private float linger = LingerSeconds;
     private long framesDrawn;
     private ChoiceCard? card;
 
-    private ReplayWindow(ReplayPlayer player, string name, TextWriter say, TextWriter stderr, bool fromGame)
+    private ReplayWindow(ReplayPlayer player, string name, TextWriter say, TextWriter stderr, bool fromGame, bool fromPage)
     {
         this.player = player;
         engine = player.Engine;
@@ -51,6 +55,9 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
         this.say = say;
         this.stderr = stderr;
         this.fromGame = fromGame;
+        this.fromPage = fromPage;
+        control = new PlaybackControl(engine, player, HeadlessRunner.FrameTime);
+        bar = new PlaybackBar(engine.Log, control, engine.Bindings);
     }
 
     /// <summary>The playback's exit code once it has one (the run ended or was refused).</summary>
@@ -64,7 +71,7 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
     /// viewer's volume and quality settings. Returns the exit code and whether the viewer asked to watch again.
     /// </summary>
     public static (int Code, bool Again) Play(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder,
-        TextWriter stdout, TextWriter stderr, WindowState window, ISettingsStore presentation, bool fromGame, RelayLogSink? viewerLog)
+        TextWriter stdout, TextWriter stderr, WindowState window, ISettingsStore presentation, bool fromGame, bool fromPage, RelayLogSink? viewerLog)
     {
         var screen = new ScreenInfo(replay.ScreenWidth, replay.ScreenHeight);
         var input = new RaylibInputSource(screen);
@@ -88,7 +95,7 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
             // The picture is the game's own: say that this is a recorded run and how to leave it.
             engine.Notices.Post("replay", ReplayCaptions.Intro(replay.Scene), 4f);
             var play = PlayWatch.Attach(engine, options with { Autopilot = false, Levels = null });
-            using var watch = new ReplayWindow(player, options.ReplayPath ?? replay.Scene, DesktopProgram.HumanOut(options, stdout, stderr), stderr, fromGame);
+            using var watch = new ReplayWindow(player, options.ReplayPath ?? replay.Scene, DesktopProgram.HumanOut(options, stdout, stderr), stderr, fromGame, fromPage);
             loop.Run(watch, fromGame ? default : new RunLimit(options.Frames, options.MaxSeconds), pauseOnFocusLoss: true);
             window.Keep(display);
             if (options.ScreenshotPath is not null && !fromGame) loop.Screenshot(options.ScreenshotPath);
@@ -119,7 +126,16 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
         for (; skipped < StartScreenFramesPerDraw && OnStartScreen(); skipped++)
             engine.Step(player.NextFrameTime(HeadlessRunner.FrameTime));
         if (skipped > 0) engine.Audio.ClearPending();
+        if (card is not null || !BarShown) return;
+        bar.Update(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        control.BeforeDrawnFrame();
     }
+
+    /// <summary>
+    /// True while the viewer's bar is up: the recorded frames are being fed and no screen of the
+    /// game's own (its pause menu, the end panels) is taking the keys.
+    /// </summary>
+    private bool BarShown => control.Playing && (control.Held || !engine.Paused) && engine.FindSystem<UiSystem>()?.TopScreen() is null;
 
     public float FrameTime(float real) => card is null ? player.NextFrameTime(real) : real;
 
@@ -152,11 +168,16 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
         }
     }
 
-    public void DrawOver(int width, int height) => card?.Draw(width, height);
+    public void DrawOver(int width, int height)
+    {
+        if (card is not null) card.Draw(width, height);
+        else if (BarShown) bar.Draw(width, height);
+    }
 
     public bool AfterFrame(float real)
     {
-        framesDrawn++;
+        // A run held still may stand as long as the viewer likes.
+        if (!engine.Paused) framesDrawn++;
         if (player.Problem is not null)
         {
             Code ??= Verdict();
@@ -187,10 +208,14 @@ internal sealed class ReplayWindow : IWindowPlay, IDisposable
         engine.Paused = true;
         engine.InputSource = new NoInput();
         card = new ChoiceCard(engine.Log, player.Matched ? ReplayCaptions.EndedAsRecorded : ReplayCaptions.EndedOtherwise,
-            [ReplayCaptions.WatchAgain, fromGame ? ReplayCaptions.BackToGame : ReplayCaptions.Quit], [UiKit.Mint, UiKit.Pink]);
+            [ReplayCaptions.WatchAgain, fromPage ? ReplayCaptions.BackToReplays : fromGame ? ReplayCaptions.BackToGame : ReplayCaptions.Quit], [UiKit.Mint, UiKit.Pink]);
     }
 
-    public void Dispose() => card?.Dispose();
+    public void Dispose()
+    {
+        card?.Dispose();
+        bar.Dispose();
+    }
 
     /// <summary>The game's input once the end card is up: nothing.</summary>
     private sealed class NoInput : IInputSource

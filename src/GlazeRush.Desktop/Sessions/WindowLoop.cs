@@ -37,7 +37,9 @@ internal sealed class WindowLoop : IDisposable
     private readonly RaylibWindowPlacer placer;
     private readonly RaylibDisplay display;
     private readonly ScreenshotKey screenshotKey;
-    private readonly SdlGamepads? pads;
+    private readonly GamepadHaptics? haptics;
+    private SdlGamepads? pads;
+    private bool padsStarted;
     private readonly ScreenshotQueue shots;
     private readonly RaylibAudio audio;
     private readonly RaylibMusic music;
@@ -70,8 +72,7 @@ internal sealed class WindowLoop : IDisposable
             MouseButtonHook.Install((nint)GetWindowHandle(), engine.Log);
             ScreenshotKeyHook.Install((nint)GetWindowHandle(), engine.Log);
         }
-        pads = SdlGamepads.TryStart(out string? noPads);
-        if (rumble) engine.Haptics = new GamepadHaptics(engine.Log, pads, noPads ?? "");
+        if (rumble) engine.Haptics = haptics = new GamepadHaptics(engine.Log, null, "the gamepad library has not started yet");
         shots = new ScreenshotQueue(engine.Log, ScreenCapture.WritePng);
         engine.GetSystem<Screenshots>().Taker = shots;
         screenshotKey = new ScreenshotKey(shots, engine.Notices, dataFolder);
@@ -124,6 +125,9 @@ internal sealed class WindowLoop : IDisposable
             // The beat follows the monitor and the frame cap; Auto's headroom is measured under it.
             renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
+            // The gamepad library (only the pad's rumble) starts once the first picture is up: it
+            // takes a tenth of the wait for it, and nothing on the first frame rumbles.
+            if (!padsStarted && frames > 0) StartPads();
             pads?.Update();
             if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot))) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
@@ -172,9 +176,10 @@ internal sealed class WindowLoop : IDisposable
                 renderer.Quality.FrameWorked(done - start);
                 ByScene.AddWork(drawnScene, (float)(done - start));
             }
-            // The wait falls before the next BeginDrawing, so raylib's frame time includes it.
+            // The wait falls before the next BeginDrawing, so raylib's frame time includes it. After
+            // the last frame of a limited run there is nothing to wait for.
             double wait = Math.Max(display.Pacer?.WaitAfter(done) ?? 0.0, idle.WaitAfter(start, done));
-            if (wait > 0)
+            if (wait > 0 && !limit.Reached(frames + 1, seconds + dt))
             {
                 WaitTime(wait);
                 // EndDrawing polled before the wait; the next frame steps on what came during it,
@@ -187,6 +192,13 @@ internal sealed class WindowLoop : IDisposable
             seconds += dt;
             if (play.AfterFrame(real)) break;
         }
+    }
+
+    private void StartPads()
+    {
+        padsStarted = true;
+        pads = SdlGamepads.TryStart(out string? noPads);
+        haptics?.Attach(pads, noPads ?? "");
     }
 
     /// <summary>One more picture of the final state, drawn without stepping, into <paramref name="path"/>.</summary>

@@ -4,6 +4,7 @@ using GlazeRush.Desktop.Logging;
 using GlazeRush.Desktop.Replays;
 using GlazeRush.Desktop.Startup;
 using GlazeRush.Desktop.Window;
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
 using GlazeRush.Replays;
@@ -42,11 +43,13 @@ internal static class WindowRunner
             SetExitKey(KeyboardKey.Null);
             var window = new WindowState(options, new RaylibWindowPlacer(options));
             if (replay is not null) return WatchFile(replay, options, boot, dataFolder, stdout, stderr, window);
+            bool toPage = false;
             while (true)
             {
-                int code = Play(options, boot, dataFolder, stdout, stderr, window, out var settings);
+                int code = Play(options, boot, dataFolder, stdout, stderr, window, toPage, out var settings);
+                toPage = ReplayWatch.FromPage;
                 if (ReplayWatch.Take() is not { } run || WindowShouldClose()) return code;
-                if (Watch(run, options with { ReplayPath = null }, boot, dataFolder, stdout, stderr, window, settings, fromGame: true) is int closed)
+                if (Watch(run, options with { ReplayPath = null }, boot, dataFolder, stdout, stderr, window, settings, fromGame: true, toPage) is int closed)
                     return closed;
             }
         }
@@ -56,9 +59,9 @@ internal static class WindowRunner
         }
     }
 
-    /// <summary>One session of the game in the window; returns its exit code.</summary>
+    /// <summary>One session of the game in the window (opening on the replays page with <paramref name="toPage"/>); returns its exit code.</summary>
     private static int Play(DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
-        WindowState window, out ISettingsStore settings)
+        WindowState window, bool toPage, out ISettingsStore settings)
     {
         var screen = new ScreenInfo(Math.Max(GetRenderWidth(), 1), Math.Max(GetRenderHeight(), 1));
         var input = new RaylibInputSource(screen);
@@ -74,6 +77,8 @@ internal static class WindowRunner
         session.LogScreen();
         var display = window.Display(engine.Settings, engine.Log);
         using var loop = new WindowLoop(engine, dataFolder, window.Placer, display, rumble: true);
+        // Back from a run chosen on the replays page: the start screen opens on the page again.
+        ReplayLibrary.ReturnToPage = toPage;
         boot.Start(engine, options);
         var play = PlayWatch.Attach(engine, options);
         ReplayRecording.Attach(engine, dataFolder, session.Seed, offer: true, options.LevelFile, options.LevelsDir);
@@ -97,7 +102,7 @@ internal static class WindowRunner
         viewerLog.AddSink(relay);
         var viewer = new FileSettingsStore(dataFolder, viewerLog, new SystemClock());
         window.PlaceOnce(viewer);
-        return Watch(replay, options, boot, dataFolder, stdout, stderr, window, viewer, fromGame: false, relay) ?? ExitCodes.Ok;
+        return Watch(replay, options, boot, dataFolder, stdout, stderr, window, viewer, fromGame: false, viewerLog: relay) ?? ExitCodes.Ok;
     }
 
     /// <summary>
@@ -106,11 +111,11 @@ internal static class WindowRunner
     /// quit a <c>--replay</c>), null when the viewer went back to the game.
     /// </summary>
     private static int? Watch(RunReplay replay, DesktopOptions options, IGameBoot boot, string dataFolder, TextWriter stdout, TextWriter stderr,
-        WindowState window, ISettingsStore presentation, bool fromGame, RelayLogSink? viewerLog = null)
+        WindowState window, ISettingsStore presentation, bool fromGame, bool fromPage = false, RelayLogSink? viewerLog = null)
     {
         while (true)
         {
-            var (code, again) = ReplayWindow.Play(replay, options, boot, dataFolder, stdout, stderr, window, presentation, fromGame, viewerLog);
+            var (code, again) = ReplayWindow.Play(replay, options, boot, dataFolder, stdout, stderr, window, presentation, fromGame, fromPage, viewerLog);
             viewerLog = null;
             if (WindowShouldClose()) return code;
             if (!again) return fromGame ? null : code;

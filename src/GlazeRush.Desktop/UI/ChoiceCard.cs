@@ -112,8 +112,15 @@ internal sealed class ChoiceCard : IDisposable
                 DrawRectangleRoundedLinesEx(outer, 0.5f, 12, band + 2f, InkColor);
                 DrawRectangleRoundedLinesEx(new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f), 0.5f, 12, band, Ring);
             }
-            var textSize = MeasureTextEx(font, buttons[i], size, spacing);
-            DrawTextEx(font, buttons[i], new Vector2(r.X + (r.Width - textSize.X) / 2f, r.Y + (r.Height - textSize.Y) / 2f), size, spacing, Color.White);
+            // A caption wider than its button is drawn smaller, down to the smallest text the screens use.
+            float fit = size;
+            var textSize = MeasureTextEx(font, buttons[i], fit, spacing);
+            if (textSize.X > r.Width * 0.92f)
+            {
+                fit = MathF.Max(12f, fit * r.Width * 0.92f / textSize.X);
+                textSize = MeasureTextEx(fonts.For(fit), buttons[i], fit, fonts.Spacing(fit));
+            }
+            DrawTextEx(fonts.For(fit), buttons[i], new Vector2(r.X + (r.Width - textSize.X) / 2f, r.Y + (r.Height - textSize.Y) / 2f), fit, fonts.Spacing(fit), Color.White);
         }
     }
 

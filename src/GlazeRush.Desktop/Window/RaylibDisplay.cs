@@ -28,14 +28,11 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
     private int seenMode;
     private bool? vsync;
     private int startPending = -1;
-    private const int RateCheckFrames = 30;
-    private int monitorRate;
-    private int rateAge;
     private int updates;
-    private int? pace = -1;
+    private readonly MonitorBeat beat = new(static () => GetMonitorRefreshRate(GetCurrentMonitor()));
 
     /// <summary>The pacer of the frame-rate cap; null when frames are not capped.</summary>
-    public FramePacer? Pacer { get; private set; }
+    public FramePacer? Pacer => beat.Pacer;
 
     /// <summary>The mode the window is in now.</summary>
     public int Mode => mode;
@@ -78,7 +75,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
             monitor = choice.Monitor;
             SetWindowMonitor(monitor);
             Enter(keep);
-            rateAge = 0;
+            beat.AskAgain();
         }
         if (choice.Mode != seenMode)
         {
@@ -91,18 +88,7 @@ internal sealed class RaylibDisplay(RaylibWindowPlacer placer, ISettingsStore se
             if (choice.VSync) SetWindowState(ConfigFlags.VSyncHint);
             else ClearWindowState(ConfigFlags.VSyncHint);
         }
-        // The monitor's rate is asked now and then: asking the window system costs a round trip.
-        if (rateAge-- <= 0)
-        {
-            rateAge = RateCheckFrames;
-            monitorRate = GetMonitorRefreshRate(GetCurrentMonitor());
-        }
-        int? wanted = DisplayChoice.PaceFor(choice.FrameCap, monitorRate);
-        if (wanted != pace)
-        {
-            pace = wanted;
-            Pacer = wanted is int fps ? new FramePacer(fps) : null;
-        }
+        beat.Update(choice.FrameCap);
     }
 
     private void Enter(int next)

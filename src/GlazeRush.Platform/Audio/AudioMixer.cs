@@ -1,3 +1,5 @@
+using GlazeRush.Platform.Core;
+
 namespace GlazeRush.Platform.Audio;
 
 /// <summary>
@@ -5,13 +7,44 @@ namespace GlazeRush.Platform.Audio;
 /// one-shot play, and the music, one looping clip), and the one-shot plays requested since the
 /// backend last drained them. The music can duck for a while under a cue and comes back smoothly.
 /// Headless, nothing drains the queue and <see cref="History"/> records what would have been heard.
+/// Each play is made at the rate of the game clock it was requested under, so a slowed game sounds
+/// slowed too: its effects play longer and lower, in step with what they go with.
 /// </summary>
 public sealed partial class AudioMixer
 {
+    /// <summary>The slowest rate a play is made at, whatever the clock's scale.</summary>
+    public const float MinRate = 0.25f;
+
+    /// <summary>The fastest rate a play is made at.</summary>
+    public const float MaxRate = 4f;
+
     private const int QueueLimit = 64;
+    private readonly GameTime? clock;
     private readonly List<AudioPlay> pending = new(QueueLimit);
     private float masterVolume = 1f;
     private float effectsVolume = 1f;
+
+    /// <summary>A mixer whose plays keep the rate 1.</summary>
+    public AudioMixer()
+    {
+    }
+
+    /// <summary>A mixer whose plays follow the scale of <paramref name="clock"/>.</summary>
+    public AudioMixer(GameTime clock) => this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+
+    /// <summary>
+    /// The rate a play requested now is made at: the game clock's scale, kept within
+    /// <see cref="MinRate"/> and <see cref="MaxRate"/>; a stopped clock (scale 0) plays at 1, as
+    /// nothing it goes with is moving to keep in step with.
+    /// </summary>
+    public float Rate
+    {
+        get
+        {
+            float scale = clock?.TimeScale ?? 1f;
+            return scale > 0f ? Math.Clamp(scale, MinRate, MaxRate) : 1f;
+        }
+    }
 
     /// <summary>Silences every play and the music while set; plays requested while muted are dropped.</summary>
     public bool MasterMute { get; set; }
@@ -52,7 +85,7 @@ public sealed partial class AudioMixer
         if (MasterMute || Paused) return;
         float v = volume * masterVolume * effectsVolume;
         if (!(v > 0f)) return;
-        var play = new AudioPlay(clip, Math.Min(v, 1f));
+        var play = new AudioPlay(clip, Math.Min(v, 1f), Rate);
         // A backend that stops draining (no audio device) must not let the queue grow without bound.
         if (pending.Count < QueueLimit) pending.Add(play);
         if (RecordHistory) History.Add(play);

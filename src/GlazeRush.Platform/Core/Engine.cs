@@ -1,3 +1,4 @@
+using GlazeRush.Platform.Audio;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.Storage;
 
@@ -42,6 +43,7 @@ public sealed partial class Engine
         options ??= new EngineOptions();
         Clock = options.Clock;
         Time = new GameTime(Clock);
+        Audio = new AudioMixer(Time);
         Log = new Log();
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
         Random = new GameRandom(options.Seed);

@@ -55,6 +55,11 @@ public sealed class ScriptedInput : IInputSource
         pointerHeld = false;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: up a list); shows in the next frame only.</summary>
+    public void Scroll(float notches) => wheel += notches;
+
+    private float wheel;
+
     /// <summary>The mouse position reported each frame.</summary>
     public Vec2 MousePosition { get; set; }
 
@@ -96,6 +101,8 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerHeld = pointerHeld;
         pointerDownRequested = false;
         pointerUpRequested = false;
+        snapshot.Wheel = wheel;
+        wheel = 0f;
         foreach (var k in AllKeys) snapshot.SetKey(k, held.Contains(k));
         foreach (var b in AllPadButtons) snapshot.SetPad(b, padHeld.Contains(b));
         snapshot.LeftStick = Stick;

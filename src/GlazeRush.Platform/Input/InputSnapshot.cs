@@ -39,6 +39,9 @@ public sealed class InputSnapshot
     /// <summary>The mouse position (or the first touch's), pixels from the lower left.</summary>
     public Vec2 MousePosition { get; set; }
 
+    /// <summary>How far the mouse wheel turned this frame, in notches (positive away from the player: up a list). Read by the screens only.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>
     /// The device the player used last. It is not cleared between frames: a source that tells devices
     /// apart keeps it up to date, others leave it at <see cref="InputDevice.Pointer"/>.
@@ -113,6 +116,7 @@ public sealed class InputSnapshot
         // Whether the pointer is held is the filling source's to say each frame; a frame with no
         // source filling it has no held pointer.
         PointerHeld = false;
+        Wheel = 0f;
         Array.Clear(keysDown);
         Array.Clear(padDown);
         Array.Clear(actionDown);

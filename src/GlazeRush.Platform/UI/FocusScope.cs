@@ -24,6 +24,9 @@ public sealed class FocusScope : Component
     /// </summary>
     public bool UpDownInReadingOrder { get; set; }
 
+    /// <summary>A list of the screen that shows some of its rows at a time, asked first when the focus moves up or down; none when null.</summary>
+    public IScreenScroller? Scroller { get; set; }
+
     /// <summary>The control that has the focus on this screen, null until it first takes keys.</summary>
     public Component? Focused { get; internal set; }
 

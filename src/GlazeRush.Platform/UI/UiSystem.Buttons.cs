@@ -72,6 +72,12 @@ public sealed partial class UiSystem
         pressed.SetPressed(over);
     }
 
+    /// <summary>
+    /// Lets go of the button the pointer went down on without a click: for a drag that something
+    /// else took (a list scrolled by it), so the row it ends over is not pressed too.
+    /// </summary>
+    public void CancelPress() => ReleasePress();
+
     private void ReleasePress()
     {
         if (pressed is not null && !pressed.IsDestroyed) pressed.SetPressed(false);

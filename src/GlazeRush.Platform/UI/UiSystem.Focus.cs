@@ -101,9 +101,13 @@ public sealed partial class UiSystem
         // The first key after the pointer only shows where the focus is.
         if (command == FocusCommand.None || !wasVisible) return;
         if ((command == FocusCommand.Left || command == FocusCommand.Right) && StepFocused(scope.Focused, command == FocusCommand.Right ? 1 : -1)) return;
+        if (command != FocusCommand.Left && command != FocusCommand.Right
+            && ScrollFocused(scope.Focused, command is FocusCommand.Down or FocusCommand.Next ? 1 : -1)) return;
         bool inOrder = command is FocusCommand.Next or FocusCommand.Previous
             || (scope.UpDownInReadingOrder && command is FocusCommand.Up or FocusCommand.Down);
-        var target = inOrder
+        int along = command is FocusCommand.Down or FocusCommand.Next ? 1 : command is FocusCommand.Up or FocusCommand.Previous ? -1 : 0;
+        var revealed = along != 0 ? scope.Scroller?.Reveal(scope.Focused, along) : null;
+        var target = revealed is not null ? revealed : inOrder
             ? InReadingOrder(scope.Focused, command is FocusCommand.Next or FocusCommand.Down ? 1 : -1)
             : Nearest(scope.Focused, command);
         if (target is null) return;
@@ -162,6 +166,16 @@ public sealed partial class UiSystem
         var comps = button.SceneObject.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IFocusStepper { } stepper && comps[i].IsActiveAndEnabled) return stepper.Step(direction);
+        return false;
+    }
+
+    /// <summary>Up, down or Tab on a row of a list that scrolls under the focus; false when the focus is to move instead.</summary>
+    private static bool ScrollFocused(Component? focused, int direction)
+    {
+        if (focused is not Button { IsUsable: true } button) return false;
+        var comps = button.SceneObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IFocusScroller { } scroller && comps[i].IsActiveAndEnabled) return scroller.Scroll(direction);
         return false;
     }
 

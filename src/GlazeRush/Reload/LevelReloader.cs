@@ -175,7 +175,7 @@ public sealed class LevelReloader : EngineSystem, IDisposable
             if (!refused.Contains(fullPath)) return;
             var check = LevelFile.Check(read, fullPath);
             if (check.Ok)
-                Engine.Notices.Post(KeyOf(fullPath), $"{fullPath}: sound now; restart the game to play it", 8f);
+                Engine.Notices.Post(KeyOf(fullPath), Captions.ReloadSoundNow(fullPath), 8f);
             else
                 ShowProblems(fullPath, check.Problems);
             return;
@@ -184,7 +184,7 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         {
             // Saved again later, even with the same bytes, it is taken again and the notice goes.
             seen.Remove(fullPath);
-            Engine.Notices.Post(KeyOf(fullPath), $"{Path.GetFileName(fullPath)} was deleted; the last good version stays in play");
+            Engine.Notices.Post(KeyOf(fullPath), Captions.ReloadDeleted(Path.GetFileName(fullPath)));
             Engine.Log.Warning($"LevelReloader: {fullPath} was deleted; the last good version stays in play");
             return;
         }
@@ -205,7 +205,7 @@ public sealed class LevelReloader : EngineSystem, IDisposable
         Reloads++;
         if (kept) TakenInPlay++;
         Engine.Notices.Clear(KeyOf(fullPath));
-        Engine.Notices.Post(ReloadedKeyOf(fullPath), Captions.ReloadedPrefix + layout.Name, ReloadedSeconds);
+        Engine.Notices.Post(ReloadedKeyOf(fullPath), Captions.ReloadedLevel(layout.Name), ReloadedSeconds);
         string how = !onScreen ? "" : kept ? "; the level on screen goes on" : "; the level on screen starts again";
         Engine.Log.Info($"LevelReloader: {fullPath} reloaded{how}");
         if (onScreen && !kept) Engine.LoadScene(index);
@@ -214,9 +214,9 @@ public sealed class LevelReloader : EngineSystem, IDisposable
     private void ShowProblems(string fullPath, IReadOnlyList<string> problems)
     {
         int shown = Math.Min(problems.Count, ProblemsShown);
-        var lines = new List<string>(shown + 2) { $"{Path.GetFileName(fullPath)} was not loaded; the last good version stays:" };
+        var lines = new List<string>(shown + 2) { Captions.ReloadRefused(Path.GetFileName(fullPath)) };
         for (int i = 0; i < shown; i++) lines.Add(problems[i]);
-        if (problems.Count > shown) lines.Add($"... and {problems.Count - shown} more");
+        if (problems.Count > shown) lines.Add(Captions.ReloadMore(problems.Count - shown));
         Engine.Notices.Post(KeyOf(fullPath), string.Join("\n", lines));
         foreach (var problem in problems) Engine.Log.Warning(problem);
     }

@@ -79,12 +79,24 @@ public sealed class LevelSources
     public string? ProblemWith(RunReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        string named = replay.LevelFile.Length > 0 ? $"level '{replay.Scene}' (file {replay.LevelFile})" : $"level '{replay.Scene}'";
-        if (Find(replay.Scene, replay.Stored) is not { } source) return $"{named} does not exist in this game's levels";
-        if (source.FileName != replay.LevelFile)
+        return ProblemWith(replay.Scene, replay.LevelFile, replay.LevelHash, replay.Stored);
+    }
+
+    /// <summary>Why the run a replay's <paramref name="header"/> names cannot be played on these levels, or null when it can.</summary>
+    public string? ProblemWith(ReplayHeader header)
+    {
+        ArgumentNullException.ThrowIfNull(header);
+        return ProblemWith(header.Scene, header.LevelFile, header.LevelHash, header.Stored);
+    }
+
+    private string? ProblemWith(string scene, string levelFile, byte[] levelHash, IReadOnlyList<StoredValue> stored)
+    {
+        string named = levelFile.Length > 0 ? $"level '{scene}' (file {levelFile})" : $"level '{scene}'";
+        if (Find(scene, stored) is not { } source) return $"{named} does not exist in this game's levels";
+        if (source.FileName != levelFile)
             return $"{named} is now read from file '{source.FileName}', not the one the run was recorded on";
-        if (!source.Hash.AsSpan().SequenceEqual(replay.LevelHash))
-            return $"{named} has changed since the run was recorded (file hash {Convert.ToHexString(source.Hash)[..12]}, recorded {Convert.ToHexString(replay.LevelHash)[..12]})";
+        if (!source.Hash.AsSpan().SequenceEqual(levelHash))
+            return $"{named} has changed since the run was recorded (file hash {Convert.ToHexString(source.Hash)[..12]}, recorded {Convert.ToHexString(levelHash)[..12]})";
         return null;
     }
 }

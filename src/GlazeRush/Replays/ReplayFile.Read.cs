@@ -17,13 +17,7 @@ public static partial class ReplayFile
     {
         ArgumentNullException.ThrowIfNull(path);
         var read = FileReader.Read(path, MaxFileBytes);
-        if (read.Bytes is not { } bytes)
-            return ReplayLoad.Refused(read.Refusal switch
-            {
-                FileRefusal.TooLarge when read.ReportedLength > MaxFileBytes => $"{path}: is {read.ReportedLength} bytes, more than a replay may have ({MaxFileBytes})",
-                FileRefusal.TooLarge => $"{path}: holds more than a replay may have ({MaxFileBytes} bytes)",
-                _ => $"{path}: {read.Reason}",
-            });
+        if (read.Bytes is not { } bytes) return ReplayLoad.Refused(Refusal(path, read));
         try
         {
             return ReplayLoad.Read(Parse(bytes));
@@ -37,36 +31,8 @@ public static partial class ReplayFile
     /// <summary>Reads a replay from its file bytes; throws <see cref="ReplayFormatException"/> when they are not a sound replay.</summary>
     public static RunReplay Parse(byte[] bytes)
     {
-        ArgumentNullException.ThrowIfNull(bytes);
-        if (bytes.Length > MaxFileBytes) throw new ReplayFormatException($"is {bytes.Length} bytes, more than a replay may have ({MaxFileBytes})", 0);
-        if (bytes.Length < Magic.Length || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-            throw new ReplayFormatException("is not a replay file: it does not start with the mark GRRP", 0);
-        var file = new ByteSource(bytes, Magic.Length);
-        ushort version = file.UInt16("the format version");
-        if (version != Version) throw new ReplayFormatException($"has format version {version}, which this build does not know (it reads version {Version})", 4);
-        int headerLength = file.Int32("the header's length");
-        if (headerLength < 0 || headerLength > file.Remaining)
-            throw new ReplayFormatException($"ends early: the header needs {headerLength} bytes and {file.Remaining} are left", 6);
-        int headerStart = file.Position;
-        file.Bytes(headerLength, "the header");
-        int bodyLength = file.Int32("the unpacked body's length");
-        int packedLength = file.Int32("the packed body's length");
-        if (packedLength < 0 || (long)packedLength + ChecksumBytes > file.Remaining)
-            throw new ReplayFormatException($"ends early: the packed body and checksum need {(long)packedLength + ChecksumBytes} bytes and {file.Remaining} are left", file.Position - 4);
-        int packedStart = file.Position;
-        file.Bytes(packedLength, "the packed body");
-        if (file.Remaining != ChecksumBytes)
-            throw new ReplayFormatException($"has {file.Remaining - ChecksumBytes} bytes past its end", file.Position + ChecksumBytes);
-        var sum = SHA256.HashData(bytes.AsSpan(0, file.Position));
-        if (!sum.AsSpan(0, ChecksumBytes).SequenceEqual(bytes.AsSpan(file.Position, ChecksumBytes)))
-            throw new ReplayFormatException("is damaged: its checksum does not match its content", file.Position);
-        if (bodyLength < 4 || bodyLength > MaxBodyBytes)
-            throw new ReplayFormatException($"says its body unpacks into {bodyLength} bytes (4 to {MaxBodyBytes} allowed)", packedStart - 8);
-
-        var header = new ByteSource(bytes, headerStart, headerLength);
-        var start = ReadHeader(header, out var parts);
-        if (header.Remaining != 0) throw new ReplayFormatException($"the header has {header.Remaining} bytes past its last field", header.Position);
-
+        var (parts, start, packedStart, packedLength) = Open(bytes);
+        int bodyLength = parts.BodyLength;
         var body = new ByteSource(Unpack(bytes, packedStart, packedLength, bodyLength));
         int framesLength = body.Int32("the frames' length");
         if (framesLength < 0 || framesLength > body.Remaining)
@@ -209,5 +175,6 @@ public static partial class ReplayFile
         public int FrameCount;
         public byte[] FinalHash = [];
         public int GhostCount;
+        public int BodyLength;
     }
 }

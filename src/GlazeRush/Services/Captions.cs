@@ -129,9 +129,6 @@ public static partial class Captions
 
     public static string LevelFilesMore(int count) => Table.Count(nameof(LevelFilesMore), count);
 
-    /// <summary>Put before a level's name in the notice of a good save of its file with --dev ("Reloaded Level3"): a developer's notice, in English.</summary>
-    public const string ReloadedPrefix = "Reloaded ";
-
     // The hints with the bound keys: {0}, {1} are key or button names.
     public static string StartAnyWithPadFormat => Get(nameof(StartAnyWithPadFormat));
     public static string StartAnyFormat => Get(nameof(StartAnyFormat));

@@ -31,13 +31,17 @@ public sealed partial class LevelCanvas
     /// <summary>The Accessibility page's button back to the main settings.</summary>
     public Button AccessibilityBackButton { get; private set; } = null!;
 
+    // The Accessibility page's rows, top first.
+    private List<SceneObject> AccessibilityRows { get; set; } = null!;
+
     /// <summary>The Accessibility page: like the Display page, its rows lie where the main rows lie, and it is shown instead of them.</summary>
     private SceneObject BuildAccessibilityPage(Engine engine, Transform window, SettingsPages pages)
     {
         var page = engine.CreateObject("Accessibility Page", window);
         UiKit.Stretch(page);
         var p = page.Transform;
-        UiKit.Label(engine, p, "Accessibility Title", Captions.Accessibility, 72f, UiKit.Top, new Vec2(0f, -100f), new Vec2(760f, 120f), UiKit.Pink);
+        RowAnchors.HoldSides(UiKit.Label(engine, p, "Accessibility Title", Captions.Accessibility, 72f, UiKit.Top, new Vec2(0f, -100f), new Vec2(760f, 120f),
+            UiKit.Pink), WindowWidth);
         ColorVisionChoice = ChoiceRow(engine, p, "Color Vision", Captions.ColorVision, ColorVisionSetting.Key, Captions.ColorVisionChoices, 44f, Row(0));
         ColorVisionChoice.separator = ":\n";
         SteeringSlider = SliderRow(engine, p, "Steering", Captions.Steering, SteeringSetting.Key, SteeringSetting.Default,
@@ -46,13 +50,15 @@ public sealed partial class LevelCanvas
         SteeringSlider.label.FontSize = 42f;
         SteeringSlider.slider.KeyStep = 10f;
         GameSpeedChoice = ChoiceRow(engine, p, "Game Speed", Captions.GameSpeed, GameSpeedSetting.Key, Captions.GameSpeedChoices, 50f, Row(2));
-        ReducedMotionToggle = UiKit.Toggle(engine, p, "Reduced Motion Toggle", SettingType.PLAIN, ReducedMotion.Key, Captions.ReducedMotionOn,
-            Captions.ReducedMotionOff, Row(3), RowSize.X);
+        ReducedMotionToggle = ToggleRow(engine, p, "Reduced Motion Toggle", SettingType.PLAIN, ReducedMotion.Key, Captions.ReducedMotionOn,
+            Captions.ReducedMotionOff, Row(3));
         ReducedMotionToggle.defaultValue = 0;
         ReducedMotionToggle.settingsText.FontSize = 50f;
         TextSizeChoice = ChoiceRow(engine, p, "Text Size", Captions.TextSize, InterfaceSize.Key, Captions.TextSizeChoices, 50f, Row(4));
         // The level's colours and the leader's response are taken when a level is built, so a run never changes under the player.
-        UiKit.Label(engine, p, "Accessibility Note", Captions.FromNextLevel, 42f, UiKit.Centre, Row(6), RowSize, UiKit.Pink);
+        var note = UiKit.Label(engine, p, "Accessibility Note", Captions.FromNextLevel, 42f, UiKit.Centre, Row(5), RowSize, UiKit.Pink);
+        AccessibilityRows = [ColorVisionChoice.SceneObject, SteeringSlider.SceneObject, GameSpeedChoice.SceneObject, ReducedMotionToggle.SceneObject,
+            TextSizeChoice.SceneObject, note.SceneObject];
         AccessibilityBackButton = UiKit.Button(engine, p, "Accessibility Back", Captions.Back, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f),
             new Vec2(300f, 130f), pages.CloseAccessibility);
         // The page is made a screen of its own (its focus scope) with the other screens, in WireScreens.

@@ -25,13 +25,22 @@ public sealed partial class LevelCanvas
     /// <summary>The Display page's button back to the main settings.</summary>
     public Button DisplayBackButton { get; private set; } = null!;
 
+    // The Display page's rows, top first.
+    private List<SceneObject> DisplayRows()
+    {
+        var rows = new List<SceneObject> { DisplayModeChoice.SceneObject, VSyncChoice.SceneObject, FrameCapChoice.SceneObject };
+        if (MonitorChoice is not null) rows.Add(MonitorChoice.SceneObject);
+        return rows;
+    }
+
     /// <summary>The Display page: its rows lie where the main rows lie, and it is shown instead of them.</summary>
     private SceneObject BuildDisplayPage(Engine engine, Transform window, SettingsPages pages)
     {
         var page = engine.CreateObject("Display Page", window);
         UiKit.Stretch(page);
         var p = page.Transform;
-        UiKit.Label(engine, p, "Display Title", Captions.Display, 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink);
+        RowAnchors.HoldSides(UiKit.Label(engine, p, "Display Title", Captions.Display, 84f, UiKit.Top, new Vec2(0f, -100f), new Vec2(700f, 120f), UiKit.Pink),
+            WindowWidth);
         DisplayModeChoice = ChoiceRow(engine, p, "Display Mode", Captions.DisplayMode, DisplayOptions.ModeKey, DisplayOptions.ModeNames, 50f, Row(0));
         VSyncChoice = ChoiceRow(engine, p, "VSync", Captions.VSync, DisplayOptions.VSyncKey, DisplayOptions.VSyncNames, 50f, Row(1));
         FrameCapChoice = ChoiceRow(engine, p, "Frame Cap", Captions.FrameRate, DisplayOptions.FrameCapKey, DisplayOptions.FrameCapNames, 50f, Row(2));

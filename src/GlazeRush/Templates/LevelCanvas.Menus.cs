@@ -168,22 +168,75 @@ public sealed partial class LevelCanvas
         return panel;
     }
 
-    /// <summary>The credits page: the credits file, a line of the page a line of the file.</summary>
+    /// <summary>
+    /// The credits page: the credits file, a line of the page a line of the file, in the current
+    /// language; the lines that do not fit the screen at the interface size scroll into view.
+    /// </summary>
     private SceneObject BuildCreditsPanel(Engine engine, Transform parent)
     {
-        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
-        const float lineHeight = 52f;
-        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(960f, 420f + lineHeight * lines.Count), out var panel, out var back);
+        var w = Page(engine, parent, "Credits", Captions.Credits, new Vec2(CreditsWidth, 420f + CreditsLineHeight * 16), out var panel, out var back);
         CreditsBackButton = back;
+        RowAnchors.HoldSides(w.Find("Credits Title")!.SceneObject.GetComponent<RectTransform>()!, CreditsWidth);
+        var rows = w.SceneObject.AddComponent<RowWindow>();
+        rows.widest = CreditsWidth;
+        rows.inset = 60f;
+        rows.margin = new Vec2(40f, 100f);
+        rows.top = 210f;
+        rows.step = CreditsLineHeight;
+        rows.chrome = 420f;
+        rows.box = w.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        rows.track = UiKit.Sprite(engine, w, "Credits Scroll Track", "bar", new Rgba(0.48f, 0.18f, 0.32f, 0.2f), UiKit.Centre, Vec2.Zero, new Vec2(12f, 100f));
+        rows.thumb = UiKit.Sprite(engine, rows.track.Transform, "Credits Scroll Thumb", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(12f, 50f));
+        rows.track.SceneObject.SetActive(false);
+        var lines = engine.CreateObject("Credits Lines", w);
+        UiKit.Stretch(lines);
+        var list = new RowList { page = lines };
+        rows.lists.Add(list);
+        var credits = panel.AddComponent<CreditsLines>();
+        credits.build = () =>
+        {
+            list.rows = BuildCreditsLines(engine, lines.Transform);
+            rows.Relayout();
+        };
+        credits.Build();
+        CreditsRows = rows;
+        return panel;
+    }
+
+    /// <summary>The credits page's lines, laid out for the screen's room, those that do not fit out of view.</summary>
+    public RowWindow CreditsRows { get; private set; } = null!;
+
+    private const float CreditsLineHeight = 52f;
+    private const float CreditsWidth = 960f;
+
+    // The lines in the current language, in place of those made before; a blank line keeps its place with an empty row.
+    private static List<SceneObject> BuildCreditsLines(Engine engine, Transform holder)
+    {
+        for (int i = holder.ChildCount - 1; i >= 0; i--)
+        {
+            var old = holder.GetChild(i).SceneObject;
+            old.SetActive(false);
+            engine.Destroy(old);
+        }
+        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
+        var rows = new List<SceneObject>(lines.Count);
+        var box = new Vec2(CreditsWidth - 60f, CreditsLineHeight);
         for (int i = 0; i < lines.Count; i++)
         {
-            if (lines[i].Length == 0) continue;
+            if (lines[i].Length == 0)
+            {
+                var blank = engine.CreateObject("Credits Line " + i, holder);
+                UiKit.Place(blank, UiKit.Centre, Vec2.Zero, box);
+                rows.Add(blank);
+                continue;
+            }
             // A line in capitals is a heading.
             bool heading = lines[i] == lines[i].ToUpperInvariant();
-            Ink(UiKit.Label(engine, w, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Top, new Vec2(0f, -210f - lineHeight * i),
-                new Vec2(900f, lineHeight), heading ? UiKit.Rose : UiKit.Ink));
+            var label = Ink(UiKit.Label(engine, holder, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Centre, Vec2.Zero, box,
+                heading ? UiKit.Rose : UiKit.Ink, followsLanguage: false));
+            rows.Add(label.SceneObject);
         }
-        return panel;
+        return rows;
     }
 
     /// <summary>Characters a credits line holds at its size before it wraps: the page's text stays readable in the smallest window.</summary>
@@ -240,10 +293,14 @@ public sealed partial class LevelCanvas
         var pages = Handler.settingsPanel.GetComponentInChildren<SettingsPages>(includeInactive: true)!;
         Screen(pages.display, DisplayModeChoice.GetComponent<Button>()!, pages.CloseDisplay);
         Screen(pages.accessibility, ColorVisionChoice.GetComponent<Button>()!, pages.CloseAccessibility);
+        // The keys bring the rows out of view into it, on the main rows and on each page.
+        foreach (var screen in new[] { Handler.settingsPanel, pages.display, pages.accessibility })
+            screen.GetComponent<FocusScope>()!.Scroller = SettingsRows;
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
         Screen(ControlsPanel, SlotButtons[0], () => ControlsPanel.SetActive(false));
         Screen(CreditsPanel, CreditsBackButton, () => CreditsPanel.SetActive(false));
+        CreditsPanel.GetComponent<FocusScope>()!.Scroller = CreditsRows;
         WireRecordScreens();
         Screen(QuitPanel, QuitMenuQuitButton, () => QuitPanel.SetActive(false));
         Screen(ResetPanel, ResetCancelButton, () => ResetPanel.SetActive(false));

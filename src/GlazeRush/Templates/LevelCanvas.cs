@@ -120,6 +120,7 @@ public sealed partial class LevelCanvas
         ui.ResetPanel = ui.BuildResetPanel(engine, overlays.Transform);
         ui.PauseMenu.controlsPage = ui.ControlsPanel;
         ui.WireScreens(engine);
+        ui.ReturnToReplays();
         return ui;
     }
 

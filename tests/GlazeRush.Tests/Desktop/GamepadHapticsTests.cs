@@ -78,4 +78,21 @@ public sealed class GamepadHapticsTests
         Assert.True(line.Message.Contains(reason, StringComparison.Ordinal), $"{what}: {line.Message}");
         Assert.Equal(LogLevel.Information, line.Level);
     }
+
+    [Fact]
+    public void A_motor_attached_later_rumbles_and_keeps_the_switch_set_before_it()
+    {
+        var (haptics, capture) = Make(null);
+        haptics.Play(HapticKind.Success, false, true, null, -1);
+        haptics.SetHapticsActive(false);
+        var motor = new FakeMotor(connected: true);
+
+        haptics.Attach(motor, "");
+        haptics.Play(HapticKind.Success, false, true, null, -1);
+        haptics.SetHapticsActive(true);
+        haptics.Play(HapticKind.Success, false, true, null, -1);
+
+        Assert.Single(motor.Commands);
+        Assert.Single(capture.Entries);
+    }
 }

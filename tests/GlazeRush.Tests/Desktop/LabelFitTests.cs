@@ -50,7 +50,7 @@ public sealed class LabelFitTests : IDisposable
     }
 
     /// <summary>The widest line of <paramref name="text"/> at <paramref name="size"/> pixels, as the window measures it.</summary>
-    private static float Width(string text, float size)
+    internal static float Width(string text, float size)
     {
         int loaded = TextLayout.LoadedSizeFor(size);
         var advances = Advances[loaded];

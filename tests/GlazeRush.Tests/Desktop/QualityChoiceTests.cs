@@ -15,12 +15,12 @@ public sealed class QualityChoiceTests
     public static TheoryData<string, double[], string> AutoRuns => new()
     {
         { "nothing measured yet", [], nameof(EdgeSmoothing.Multisample) },
-        { "frames with headroom keep multisampling", [6.5, 7.5, 6.5], nameof(EdgeSmoothing.Multisample) },
-        { "frames that leave under 8.7 ms free step down to the filter", [8.5], nameof(EdgeSmoothing.EdgeFilter) },
-        { "slow frames step down to the filter", [13], nameof(EdgeSmoothing.EdgeFilter) },
-        { "a filter with middling headroom stays", [13, 6.5, 6, 6.5], nameof(EdgeSmoothing.EdgeFilter) },
-        { "a filter with much headroom tries multisampling again", [13, 4], nameof(EdgeSmoothing.Multisample) },
-        { "after one try up that was too slow, the filter stays for good", [13, 4, 13, 2, 2], nameof(EdgeSmoothing.EdgeFilter) },
+        { "frames with headroom keep multisampling", [6.5, 12, 14.5], nameof(EdgeSmoothing.Multisample) },
+        { "frames that leave under 2 ms free step down to the filter", [14.8], nameof(EdgeSmoothing.EdgeFilter) },
+        { "slow frames step down to the filter", [20], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with middling headroom stays", [20, 10, 8, 12], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with room for twice its work tries multisampling again", [20, 7], nameof(EdgeSmoothing.Multisample) },
+        { "after one try up that was too slow, the filter stays for good", [20, 7, 15.5, 2, 2], nameof(EdgeSmoothing.EdgeFilter) },
     };
 
     [Theory]
@@ -41,11 +41,11 @@ public sealed class QualityChoiceTests
         { "Low on a window just under large stays at full size", 1280, 1080, QualityChoice.Low, [], nameof(EdgeSmoothing.EdgeFilter), 1280, 1080 },
         { "Low on full HD draws the world at three quarters", 1920, 1080, QualityChoice.Low, [], nameof(EdgeSmoothing.Scaled), 1440, 810 },
         { "Low on a 4K window stops at half", 3840, 2160, QualityChoice.Low, [], nameof(EdgeSmoothing.Scaled), 1920, 1080 },
-        { "High on full HD never draws smaller", 1920, 1080, QualityChoice.High, [15, 15, 15], nameof(EdgeSmoothing.Multisample), 1920, 1080 },
-        { "Auto on a small window has no rung below the filter", 540, 960, QualityChoice.Auto, [13, 13, 13], nameof(EdgeSmoothing.EdgeFilter), 540, 960 },
-        { "Auto scaled with much headroom goes back to full size once", 1920, 1080, QualityChoice.Auto, [4], nameof(EdgeSmoothing.EdgeFilter), 1920, 1080 },
-        { "Auto scaled stays for good after a try up that was too slow", 1920, 1080, QualityChoice.Auto, [4, 13, 2, 2], nameof(EdgeSmoothing.Scaled), 1440, 810 },
-        { "Auto scaled with middling headroom stays", 1920, 1080, QualityChoice.Auto, [6.5, 6.5], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "High on full HD never draws smaller", 1920, 1080, QualityChoice.High, [20, 20, 20], nameof(EdgeSmoothing.Multisample), 1920, 1080 },
+        { "Auto on a small window has no rung below the filter", 540, 960, QualityChoice.Auto, [20, 20, 20], nameof(EdgeSmoothing.EdgeFilter), 540, 960 },
+        { "Auto scaled with much headroom goes back to full size once", 1920, 1080, QualityChoice.Auto, [7], nameof(EdgeSmoothing.EdgeFilter), 1920, 1080 },
+        { "Auto scaled stays for good after a try up that was too slow", 1920, 1080, QualityChoice.Auto, [7, 15.5, 2, 2], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "Auto scaled with middling headroom stays", 1920, 1080, QualityChoice.Auto, [10, 10], nameof(EdgeSmoothing.Scaled), 1440, 810 },
     };
 
     [Theory]
@@ -78,13 +78,20 @@ public sealed class QualityChoiceTests
         Assert.Equal(expected, choice.Current.ToString());
     }
 
-    // The same watch at other beats: what counts is the milliseconds left free, not the share of the beat.
+    // The same watch at other beats: what counts is the milliseconds left free, not the share of the
+    // beat, and a fast monitor's short beat still holds the dearest rung when the frames fit in it.
     [Theory]
-    [InlineData(60, 7.5, nameof(EdgeSmoothing.Multisample))]
-    [InlineData(60, 8.5, nameof(EdgeSmoothing.EdgeFilter))]
-    [InlineData(30, 20.0, nameof(EdgeSmoothing.Multisample))]   // 60 % of the beat, 13 ms free
-    [InlineData(30, 25.0, nameof(EdgeSmoothing.EdgeFilter))]
-    [InlineData(144, 3.0, nameof(EdgeSmoothing.EdgeFilter))]    // under half the beat, but 3.9 ms free
+    [InlineData(60, 14.0, nameof(EdgeSmoothing.Multisample))]
+    [InlineData(60, 15.0, nameof(EdgeSmoothing.EdgeFilter))]
+    [InlineData(30, 31.0, nameof(EdgeSmoothing.Multisample))]   // 93 % of the beat, 2.3 ms free
+    [InlineData(30, 32.0, nameof(EdgeSmoothing.EdgeFilter))]
+    [InlineData(120, 4.0, nameof(EdgeSmoothing.Multisample))]
+    [InlineData(120, 6.0, nameof(EdgeSmoothing.Multisample))]   // 72 % of the beat, 2.3 ms free
+    [InlineData(120, 6.5, nameof(EdgeSmoothing.EdgeFilter))]
+    [InlineData(144, 3.0, nameof(EdgeSmoothing.Multisample))]
+    [InlineData(144, 5.2, nameof(EdgeSmoothing.EdgeFilter))]
+    [InlineData(240, 1.5, nameof(EdgeSmoothing.Multisample))]
+    [InlineData(240, 2.5, nameof(EdgeSmoothing.EdgeFilter))]
     public void Auto_measures_the_headroom_in_milliseconds_at_any_refresh_rate(int rate, double workMs, string expected)
     {
         var choice = new QualityChoice(rate);
@@ -101,10 +108,10 @@ public sealed class QualityChoiceTests
         var choice = new QualityChoice(60);
         choice.SetPixels(540, 960);
         // Half a watch at 60 Hz, then the move: the watch starts again under the 30 Hz beat.
-        for (int i = 0; i < QualityChoice.WatchFrames / 2; i++) choice.AddFrame(0.020);
+        for (int i = 0; i < QualityChoice.WatchFrames / 2; i++) choice.AddFrame(0.025);
         choice.SetBeat(1.0 / 30);
 
-        Watch(choice, 20.0);
+        Watch(choice, 25.0);
 
         Assert.Equal(EdgeSmoothing.Multisample, choice.Current);
     }
@@ -115,7 +122,7 @@ public sealed class QualityChoiceTests
         var store = new InMemorySettingsStore();
         var first = new QualityChoice(60, store);
         first.SetPixels(540, 960);
-        Watch(first, 13);
+        Watch(first, 20);
         first.SetPixels(1920, 1080);
         Assert.Equal(EdgeSmoothing.Scaled, first.Current);
         first.SetPixels(540, 960);
@@ -131,7 +138,7 @@ public sealed class QualityChoiceTests
 
     [Theory]
     [InlineData(6.5, nameof(EdgeSmoothing.EdgeFilter))]   // the rung tried up held a watch
-    [InlineData(13.0, nameof(EdgeSmoothing.Scaled))]      // it was too slow: back down
+    [InlineData(15.5, nameof(EdgeSmoothing.Scaled))]      // it was too slow: back down
     public void A_rung_tried_upward_is_remembered_only_once_a_watch_on_it_has_held(double nextWatchMs, string nextStart)
     {
         var store = new InMemorySettingsStore();
@@ -160,7 +167,7 @@ public sealed class QualityChoiceTests
         // The next run: the filter is too slow now, and the size is back on the estimate's rung.
         var next = new QualityChoice(60, store);
         next.SetPixels(1920, 1080);
-        Watch(next, 13);
+        Watch(next, 20);
 
         Assert.Equal(EdgeSmoothing.Scaled, next.Current);
         Assert.False(store.HasKey(QualityChoice.RungKeyPrefix + "1920x1080"));
@@ -182,13 +189,22 @@ public sealed class QualityChoiceTests
     }
 
     [Fact]
-    public void A_single_slow_frame_does_not_decide_a_watch()
+    public void A_few_slow_frames_do_not_decide_a_watch_but_a_slow_tenth_does()
     {
-        var choice = new QualityChoice(60);
-        choice.SetPixels(540, 960);
-        for (int i = 0; i < QualityChoice.WatchFrames; i++) choice.AddFrame(i % 5 == 0 ? 0.050 : 0.0065);
+        var few = new QualityChoice(60);
+        few.SetPixels(540, 960);
+        var tenth = new QualityChoice(60);
+        tenth.SetPixels(540, 960);
 
-        Assert.Equal(EdgeSmoothing.Multisample, choice.Current);
+        // The same middle of the watch: 3 of 45 frames far over the beat, then 5 of 45 just under it.
+        for (int i = 0; i < QualityChoice.WatchFrames; i++)
+        {
+            few.AddFrame(i % 15 == 0 ? 0.050 : 0.0065);
+            tenth.AddFrame(i % 9 == 0 ? 0.0155 : 0.0065);
+        }
+
+        Assert.Equal(EdgeSmoothing.Multisample, few.Current);
+        Assert.Equal(EdgeSmoothing.EdgeFilter, tenth.Current);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using GlazeRush.Platform.Hosting;
 using GlazeRush.Reload;
 using GlazeRush.Runner;
 using GlazeRush.Scenes;
+using GlazeRush.Services;
 using GlazeRush.Tests.Flow;
 using GlazeRush.Tests.Reliability;
 
@@ -215,9 +216,12 @@ public sealed class LevelReloaderTests : IDisposable
         Assert.DoesNotContain(host.Engine.Notices.Current, n => n.Key == key);
     }
 
-    [Fact]
-    public void A_deleted_file_keeps_the_last_good_version_with_a_notice_until_it_is_saved_again()
+    [Theory]
+    [InlineData("en", "a.json was deleted; the last good version stays in play")]
+    [InlineData("ru", "Файл a.json удалён; в игре остаётся последняя рабочая версия")]
+    public void A_deleted_file_keeps_the_last_good_version_with_a_notice_until_it_is_saved_again(string language, string notice)
     {
+        Captions.Use(host.Engine, Languages.Find(language)!);
         string file = folder.File("a.json");
         string key = LevelReloader.KeyOf(file);
         int loads = host.Engine.SceneLoadCount;
@@ -226,7 +230,7 @@ public sealed class LevelReloaderTests : IDisposable
 
         Assert.Equal(loads, host.Engine.SceneLoadCount);
         Assert.Equal(100f, LayoutOf("A").FinishZ);
-        Assert.Equal("a.json was deleted; the last good version stays in play", Assert.Single(host.Engine.Notices.Current, n => n.Key == key).Text);
+        Assert.Equal(notice, Assert.Single(host.Engine.Notices.Current, n => n.Key == key).Text);
 
         // Saved back as it was: the notice goes.
         Save("a.json", Level("A", finish: 100, saws: 0));

@@ -86,7 +86,7 @@ public sealed class AccessibilityReplayTests
         stored: [.. run.Stored.Where(v => v.Key != GameSpeedSetting.Key), new StoredValue(GameSpeedSetting.Key, true, speed)]);
 
     [Fact]
-    public void A_slowed_level_runs_its_clock_at_the_stored_speed_and_the_hud_says_so()
+    public void A_slowed_level_runs_its_clock_and_its_sounds_at_the_stored_speed_and_the_hud_says_so()
     {
         foreach (var (stored, scale, mark) in new[] { (0, 1f, (string?)null), (2, 0.7f, "SPEED 70%"), (3, 0.55f, "SPEED 55%") })
         {
@@ -94,9 +94,14 @@ public sealed class AccessibilityReplayTests
             using var p = new GamePlayer(layouts: layouts);
             p.Engine.Settings.SetInt(GameSpeedSetting.Key, stored);
             p.WaitForScene(layouts[0].Name);
+            int heard = p.Engine.Audio.History.Count;
             p.Tap(p.Centre);
             p.Host.Step(2);
             Assert.Equal(scale, p.Engine.Time.TimeScale);
+            // The sounds slow with the clock: every one of the run's, from its start.
+            p.Host.Step(300);
+            var rates = p.Engine.Audio.History.Skip(heard).Select(play => play.Rate).Distinct().ToArray();
+            Assert.Equal(new[] { scale }, rates);
             var text = UiFind.Named<Platform.UI.Text>(p.Canvas.gamePanel, "Speed Mark Text");
             Assert.Equal(mark is not null, text.SceneObject.ActiveInHierarchy);
             if (mark is not null) Assert.Equal(mark, text.Content);

@@ -133,6 +133,10 @@ public sealed class ReplayFileTests
         Assert.StartsWith(path + ": ", load.Problem);
         Assert.Contains(reason, load.Problem);
         Assert.DoesNotContain('\n', load.Problem!);
+        // The header alone, as the replays page reads a file, is refused with the very same reason.
+        var header = ReplayFile.LoadHeader(path);
+        Assert.Null(header.Header);
+        Assert.Equal(load.Problem, header.Problem);
     }
 
     [Fact]

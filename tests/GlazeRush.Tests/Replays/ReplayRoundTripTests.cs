@@ -17,7 +17,7 @@ namespace GlazeRush.Tests.Replays;
 public sealed class ReplayRoundTripTests
 {
     /// <summary>Plays a scripted run with a recorder installed; returns every recording it finished.</summary>
-    private static List<RunReplay> Record(string script, out int pausedFrames)
+    internal static List<RunReplay> Record(string script, out int pausedFrames)
     {
         var layouts = TestLevels.Both();
         using var p = new GamePlayer(layouts: layouts);

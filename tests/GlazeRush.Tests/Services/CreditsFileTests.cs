@@ -1,6 +1,7 @@
 using System.Xml.Linq;
 using GlazeRush.Platform.Core;
 using GlazeRush.Services;
+using GlazeRush.Tests.Flow;
 
 namespace GlazeRush.Tests.Services;
 
@@ -17,7 +18,7 @@ public sealed class CreditsFileTests
     [Fact]
     public void Every_package_the_program_ships_with_is_credited_with_its_licence()
     {
-        var lines = CreditsFile.Read(CreditsFile.Find(), new Log()).ToList();
+        var lines = CreditsFile.Written(CreditsFile.Read(CreditsFile.Find(), new Log())).ToList();
         var packages = Directory.GetFiles(Path.Combine(Root(), "src"), "*.csproj", SearchOption.AllDirectories)
             .SelectMany(p => XDocument.Load(p).Descendants("PackageReference"))
             // Build-time only (analyzers, the source generator's compiler): not shipped with the program.
@@ -47,9 +48,68 @@ public sealed class CreditsFileTests
         Assert.Equal(["GLAZE RUSH", "", "FONT"], CreditsFile.Read(path, log));
         Assert.Empty(capture.Entries);
 
-        Assert.Contains(Captions.CreditsMissing, CreditsFile.Read(null, log));
+        Assert.Contains(Captions.CreditsMissing, CreditsFile.Written(CreditsFile.Read(null, log)));
         File.WriteAllText(path, new string('x', CreditsFile.MaxLines * 4096));
-        Assert.Contains(Captions.CreditsUnreadable, CreditsFile.Read(path, log));
+        Assert.Contains(Captions.CreditsUnreadable, CreditsFile.Written(CreditsFile.Read(path, log)));
         Assert.Equal(2, capture.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    public static TheoryData<string, string, string> WrittenLines => new()
+    {
+        // the language, a line of the file, the page's line
+        { "en", "{CreditsFont}", "FONT" },
+        { "en", "Comfortaa Bold | Johan Aakerlund | SIL Open Font Licence 1.1", "Comfortaa Bold by Johan Aakerlund. SIL Open Font Licence 1.1." },
+        { "en", "raylib | Ramon Santamaria + | zlib", "raylib by Ramon Santamaria and contributors. zlib." },
+        { "en", "Raylib-cs | + | zlib", "Raylib-cs by the Raylib-cs contributors. zlib." },
+        { "de", "{CreditsLibraries}", "BIBLIOTHEKEN" },
+        { "de", "raylib | Ramon Santamaria + | zlib", "raylib von Ramon Santamaria und Mitwirkenden. zlib." },
+        { "tr", "Jitter2 | Thorben Linneweber | MIT", "Thorben Linneweber tarafından Jitter2. MIT." },
+        { "ru", "Raylib-cs | + | zlib", "Raylib-cs — участники проекта Raylib-cs. zlib." },
+        // Plain lines, a key no table has and a line of another shape stay as written.
+        { "de", "GLAZE RUSH", "GLAZE RUSH" },
+        { "de", "{NoSuchKey}", "NoSuchKey" },
+        { "de", "a | b", "a | b" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrittenLines))]
+    public void The_files_lines_are_written_in_the_language_with_the_names_as_they_stand(string language, string line, string written)
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        Captions.Use(host.Engine, Languages.Find(language)!);
+        Assert.Equal([written], CreditsFile.Written([line]));
+    }
+
+    [Fact]
+    public void The_credits_page_speaks_the_language_it_is_opened_in()
+    {
+        GameStatics.Reset();
+        var ui = UI.PanelLayoutTests.BuildCanvas(540, 960, level: 1, out var host);
+        try
+        {
+            string[] Shown()
+            {
+                var texts = new List<Platform.UI.Text>();
+                ui.CreditsPanel.GetComponentsInChildren(texts);
+                return [.. texts.Where(t => t.SceneObject.Name.StartsWith("Credits Line", StringComparison.Ordinal)).Select(t => t.Content)];
+            }
+
+            ui.CreditsPanel.SetActive(true);
+            host.Step();
+            Assert.Contains("LIBRARIES", Shown());
+            ui.CreditsPanel.SetActive(false);
+            Captions.Use(host.Engine, Languages.Find("de")!);
+            ui.CreditsPanel.SetActive(true);
+            host.Step();
+
+            var german = Shown();
+            Assert.Contains("BIBLIOTHEKEN", german);
+            Assert.DoesNotContain("LIBRARIES", german);
+            Assert.Contains(german, l => l.Contains("Johan Aakerlund", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameStatics.EndAll(host);
+        }
     }
 }

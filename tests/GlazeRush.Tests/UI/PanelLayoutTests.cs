@@ -51,7 +51,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "statistics", "achievements", "toast" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "statistics", "achievements", "toast", "replays" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -104,6 +104,12 @@ public sealed class PanelLayoutTests : IDisposable
             case "statistics": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.StatisticsPanel.SetActive(true); return ui.StatisticsPanel;
             case "achievements": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.AchievementsPanel.SetActive(true); return ui.AchievementsPanel;
             case "toast": h.ShowGameUI(); PlayedRecords.Fill(h.Engine); return ui.AchievementToast.SceneObject;
+            case "replays":
+                // A full window of rows over a longer list, with a damaged file among them and the longest result line.
+                ReplayLibrary.Current = FakeReplayLibrary.Of(9, damagedAt: 1);
+                ui.RecordsPanel.SetActive(true);
+                ui.ReplaysPanel.SetActive(true);
+                return ui.ReplaysPanel;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
