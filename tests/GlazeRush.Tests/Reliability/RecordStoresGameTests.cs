@@ -54,4 +54,21 @@ public sealed class RecordStoresGameTests
         Assert.Equal((3, 30), (settings.GetInt("level"), settings.GetInt("MusicVolume")));
         Assert.True(settings.GetInt("Currency") >= 55);
     }
+
+    [Theory]
+    [InlineData(13, 7, false)]
+    [InlineData(19, 10, true)]
+    public void A_fresh_level_won_is_counted_at_its_difficulty_and_difficulty_10_earns_its_achievement(int level, int difficulty, bool earned)
+    {
+        using var data = new ScratchFolder("records");
+        // Past the twelve designed levels, with fresh levels chosen.
+        File.WriteAllText(data.File("settings.json"), $$"""{"level": {{level}}, "fakel": 3, "AfterLastLevel": 1, "FreshSeed": 4242}""");
+
+        var run = InProcessGame.Run("--headless", "--autopilot", "--levels", "1", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == ExitCodes.Ok, run.Console);
+        var statistics = Read(data, "statistics");
+        Assert.Equal((1, difficulty, 0), (statistics.GetInt("FreshWins"), statistics.GetInt("FreshBestDifficulty"), statistics.GetInt("DesignedWon")));
+        Assert.Equal(earned, Read(data, "achievements").GetInt("Earned.Fresh10") == 1);
+    }
 }
