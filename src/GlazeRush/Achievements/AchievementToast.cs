@@ -24,6 +24,9 @@ public sealed class AchievementToast : Component
     /// <summary>How long each toast stays.</summary>
     public float seconds = 3.5f;
 
+    /// <summary>Screens the toast waits behind (the start screen, whose menu stands where it would): while one is shown, a toast is held, its time stopped.</summary>
+    public List<SceneObject> waitWhile = new();
+
     /// <summary>What the toast keeps off (the stack counter); none: it stays in the middle.</summary>
     public RectTransform? avoid;
 
@@ -35,7 +38,7 @@ public sealed class AchievementToast : Component
     private bool placed;
 
     /// <summary>True while a toast is shown.</summary>
-    public bool Showing => left > 0f;
+    public bool Showing => left > 0f && box.ActiveSelf;
 
     protected override void OnFirstFrame()
     {
@@ -48,7 +51,7 @@ public sealed class AchievementToast : Component
     // After the counter has followed the leader for this frame.
     protected override void OnLateFrame()
     {
-        if (!placed || left <= 0f) return;
+        if (!placed || left <= 0f || !box.ActiveSelf) return;
         var rect = box.GetComponent<RectTransform>()!;
         if (avoid is null || !avoid.SceneObject.ActiveInHierarchy)
         {
@@ -86,15 +89,29 @@ public sealed class AchievementToast : Component
 
     protected override void OnFrame()
     {
+        bool held = Held();
         if (left > 0f)
         {
+            if (held)
+            {
+                if (box.ActiveSelf) box.SetActive(false);
+                return;
+            }
+            if (!box.ActiveSelf) box.SetActive(true);
             left -= Time.UnscaledDeltaTime;
             if (left > 0f) return;
             box.SetActive(false);
         }
-        if (!AchievementBook.For(Engine).TryTakeToast(out var earned)) return;
+        if (held || !AchievementBook.For(Engine).TryTakeToast(out var earned)) return;
         title.Content = Captions.AchievementTitle(earned.Id);
         box.SetActive(true);
         left = seconds;
+    }
+
+    private bool Held()
+    {
+        for (int i = 0; i < waitWhile.Count; i++)
+            if (waitWhile[i].Exists() && waitWhile[i].ActiveInHierarchy) return true;
+        return false;
     }
 }

@@ -83,6 +83,8 @@ public sealed partial class LevelCanvas
         box.SceneObject.SetActive(false);
         var toast = strip.AddComponent<AchievementToast>();
         toast.box = box.SceneObject;
+        // The start menu stands where the toast would: an earned one waits until play starts.
+        toast.waitWhile.Add(Handler.startPanel);
         toast.title = title;
         AchievementToast = toast;
         ToastRect = box.GetComponent<RectTransform>()!;

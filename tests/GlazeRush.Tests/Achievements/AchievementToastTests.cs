@@ -14,7 +14,7 @@ namespace GlazeRush.Tests.Achievements;
 /// <summary>
 /// The toast of an earned achievement never lies over the HUD's numbers: at every window shape
 /// and text size it stands clear of everything on the HUD's strip, and in play clear of the stack
-/// counter over the leader; it shows each earned one in turn and then goes.
+/// counter over the leader; it waits behind the start screen's menu, shows each earned one in turn and then goes.
 /// </summary>
 public sealed class AchievementToastTests : IDisposable
 {
@@ -83,9 +83,11 @@ public sealed class AchievementToastTests : IDisposable
         var toast = Assert.Single(toasts);
         var counter = CountText.instance.countText;
         var hud = UiFind.Named<RectTransform>(p.Canvas.gamePanel, "HUD Strip");
-        p.Tap(p.Centre);
-        // Earned in play, from a run reported as a tall flawless win.
+        // Earned on the start screen, from a run reported as a tall flawless win: the toasts wait behind its menu.
         p.Engine.GetSystem<RunOutcomes>().Raise(new RunOutcome(1, layout.Name, 1, LevelKind.Designed, 0, true, FailCause.None, 12, 12, 11, 0, 0, 10f, 5f, 100));
+        p.Host.StepSeconds(4f);
+        Assert.False(toast.Showing);
+        p.Tap(p.Centre);
         var shown = new List<string>();
         Assert.True(p.Steer(GamePlayer.NextDonut(layout), () =>
         {
