@@ -2,6 +2,7 @@ using GlazeRush.Desktop.Commands;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
+using GlazeRush.Records;
 using GlazeRush.Replays;
 
 namespace GlazeRush.Desktop.Replays;
@@ -80,6 +81,15 @@ internal sealed class ReplayRecording
             {
                 if (recording.JustPlayed is { } run) ReplayWatch.Request(run);
             };
+            // The level map and the daily page play a level's stored best run; a level file's runs are never best runs.
+            if (levelFile is null)
+            {
+                BestRunOffer.Available = scene => store.Best(scene) is not null;
+                BestRunOffer.Watch = scene =>
+                {
+                    if (store.Best(scene) is { } run) ReplayWatch.Request(run);
+                };
+            }
         }
         return recording;
     }

@@ -1,3 +1,4 @@
+using GlazeRush.Daily;
 using GlazeRush.Desktop.Cli;
 using GlazeRush.Desktop.Commands;
 using GlazeRush.Generation;
@@ -37,6 +38,7 @@ internal sealed class GlazeRushBoot : IGameBoot
         var set = LevelFiles.Load(options.LevelsDir);
         GameBoot.Start(engine, set);
         FreshLevels.AddTo(engine);
+        DailyLevel.AddTo(engine);
         if (options.Dev) TakeInPlay(engine, LevelReloader.Start(engine, set.Layouts, RefusedFiles(set)));
     }
 

@@ -66,6 +66,9 @@ public sealed class GameTime
     /// <summary>The current UTC time from the engine's clock.</summary>
     public DateTime UtcNow => clock.UtcNow;
 
+    /// <summary>The player's calendar day from the engine's clock; it moves on at local midnight.</summary>
+    public DateOnly LocalDate => clock.LocalDate;
+
     /// <summary>Fraction of a physics step between the last step and now, for interpolated drawing.</summary>
     public float PhysicsInterpolation { get; internal set; }
 }

@@ -9,6 +9,12 @@ public interface IClock
     /// <summary>The current UTC date and time.</summary>
     DateTime UtcNow { get; }
 
+    /// <summary>
+    /// Today's date where the player is (the local calendar day): what the daily level is made of,
+    /// and what moves on at local midnight.
+    /// </summary>
+    DateOnly LocalDate { get; }
+
     /// <summary>Seconds on a monotonic clock with an arbitrary origin.</summary>
     double MonotonicSeconds { get; }
 }

@@ -12,6 +12,12 @@ public sealed class ManualClock : IClock
 
     public double MonotonicSeconds { get; private set; }
 
+    /// <summary>How far the player's local time is ahead of UTC (zero unless set).</summary>
+    public TimeSpan UtcOffset { get; set; }
+
+    /// <summary>The calendar day of <see cref="UtcNow"/> moved by <see cref="UtcOffset"/>.</summary>
+    public DateOnly LocalDate => DateOnly.FromDateTime(UtcNow + UtcOffset);
+
     /// <summary>Moves the clock forward.</summary>
     public void Advance(double seconds)
     {

@@ -10,6 +10,8 @@ public sealed class SystemClock : IClock
 
     public DateTime UtcNow => DateTime.UtcNow;
 
+    public DateOnly LocalDate => DateOnly.FromDateTime(DateTime.Now);
+
     public double MonotonicSeconds => (Stopwatch.GetTimestamp() - origin) / (double)Stopwatch.Frequency;
 #pragma warning restore RS0030
 }

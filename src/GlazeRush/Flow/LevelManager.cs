@@ -21,6 +21,8 @@ public sealed partial class LevelManager : Component
 {
     internal const string LevelKey = "level";
     internal const string FakeLevelKey = "fakel";
+    /// <summary>Build index of a level played aside from the counter (chosen on the level map, or the daily run); absent otherwise.</summary>
+    internal const string AsideKey = "aside";
 
     /// <summary>The surviving level manager; published only when no live one is, never cleared.</summary>
     public static LevelManager? Instance
@@ -38,6 +40,8 @@ public sealed partial class LevelManager : Component
     /// <summary>Build index of the designed level replayed once the counter reaches <see cref="levelCount"/>; −1 until drawn.</summary>
     public int fakeLevel;
     private bool islevelChanged;
+    private int asideLevel;
+    private bool asideEnded;
     /// <summary>Developer switch: play <see cref="TestLevel"/> instead of the stored level.</summary>
     public bool startTestLevel;
     /// <summary>Set for a run of one level file: the captions name the level (its scene's name) instead of numbering it.</summary>
@@ -47,6 +51,12 @@ public sealed partial class LevelManager : Component
 #pragma warning disable CS0169 // declared for the record; nothing sets or reads it
     private DateTime endTime;
 #pragma warning restore CS0169
+
+    /// <summary>Build index of the level played aside from the counter, or 0 while the counter's level is played.</summary>
+    public int AsideLevel => asideLevel;
+
+    /// <summary>The level number the scene shows (its colours, its caption): the chosen designed level while one is played aside, else the counter.</summary>
+    public int ShownLevel => IsDesignedLevel(asideLevel) ? asideLevel : currentLevel;
 
     /// <summary>True right after the counter changed, until the next draw or load.</summary>
     internal bool IsLevelChanged => islevelChanged;
@@ -81,6 +91,10 @@ public sealed partial class LevelManager : Component
         if (levelCount <= 0) levelCount = Engine.SceneCount;
         currentLevel = StoredCounter();
         fakeLevel = Settings.GetInt(FakeLevelKey, -1);
+        // A level chosen aside is played again after a restart (and in a recording's playback) until it is won or left.
+        int aside = Settings.GetInt(AsideKey, 0);
+        if (aside >= 1 && aside < Engine.SceneCount) asideLevel = aside;
+        else if (Settings.HasKey(AsideKey)) Settings.DeleteKey(AsideKey);
         if (startTestLevel)
         {
             currentLevel = TestLevel;
@@ -94,12 +108,18 @@ public sealed partial class LevelManager : Component
         var canvas = CanvasHandler.instance;
         if (!canvas.Exists()) return;
         if (namesLevels) canvas!.ShowLevelName(Engine.ActiveSceneName);
-        else canvas!.UpdateLevelInfo(currentLevel);
+        else canvas!.UpdateLevelInfo(ShownLevel);
     }
 
     /// <summary>Loads the scene of the current counter: the counter itself inside the designed levels, the replay level past them.</summary>
     public void LoadScene()
     {
+        if (asideEnded) EndAside();
+        if (asideLevel > 0)
+        {
+            Load(asideLevel);
+            return;
+        }
         int index = currentLevel;
         if (currentLevel >= levelCount && FreshLevelSlot.SceneFor(Engine) is int fresh) index = fresh;
         else if (currentLevel >= levelCount)
@@ -115,16 +135,55 @@ public sealed partial class LevelManager : Component
             }
             index = fakeLevel;
         }
+        Load(index);
+    }
+
+    private void Load(int index)
+    {
         Engine.LoadScene(index);
         islevelChanged = false;
         startTime = Time.UtcNow;
-        Engine.Analytics.GameStarted(currentLevel.ToString(CultureInfo.InvariantCulture));
+        Engine.Analytics.GameStarted(ShownLevel.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Plays the level of <paramref name="buildIndex"/> aside from the counter: the stored counter
+    /// stays, a win there leads back to the counter's level. Choosing the counter's own designed level
+    /// plays it as usual.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">No level has that build index.</exception>
+    public void PlayAside(int buildIndex)
+    {
+        if (buildIndex < 1 || buildIndex >= Engine.SceneCount)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"LevelManager '{Name}': no level at build index {buildIndex} (1 to {Engine.SceneCount - 1})");
+        asideEnded = false;
+        if (buildIndex == currentLevel && IsDesignedLevel(buildIndex)) EndAside();
+        else
+        {
+            asideLevel = buildIndex;
+            Settings.SetInt(AsideKey, buildIndex);
+        }
+        LoadScene();
+    }
+
+    private void EndAside()
+    {
+        asideLevel = 0;
+        asideEnded = false;
+        if (Settings.HasKey(AsideKey)) Settings.DeleteKey(AsideKey);
     }
 
     /// <summary>The current level was won: reports it, advances and stores the counter, redraws the replay level.</summary>
     public void LevelCompleted()
     {
-        Engine.Analytics.GameFinished(true, 0, currentLevel.ToString(CultureInfo.InvariantCulture), null);
+        Engine.Analytics.GameFinished(true, 0, ShownLevel.ToString(CultureInfo.InvariantCulture), null);
+        if (asideLevel > 0)
+        {
+            // The counter stays; the next load goes back to its level.
+            asideEnded = true;
+            Settings.DeleteKey(AsideKey);
+            return;
+        }
         // The counter has no upper limit the player could reach, but it must never wrap to a negative.
         if (currentLevel < int.MaxValue) currentLevel++;
         Settings.SetInt(LevelKey, currentLevel);

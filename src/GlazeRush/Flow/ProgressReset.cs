@@ -35,7 +35,7 @@ public static class ProgressReset
 
     /// <summary>The stored keys a reset removes.</summary>
     public static IReadOnlyList<string> ProgressKeys { get; } =
-        [LevelManager.LevelKey, LevelManager.FakeLevelKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
+        [LevelManager.LevelKey, LevelManager.FakeLevelKey, LevelManager.AsideKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
 
     /// <summary>The beginnings of the settings' keys a reset removes as well: what the shop keeps beside the coins.</summary>
     public static IReadOnlyList<string> ProgressPrefixes { get; } = ["Shop."];

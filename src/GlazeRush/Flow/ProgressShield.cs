@@ -18,7 +18,7 @@ public sealed class ProgressShield : ISettingsStore
 
     /// <summary>Whether <paramref name="key"/> is part of the progress this store keeps off the player's store.</summary>
     public static bool IsProgress(string key) =>
-        key is LevelManager.LevelKey or LevelManager.FakeLevelKey or GameManager.CurrencyKey or AfterLastLevel.FreshSeedKey;
+        key is LevelManager.LevelKey or LevelManager.FakeLevelKey or LevelManager.AsideKey or GameManager.CurrencyKey or AfterLastLevel.FreshSeedKey;
 
     public bool IsDirty => inner.IsDirty;
 

@@ -34,14 +34,15 @@ public static class LevelBatch
     /// The <paramref name="index"/>-th level (from 1) of the batch <paramref name="seed"/> at
     /// <paramref name="difficulty"/>, proven winnable. Throws <see cref="LevelGenerationException"/>
     /// when no draw within the bound is both valid and won. <paramref name="prove"/> replaces the
-    /// autopilot's trial (tests); <paramref name="digits"/> is the least width of the level's place in its name.
+    /// autopilot's trial (tests); <paramref name="digits"/> is the least width of the level's place in its name,
+    /// and <paramref name="name"/> a name of the level's own instead of the batch's.
     /// </summary>
-    public static GeneratedLevel Make(int seed, int index, int difficulty, Func<LevelLayout, TrialResult>? prove = null, int digits = 2)
+    public static GeneratedLevel Make(int seed, int index, int difficulty, Func<LevelLayout, TrialResult>? prove = null, int digits = 2, string? name = null)
     {
         if (index < 1) throw new ArgumentOutOfRangeException(nameof(index), index, "LevelBatch: levels are counted from 1");
         _ = new DifficultyRamp(difficulty);
         prove ??= LevelTrial.Play;
-        string name = NameOf(seed, difficulty, index, digits);
+        name ??= NameOf(seed, difficulty, index, digits);
         string file = name.ToLowerInvariant() + LevelFile.Extension;
         var failures = new List<string>();
         for (int attempt = 1; attempt <= MaxAttempts; attempt++)

@@ -6,7 +6,7 @@ namespace GlazeRush.Levels;
 
 public static partial class LevelFile
 {
-    private static readonly string[] LevelKeys = { "name", "palette", "track", "start", "finish", "tuning", "items" };
+    private static readonly string[] LevelKeys = { "name", "palette", "track", "start", "finish", "tuning", "items", "stars" };
     private static readonly string[] TrackKeys = { "length", "width", "wallHeight", "color", "wallColor", "floor" };
     private static readonly string[] FloorKeys = { "to", "layer" };
     private static readonly string[] StartKeys = { "x", "overrides" };
@@ -47,9 +47,34 @@ public static partial class LevelFile
             if (Required(level, "finish", "the level", "every level needs its finish line, e.g. \"finish\": {\"z\": 240}") is JsonElement finish)
                 Finish(finish, layout);
             if (level.TryGetValue("tuning", out var tuning)) Tuning(tuning, layout.Tuning);
+            if (level.TryGetValue("stars", out var stars)) Stars(stars, layout);
             if (Required(level, "items", "the level", "a list of what stands along the track, e.g. \"items\": []") is JsonElement items)
                 Items(items, layout);
             return layout;
+        }
+
+        /// <summary>Three whole stacks, one a star, none below the one before: <c>"stars": [1, 8, 12]</c>.</summary>
+        private void Stars(JsonElement element, LevelLayout layout)
+        {
+            if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 3)
+            {
+                Wrong("stars", "a list of three whole numbers [one, two, three]", element);
+                return;
+            }
+            var marks = new int[3];
+            int i = 0;
+            foreach (var part in element.EnumerateArray())
+            {
+                if (Whole(part, $"stars[{i}]") is not int mark) return;
+                marks[i++] = mark;
+            }
+            var thresholds = new StarThresholds(marks[0], marks[1], marks[2]);
+            if (thresholds.Problem() is string problem)
+            {
+                Problems.Add($"{path}: stars: {problem}");
+                return;
+            }
+            layout.Stars = thresholds;
         }
 
         private void Track(JsonElement element, LevelLayout layout)

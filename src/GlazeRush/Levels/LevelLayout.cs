@@ -70,6 +70,9 @@ public sealed partial class LevelLayout
     /// <summary>Loose donuts, hazards, fountains, coins and decorations along the track.</summary>
     public List<LayoutItem> Items { get; set; } = new();
 
+    /// <summary>The stack at the finish each star asks for, as the file writes them; null derives them (<see cref="StarThresholds.For"/>).</summary>
+    public StarThresholds? Stars { get; set; }
+
     /// <summary>The run's tuned values (speed, steering, camera, gestures).</summary>
     public RunnerTuning Tuning { get; set; } = new();
 

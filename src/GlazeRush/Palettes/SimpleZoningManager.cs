@@ -36,7 +36,7 @@ public sealed class SimpleZoningManager : Component
             return;
         }
 
-        int index = levels.currentLevel / levelsPerMaterial % materials.Length;
+        int index = levels.ShownLevel / levelsPerMaterial % materials.Length;
         if (index < 1) return;
         var chosen = materials[index];
         if (chosen is null)

@@ -73,7 +73,7 @@ public sealed class ZoningManager : Component
         if (levels is not null)
         {
             if (levelsPerPalette <= 0) levelsPerPalette = 1;
-            index = PaletteIndex(levels.currentLevel, levelsPerPalette, palettes.Count);
+            index = PaletteIndex(levels.ShownLevel, levelsPerPalette, palettes.Count);
         }
 
         activePalette = palettes[index];

@@ -50,10 +50,10 @@ public sealed class LevelSources
     public LevelSource? Find(string scene, IReadOnlyList<StoredValue> stored)
     {
         ArgumentNullException.ThrowIfNull(stored);
-        if (!IncludesFresh || scene != SceneNames.Fresh) return Find(scene);
+        if (!IncludesFresh || scene is not (SceneNames.Fresh or SceneNames.Daily)) return Find(scene);
         var text = new StringBuilder(scene);
         foreach (var value in stored)
-            if (value.Key is LevelManager.LevelKey or AfterLastLevel.FreshSeedKey)
+            if (scene == SceneNames.Fresh ? value.Key is LevelManager.LevelKey or AfterLastLevel.FreshSeedKey : value.Key == DailyDate.Key)
                 text.Append(' ').Append(value.Key).Append('=').Append(value.Present ? value.Value.ToString(CultureInfo.InvariantCulture) : "none");
         return new LevelSource("", SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }

@@ -29,6 +29,8 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         GhostKey, "AfterLastLevel", "FreshSeed", "Quality", SteeringSetting.Key, GameSpeedSetting.Key,
         // The size moves the buttons that recorded taps land on.
         "TextSize",
+        // A level played aside from the counter, and the day a daily level was made for.
+        LevelManager.AsideKey, DailyDate.Key,
     ];
 
     /// <summary>Room reserved for a level's frames: several minutes of steady dragging.</summary>

@@ -2,6 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
+using GlazeRush.Records;
 using GlazeRush.Services;
 
 namespace GlazeRush.Scenes;
@@ -27,6 +28,7 @@ public static class GameBoot
             return;
         }
         foreach (var scene in GameScenes.BuildList(layouts)) engine.AddScene(scene);
+        engine.GetSystem<RecordKeeper>();
         KeyBindingStore.Load(engine.Settings, engine.Log, engine.Bindings);
         engine.LoadSceneNow(0);
     }
@@ -56,6 +58,7 @@ public static class GameBoot
             throw new InvalidOperationException($"GameBoot: the engine already holds {engine.SceneCount} scenes; the game brings its own build list");
         foreach (var scene in GameScenes.BuildList(set)) engine.AddScene(scene);
         Report(engine, set);
+        engine.GetSystem<RecordKeeper>();
         KeyBindingStore.Load(engine.Settings, engine.Log, engine.Bindings);
         engine.LoadSceneNow(0);
     }

@@ -22,8 +22,9 @@ public static partial class LevelBuilder
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(layout);
         layout.Validate();
+        PlayedLevel.Laid(StarThresholds.For(layout));
 
-        int level = LevelManager.For(engine)?.currentLevel ?? 1;
+        int level = LevelManager.For(engine)?.ShownLevel ?? 1;
         GameSpeedSetting.Apply(engine);
         var palette = new ScenePalette(layout, layout.Palette, ColorVisionSetting.Read(engine));
         var tuning = layout.Tuning;

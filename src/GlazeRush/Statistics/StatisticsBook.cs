@@ -2,6 +2,7 @@ using System.Globalization;
 using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
+using GlazeRush.Records;
 
 namespace GlazeRush.Statistics;
 
@@ -35,6 +36,7 @@ public sealed class StatisticsBook : EngineSystem
     private static readonly string[] RecentKeys = MakeRecentKeys();
 
     private ISettingsStore store = null!;
+    private bool dailyEnded;
 
     /// <summary>Raised after the counters changed (a run ended, coins were spent, the streak moved).</summary>
     public event Action? Changed;
@@ -100,17 +102,31 @@ public sealed class StatisticsBook : EngineSystem
     /// <summary>False while a recorded run plays back: nothing of it is the player's.</summary>
     private static bool Counting => !ReplayOffer.InPlayback;
 
+    /// <summary>After the records' keeper (which counts a daily run in the streak at the end of its frame).</summary>
+    public override int Order => 9_500;
+
     private void Open()
     {
         store = Engine.Stores.Open(Kind);
         Check();
         Engine.GetSystem<RunOutcomes>().Ended += Record;
+        RecordBook.Improved += change => StarsReached(change.Best.Stars);
+    }
+
+    /// <summary>Takes the daily streak once the records have counted a daily run that ended this frame.</summary>
+    protected override void EndOfFrame()
+    {
+        if (!dailyEnded) return;
+        dailyEnded = false;
+        var streak = RecordBook.Streak(Engine);
+        DailyStreak(streak.CurrentOn(Engine.Time.LocalDate), streak.Longest);
     }
 
     /// <summary>Counts one ended run.</summary>
     internal void Record(RunOutcome run)
     {
         if (!Counting) return;
+        if (run.Kind == LevelKind.Daily) dailyEnded = true;
         Add(StatKey.Runs, 1);
         if (run.Won)
         {

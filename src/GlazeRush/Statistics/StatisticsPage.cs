@@ -1,6 +1,7 @@
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Records;
 using GlazeRush.Services;
 
 namespace GlazeRush.Statistics;
@@ -58,6 +59,9 @@ public sealed class StatisticsPage : Component
         {
             StatRow.Distance => Captions.Metres(book.Get(StatKey.Distance)),
             StatRow.TimePlayed => Captions.PlayTime(book.Get(StatKey.TimePlayed)),
+            // The daily run's own count of the streak, as it stands today (a missed day ends it).
+            StatRow.DailyStreak => Captions.Number(RecordBook.Streak(book.Engine).CurrentOn(book.Engine.Time.LocalDate)),
+            StatRow.LongestStreak => Captions.Number(Math.Max(RecordBook.Streak(book.Engine).Longest, book.Get(StatKey.LongestDailyStreak))),
             _ => Captions.Number(book.Get(row switch
             {
                 StatRow.Runs => StatKey.Runs,
@@ -68,9 +72,7 @@ public sealed class StatisticsPage : Component
                 StatRow.DonutsCollected => StatKey.DonutsCollected,
                 StatRow.LargestStack => StatKey.LargestStack,
                 StatRow.CoinsEarned => StatKey.CoinsEarned,
-                StatRow.CoinsSpent => StatKey.CoinsSpent,
-                StatRow.DailyStreak => StatKey.DailyStreak,
-                _ => StatKey.LongestDailyStreak,
+                _ => StatKey.CoinsSpent,
             })),
         };
     }

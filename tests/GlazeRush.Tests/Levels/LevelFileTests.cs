@@ -120,7 +120,7 @@ public sealed class LevelFileTests
         { """{ "track": { "length": 60 }, "finish": { "z": 40 } }""", "items: is missing" },
         { """{ "track": { "length": 60 }, "finish": {}, "items": [] }""", "finish.z: is missing" },
         { """{ "track": { "length": "long" }, "finish": { "z": 40 }, "items": [] }""", "track.length: must be a number, got the text \"long\"" },
-        { """{ "track": { "length": 60 }, "finish": { "z": 40 }, "items": [], "levle": 1 }""", "levle: unknown field 'levle' (known: name, palette, track, start, finish, tuning, items)" },
+        { """{ "track": { "length": 60 }, "finish": { "z": 40 }, "items": [], "levle": 1 }""", "levle: unknown field 'levle' (known: name, palette, track, start, finish, tuning, items, stars)" },
         { """{ "track": { "length": 60 }, "finish": { "z": 40 }, "items": [], "items": [] }""", "items: the key 'items' is written more than once" },
         { """{ "palette": 3, "track": { "length": 60 }, "finish": { "z": 40 }, "items": [] }""", "palette: must be 0 to 2, got 3" },
         { """{ "palette": 1.5, "track": { "length": 60 }, "finish": { "z": 40 }, "items": [] }""", "palette: must be a whole number" },

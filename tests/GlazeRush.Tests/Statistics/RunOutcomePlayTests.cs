@@ -54,7 +54,9 @@ public sealed class RunOutcomePlayTests
         var achievements = AchievementBook.For(p.Engine);
         Assert.True(achievements.IsEarned(AchievementList.Find("FirstWin")!));
         Assert.True(achievements.IsEarned(AchievementList.Find("Flawless")!));
-        Assert.Equal(2, achievements.EarnedCount);
+        // Every donut of the level at the finish: the level's best result takes three stars.
+        Assert.True(achievements.IsEarned(AchievementList.Find("ThreeStars")!));
+        Assert.Equal(3, achievements.EarnedCount);
         // The first toast is up on the win screen.
         var toast = Toast(p);
         Assert.True(toast.Showing);

@@ -138,4 +138,42 @@ public sealed class StatisticsBookTests
         Raise(engine, Won(30));
         Assert.Equal((120, 1, 2, 0), (book.Get(StatKey.CoinsSpent), book.Get(StatKey.DailyStreak), book.Get(StatKey.BestStars), book.Get(StatKey.Runs)));
     }
+
+    [Fact]
+    public void A_daily_run_takes_the_records_streak_at_the_end_of_its_frame_and_a_raised_best_its_stars()
+    {
+        var clock = new ManualClock(new DateTime(2027, 1, 9, 12, 0, 0, DateTimeKind.Utc));
+        var engine = new Engine(new EngineOptions { Clock = clock });
+        var book = StatisticsBook.For(engine);
+        var achievements = GlazeRush.Achievements.AchievementBook.For(engine);
+        // What the records hold once the day's run is counted: seven days in a row up to today.
+        var records = engine.Stores.Open(GlazeRush.Records.RecordBook.Kind);
+        records.SetInt("Streak/Run", 7);
+        records.SetInt("Streak/Longest", 7);
+        records.SetInt("Streak/Last", 20270109);
+
+        Raise(engine, Won(9, kind: LevelKind.Daily));
+        Assert.Equal(0, book.Get(StatKey.LongestDailyStreak));
+        engine.Step(1f / 60f);
+
+        Assert.Equal((7, 7, 1), (book.Get(StatKey.DailyStreak), book.Get(StatKey.LongestDailyStreak), book.Get(StatKey.DailyWins)));
+        Assert.True(achievements.IsEarned(GlazeRush.Achievements.AchievementList.Find("Streak7")!));
+        // The page shows the streak as the records count it today; a missed day ends the current one.
+        Assert.Equal("7", StatisticsPage.Value(StatRow.DailyStreak, book));
+        clock.Advance(2 * 24 * 3600);
+        Assert.Equal(("0", "7"), (StatisticsPage.Value(StatRow.DailyStreak, book), StatisticsPage.Value(StatRow.LongestStreak, book)));
+    }
+
+    [Fact]
+    public void A_best_result_raised_to_three_stars_earns_the_three_stars_achievement()
+    {
+        var (engine, book) = Open();
+        var achievements = GlazeRush.Achievements.AchievementBook.For(engine);
+        GlazeRush.Records.RecordBook.Offer(engine, "Level1", new GlazeRush.Records.LevelBest(true, 8, 3, 20f, 2));
+        Assert.Equal(2, book.Get(StatKey.BestStars));
+        Assert.False(achievements.IsEarned(GlazeRush.Achievements.AchievementList.Find("ThreeStars")!));
+        GlazeRush.Records.RecordBook.Offer(engine, "Level1", new GlazeRush.Records.LevelBest(true, 14, 3, 20f, 3));
+        Assert.Equal(3, book.Get(StatKey.BestStars));
+        Assert.True(achievements.IsEarned(GlazeRush.Achievements.AchievementList.Find("ThreeStars")!));
+    }
 }

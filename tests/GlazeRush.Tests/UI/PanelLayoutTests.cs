@@ -9,6 +9,7 @@ using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Flow;
 using GlazeRush.Tests.Performance;
+using GlazeRush.Tests.Records;
 using GlazeRush.UI;
 
 namespace GlazeRush.Tests.UI;
@@ -51,7 +52,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "statistics", "achievements", "toast", "replays" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "statistics", "achievements", "toast" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -104,6 +105,8 @@ public sealed class PanelLayoutTests : IDisposable
             case "statistics": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.StatisticsPanel.SetActive(true); return ui.StatisticsPanel;
             case "achievements": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.AchievementsPanel.SetActive(true); return ui.AchievementsPanel;
             case "toast": h.ShowGameUI(); PlayedRecords.Fill(h.Engine); return ui.AchievementToast.SceneObject;
+            case "levels": LevelMapFixture.Reach(h.Engine, designed: 12, counter: 5); ui.LevelsPanel.SetActive(true); return ui.LevelsPanel;
+            case "daily": LevelMapFixture.PlayedDaily(h.Engine); ui.DailyPanel.SetActive(true); return ui.DailyPanel;
             case "replays":
                 // A full window of rows over a longer list, with a damaged file among them and the longest result line.
                 ReplayLibrary.Current = FakeReplayLibrary.Of(9, damagedAt: 1);
