@@ -54,6 +54,8 @@ public static partial class CommandLine
         CliOption.Valued<int>("--difficulty", "D", "a whole number 1..10", "difficulty of generated levels (default 1)",
             (string v, out int n) => TryParseInt(v, 1, out n) && n <= 10, (o, n) => o with { Difficulty = n },
             "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"),
+        CliOption.Flag("--buy-looks", "buy the shop's looks with the coins in --data-dir, then exit",
+            o => o with { BuyLooks = true }),
         CliOption.Flag("--reset-progress", "reset the progress (coins, shop, records, replays) and exit",
             o => o with { ResetProgress = true }),
         CliOption.Help("--help", "-h", "print this text and exit", o => o with { Help = true }),

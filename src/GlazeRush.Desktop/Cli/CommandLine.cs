@@ -91,6 +91,8 @@ public static partial class CommandLine
             return CliParseResult.Failure("--generate-levels needs --out DIR");
         if (options.GenerateLevels is null && (options.OutDir is not null || options.Difficulty is not null))
             return CliParseResult.Failure($"{(options.OutDir is not null ? "--out" : "--difficulty")} only goes with --generate-levels");
+        if (options.BuyLooks && options.DataDir is null)
+            return CliParseResult.Failure("--buy-looks needs --data-dir DIR (it spends that folder's coins)");
         return CliParseResult.Success(options);
     }
 

@@ -91,6 +91,9 @@ public sealed record DesktopOptions
     /// <summary><c>--difficulty D</c>: difficulty of generated levels, 1 to 10.</summary>
     public int? Difficulty { get; init; }
 
+    /// <summary><c>--buy-looks</c>: buy the shop's looks with the coins of <see cref="DataDir"/> and exit (a check of purchases).</summary>
+    public bool BuyLooks { get; init; }
+
     /// <summary><c>--reset-progress</c>: reset the data folder's progress (not its settings) and exit.</summary>
     public bool ResetProgress { get; init; }
 
@@ -98,5 +101,5 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
 
     /// <summary>True when the run opens a window (it needs a display).</summary>
-    public bool NeedsWindow => !Headless && !CheckLevels && !Help && GenerateLevels is null && !ResetProgress;
+    public bool NeedsWindow => !Headless && !CheckLevels && !Help && GenerateLevels is null && !BuyLooks && !ResetProgress;
 }

@@ -62,6 +62,7 @@ public static class DesktopProgram
             return boot.CheckLevels(options, stdout, stderr);
         }
         if (options.GenerateLevels is not null) return GenerateCommand.Run(options, stdout, stderr);
+        if (options.BuyLooks) return BuyLooksCommand.Run(options, stdout, stderr);
         if (options.LevelFile is string levelFile && !LevelFileOption.Check(levelFile, stderr)) return ExitCodes.Usage;
         if (options.ReportPath is { } report && !options.ReportToStdout && Directory.Exists(report))
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GlazeRush.Platform.Core;
+using GlazeRush.Services;
 using GlazeRush.UI;
 
 namespace GlazeRush.Flow;
@@ -108,6 +109,8 @@ public sealed partial class LevelManager : Component
         var canvas = CanvasHandler.instance;
         if (!canvas.Exists()) return;
         if (namesLevels) canvas!.ShowLevelName(Engine.ActiveSceneName);
+        // The one level played aside that is no designed level is the day's.
+        else if (asideLevel > 0 && !IsDesignedLevel(asideLevel)) canvas!.ShowLevelName(Captions.DailyRun);
         else canvas!.UpdateLevelInfo(ShownLevel);
     }
 

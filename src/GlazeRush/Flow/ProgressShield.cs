@@ -4,10 +4,10 @@ namespace GlazeRush.Flow;
 
 /// <summary>
 /// The settings store of a run that must leave the player's progress alone (a single level file
-/// played from the command line): the level counter, the replay level, the fresh-level seed and the
-/// currency are kept in memory for the run and never written through, while every other setting
+/// played from the command line): the level counter, the replay level, the fresh-level seed, the
+/// currency and the shop's keys are kept in memory for the run and never written through, while every other setting
 /// (volumes, quality, window) reads and writes the player's store as usual. The counter starts
-/// afresh at level 1; the currency shows the player's total until the run changes it.
+/// afresh at level 1; the currency and the shop show the player's own until the run changes them.
 /// </summary>
 public sealed class ProgressShield : ISettingsStore
 {
@@ -16,9 +16,13 @@ public sealed class ProgressShield : ISettingsStore
 
     public ProgressShield(ISettingsStore inner) => this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
 
+    /// <summary>The start of every key the shop stores (what is owned, what is worn): bought with coins, it is progress too.</summary>
+    public const string ShopKeyPrefix = "Shop.";
+
     /// <summary>Whether <paramref name="key"/> is part of the progress this store keeps off the player's store.</summary>
     public static bool IsProgress(string key) =>
-        key is LevelManager.LevelKey or LevelManager.FakeLevelKey or LevelManager.AsideKey or GameManager.CurrencyKey or AfterLastLevel.FreshSeedKey;
+        key is LevelManager.LevelKey or LevelManager.FakeLevelKey or LevelManager.AsideKey or GameManager.CurrencyKey or AfterLastLevel.FreshSeedKey
+        || key.StartsWith(ShopKeyPrefix, StringComparison.Ordinal);
 
     public bool IsDirty => inner.IsDirty;
 
@@ -37,8 +41,8 @@ public sealed class ProgressShield : ISettingsStore
     {
         if (!IsProgress(key)) return inner.GetInt(key, defaultValue);
         if (run.HasKey(key)) return run.GetInt(key, defaultValue);
-        // The currency on screen is the player's; the counter and the draws start afresh.
-        return key == GameManager.CurrencyKey ? inner.GetInt(key, defaultValue) : defaultValue;
+        // The currency on screen and the looks worn are the player's; the counter and the draws start afresh.
+        return ReadsThrough(key) ? inner.GetInt(key, defaultValue) : defaultValue;
     }
 
     public void SetInt(string key, int value)
@@ -48,7 +52,9 @@ public sealed class ProgressShield : ISettingsStore
     }
 
     public bool HasKey(string key) =>
-        IsProgress(key) ? run.HasKey(key) || (key == GameManager.CurrencyKey && inner.HasKey(key)) : inner.HasKey(key);
+        IsProgress(key) ? run.HasKey(key) || (ReadsThrough(key) && inner.HasKey(key)) : inner.HasKey(key);
+
+    private static bool ReadsThrough(string key) => key == GameManager.CurrencyKey || key.StartsWith(ShopKeyPrefix, StringComparison.Ordinal);
 
     public void DeleteKey(string key)
     {

@@ -41,7 +41,11 @@ public sealed class ScenePalette
     private static readonly string[] SprinkleColors = { "#FF4D6D", "#FFD23F", "#3EC1FF", "#7CF29C", "#B388FF", "#FFFFFF" };
     private static readonly string[] Party = { "#FF5C9D", "#7FD4FF", "#FFD35C", "#9CFF8F", "#B98CFF", "#FFFFFF" };
 
-    public ScenePalette(LevelLayout layout, int paletteIndex = 0, ColorVision vision = ColorVision.Standard)
+    /// <param name="layout">The level laid out.</param>
+    /// <param name="paletteIndex">Which of the three schemes dresses it.</param>
+    /// <param name="vision">The colour-vision set the schemes come from.</param>
+    /// <param name="theme">The player's track theme, or null for the level's own track, walls and sky.</param>
+    public ScenePalette(LevelLayout layout, int paletteIndex = 0, ColorVision vision = ColorVision.Standard, TrackTheme? theme = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
         if (paletteIndex < 0 || paletteIndex >= Schemes.Length)
@@ -59,7 +63,7 @@ public sealed class ScenePalette
         foreach (var scheme in schemes)
         {
             var palette = new Palette { name = scheme.Name };
-            var ground = Rgba.FromHex(scheme.Ground);
+            var ground = theme?.Ground ?? Rgba.FromHex(scheme.Ground);
             palette.materials.Add(new Material(scheme.Name + " ground", ground));
             palette.materials.Add(Glossy(scheme.Name + " chocolate", Rgba.FromHex(scheme.Chocolate), 0.12f));
             palette.materials.Add(Glossy(scheme.Name + " pink", Rgba.FromHex(scheme.Pink), 0.08f));
@@ -68,27 +72,36 @@ public sealed class ScenePalette
 
         var active = schemes[paletteIndex];
         PaletteIndex = paletteIndex;
-        SkyTop = Rgba.FromHex(active.SkyTop);
-        SkyBottom = Rgba.FromHex(active.SkyBottom);
+        Theme = theme;
+        SkyTop = theme?.SkyTop ?? Rgba.FromHex(active.SkyTop);
+        SkyBottom = theme?.SkyBottom ?? Rgba.FromHex(active.SkyBottom);
         // The scene's own ground is the active scheme's, so the first frame already looks right
         // before the zoning manager repaints it.
         Track = Palettes[paletteIndex].materials[(int)Materials.GROUND];
         Chocolate = Palettes[paletteIndex].materials[(int)Flavors.CHOCO];
         Pink = Palettes[paletteIndex].materials[(int)Flavors.PINK];
         River = Glossy("glaze river", Shade(Pink.Color, 1.1f), 0.3f);
-        Wall = new Material("wall", Shade(Rgba.FromHex(layout.WallColor), 0.8f));
+        Wall = new Material("wall", Shade(theme?.Wall ?? Rgba.FromHex(layout.WallColor), 0.8f));
         Stripe = new Material("stripe", Shade(Track.Color, 0.88f));
         WallTop = new Material("wall top", Rgba.White) { Emissive = Rgba.FromHex("#303030") };
 
         Sprinkles = new Material[SprinkleColors.Length];
         for (int i = 0; i < SprinkleColors.Length; i++)
             Sprinkles[i] = Glossy("sprinkle " + (i + 1), Rgba.FromHex(SprinkleColors[i]), 0.15f);
+        if (theme is not null)
+        {
+            Candy.Color = theme.Candy;
+            CandyStick.Color = theme.CandyStick;
+        }
         PartyColors = new Rgba[Party.Length];
         for (int i = 0; i < Party.Length; i++) PartyColors[i] = Rgba.FromHex(Party[i]);
     }
 
     /// <summary>The colour-vision set the schemes were taken from.</summary>
     public ColorVision Vision { get; }
+
+    /// <summary>The player's track theme, or null when the level wears its own colours.</summary>
+    public TrackTheme? Theme { get; }
 
     /// <summary>Which of the three schemes this scene was laid out with.</summary>
     public int PaletteIndex { get; }

@@ -19,6 +19,9 @@ public sealed class DailyPage : Component
     public Button? playButton;
     public Button? watchButton;
 
+    /// <summary>Where PLAY stands, across the page, beside the best run's button.</summary>
+    public const float PlayBeside = -60f;
+
     private DateOnly shownDay;
     private int shownVersion = -1;
 
@@ -54,6 +57,10 @@ public sealed class DailyPage : Component
         if (longest is not null) longest.Content = Captions.DailyLongest(days.Longest);
         if (playButton is not null) playButton.Interactable = DailySlot.Offered(Engine);
         // The stored best run is the day's once the day has a best of its own.
-        watchButton?.SceneObject.SetActive(best.Played && BestRunOffer.CanWatch(SceneNames.Daily));
+        bool watch = best.Played && BestRunOffer.CanWatch(SceneNames.Daily);
+        watchButton?.SceneObject.SetActive(watch);
+        // PLAY stands in the middle alone, and makes room for the best run's button beside it.
+        if (playButton?.GetComponent<RectTransform>() is { } play && play.AnchoredPosition.X != (watch ? PlayBeside : 0f))
+            play.AnchoredPosition = new Vec3(watch ? PlayBeside : 0f, play.AnchoredPosition.Y, play.AnchoredPosition.Z);
     }
 }

@@ -44,6 +44,9 @@ public sealed class LevelMapPage : Component, IScreenScroller
         // The window opens on the furthest level reached.
         first = Math.Clamp(reached - VisibleRows, 0, MaxFirst);
         Refresh();
+        // The focus opens there too.
+        if (rows.Count > 0 && GetComponent<FocusScope>() is { } scope)
+            scope.MainAction = rows[Math.Clamp(reached - 1 - first, 0, rows.Count - 1)].Play;
     }
 
     protected override void OnFrame()

@@ -110,6 +110,8 @@ public static class RecordBook
         store.SetInt(RunKey, streak.Run);
         store.SetInt(LongestKey, streak.Longest);
         store.SetInt(LastKey, streak.LastNumber);
+        // A run of an earlier day's level (resumed after midnight) leaves a later day's best alone.
+        if (store.GetInt(DayKey, 0) > DailyDate.ToNumber(day)) return false;
         var best = DailyBest(engine, day);
         if (!run.IsBetterThan(best)) return false;
         store.SetInt(DayKey, DailyDate.ToNumber(day));

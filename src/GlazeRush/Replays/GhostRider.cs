@@ -3,6 +3,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.Rendering.Meshes;
+using GlazeRush.Shop;
 
 namespace GlazeRush.Replays;
 
@@ -13,6 +14,8 @@ namespace GlazeRush.Replays;
 /// a loose donut to collect. It only reads the stored path (from the moment the player starts, so it
 /// keeps the recorded run's pace) and moves its own picture: no collider, no body, no donut, nothing
 /// the stack, the triggers or the count can see. It shows only while the stored setting "Ghost" is on.
+/// A run recorded in a donut look of the shop rides with a second, inner hoop in that look's dough
+/// colour (and its bands' colour on the trail), so the ghost wears what the player wore then.
 /// </summary>
 public sealed class GhostRider : Component
 {
@@ -39,29 +42,57 @@ public sealed class GhostRider : Component
     /// <summary>The path being ridden.</summary>
     public GhostPath Path => path;
 
-    /// <summary>Puts a ghost of <paramref name="path"/> into the current scene.</summary>
-    public static GhostRider Spawn(Engine engine, GhostPath path)
+    /// <summary>The look the ghost's run was recorded in, or null for the game's own.</summary>
+    public DonutLook? Look { get; private set; }
+
+    /// <summary>Puts a ghost of <paramref name="path"/> into the current scene, in the donut look <paramref name="worn"/> of its run.</summary>
+    public static GhostRider Spawn(Engine engine, GhostPath path, DonutLook? worn = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(path);
         var root = engine.CreateObject("Ghost");
         var rider = root.AddComponent<GhostRider>();
         rider.path = path;
+        rider.Look = worn;
         var leaderLook = new Material("ghost", LeaderColor, lit: false);
         var trailLook = new Material("ghost trail", TrailColor, lit: false);
         // The hoop runs round the donut's outer edge, so it frames the leader instead of covering it.
         var ring = MeshFactory.Torus(Radius * (1f - HoopShare), Radius * HoopShare, 24, 6);
         var look = engine.CreateObject("Ghost look", root.Transform);
         rider.look = look.Transform;
-        AddRing(engine, look.Transform, ring, leaderLook, 1f);
+        var frame = look;
+        AddRing(engine, frame.Transform, ring, leaderLook, 1f);
+        Material? wornTrail = null;
+        if (worn is not null)
+        {
+            var inner = new Material("ghost look", Faded(worn.Dough, LeaderColor.A), lit: false);
+            wornTrail = new Material("ghost trail look", Faded(worn.Pattern == DonutPattern.Plain ? worn.Dough : worn.Band, TrailColor.A), lit: false);
+            AddRing(engine, frame.Transform, ring, inner, WornScale);
+        }
         for (int i = 0; i < TrailLength; i++)
         {
-            var link = engine.CreateObject("Ghost trail", look.Transform);
+            var link = engine.CreateObject("Ghost trail", frame.Transform);
             AddRing(engine, link.Transform, ring, trailLook, 0.9f);
+            if (wornTrail is not null) AddRing(engine, link.Transform, ring, wornTrail, 0.9f * WornScale);
             rider.trail[i] = link.Transform;
         }
         rider.Place();
         return rider;
+    }
+
+    /// <summary>The inner hoop of a look, inside the violet one.</summary>
+    private const float WornScale = 0.84f;
+
+    private static Rgba Faded(Rgba c, float alpha) => new(c.R, c.G, c.B, alpha);
+
+    /// <summary>The donut look a run was recorded in (its stored values), or null for the game's own or a run recorded before looks were kept.</summary>
+    public static DonutLook? LookOf(IReadOnlyList<StoredValue> stored)
+    {
+        ArgumentNullException.ThrowIfNull(stored);
+        string key = ShopLedger.EquipKey(ShopKind.Donut);
+        foreach (var v in stored)
+            if (v.Key == key && v.Present) return ShopCatalogue.Find(ShopKind.Donut, v.Value)?.Donut;
+        return null;
     }
 
     private static void AddRing(Engine engine, Transform parent, Mesh ring, Material look, float scale)

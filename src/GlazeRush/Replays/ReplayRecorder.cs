@@ -5,6 +5,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
 using GlazeRush.Runner;
+using GlazeRush.Shop;
 
 namespace GlazeRush.Replays;
 
@@ -31,6 +32,8 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         "TextSize",
         // A level played aside from the counter, and the day a daily level was made for.
         LevelManager.AsideKey, DailyDate.Key,
+        // The looks the run was played in: its playback and its ghost wear them.
+        .. ShopLedger.EquipKeys,
     ];
 
     /// <summary>Room reserved for a level's frames: several minutes of steady dragging.</summary>
@@ -180,7 +183,7 @@ public sealed partial class ReplayRecorder : EngineSystem, IInputSource
         // the setting says and shows itself only while the setting is on, so switching it applies at once.
         if (BestRun?.Invoke(name) is { Result: ReplayResult.Win } best && best.Ghost.Count > 0
             && best.LevelHash.AsSpan().SequenceEqual(found.Hash))
-            GhostRider.Spawn(Engine, best.Ghost);
+            GhostRider.Spawn(Engine, best.Ghost, GhostRider.LookOf(best.Stored));
     }
 
     protected override void EndOfFrame()

@@ -25,11 +25,12 @@ public static class DonutDressing
     /// <summary>
     /// Adds the coating driver and the sprinkles to <paramref name="donut"/>. The radii and
     /// thickness are those the coating mesh of <paramref name="coating"/> was built with, in the
-    /// coating object's own axes (y is the ring's axis, the coating on its +y side).
+    /// coating object's own axes (y is the ring's axis, the coating on its +y side). A
+    /// <paramref name="sprinkleMesh"/> given takes the place of the short rod each sprinkle is by default.
     /// </summary>
     /// <exception cref="ArgumentException">A size that is not positive, a count below 0, no sprinkle material, or a coating without a blend shape.</exception>
     public static DonutBehavior Dress(SceneObject donut, SkinnedMeshRenderer coating, float majorRadius, float minorRadius,
-        float thickness, float flavorTimeTotal, IReadOnlyList<Material> sprinkleMaterials, int sprinkleCount = DefaultSprinkleCount)
+        float thickness, float flavorTimeTotal, IReadOnlyList<Material> sprinkleMaterials, int sprinkleCount = DefaultSprinkleCount, Mesh? sprinkleMesh = null)
     {
         ArgumentNullException.ThrowIfNull(donut);
         ArgumentNullException.ThrowIfNull(coating);
@@ -51,7 +52,7 @@ public static class DonutDressing
 
         var master = donut.AddComponent<SprinkleMaster>();
         float radius = minorRadius * 0.085f;
-        var mesh = MeshFactory.Capsule(radius, minorRadius * 0.5f, 8);
+        var mesh = sprinkleMesh ?? MeshFactory.Capsule(radius, minorRadius * 0.5f, 8);
         float surface = minorRadius + thickness;
         var engine = donut.Engine;
         for (int k = 0; k < sprinkleCount; k++)

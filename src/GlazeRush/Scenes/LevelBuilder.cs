@@ -2,6 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Palettes;
 using GlazeRush.Platform.Core;
+using GlazeRush.Shop;
 using GlazeRush.Templates;
 
 namespace GlazeRush.Scenes;
@@ -10,7 +11,7 @@ namespace GlazeRush.Scenes;
 /// Lays a level scene out from a <see cref="LevelLayout"/>: the lit sky, the track (floor on
 /// "Ground", side walls on "Block"), the starting donut, the items along the track (loose donuts,
 /// saws, blocks, coins, fountains, decorations), the finish with its base, the follow camera, the
-/// managers and the canvas, dressed in the colour scheme the layout names. Tuned fields the layout
+/// managers and the canvas, dressed in the colour scheme the layout names and the looks the player wears. Tuned fields the layout
 /// overrides are set on each thing as it is made. Everything it makes belongs to the scene being
 /// built and ends with it.
 /// </summary>
@@ -26,9 +27,12 @@ public static partial class LevelBuilder
 
         int level = LevelManager.For(engine)?.ShownLevel ?? 1;
         GameSpeedSetting.Apply(engine);
-        var palette = new ScenePalette(layout, layout.Palette, ColorVisionSetting.Read(engine));
+        // The player's looks: pictures only, so a run plays the same in any of them.
+        var looks = WornLooks.Read(engine.Settings, engine.Log);
+        var palette = new ScenePalette(layout, layout.Palette, ColorVisionSetting.Read(engine), looks.Theme.Theme);
+        looks.Dress(palette);
         var tuning = layout.Tuning;
-        var donuts = DonutTemplates.Create(engine, palette, tuning);
+        var donuts = DonutTemplates.Create(engine, palette, tuning, looks);
         var effects = EffectTemplates.Create(engine);
         var coin = CoinTemplates.Create(engine, palette, effects.CoinSparkle);
 
@@ -40,5 +44,6 @@ public static partial class LevelBuilder
         var camera = BuildCamera(engine, start.Transform, tuning, palette);
         var canvas = LevelCanvas.Build(engine, level);
         BuildManagers(engine, layout, palette, canvas, effects, start, camera);
+        if (looks.Trail.Trail is { } trail) LeaderTrail.Spawn(engine, trail);
     }
 }

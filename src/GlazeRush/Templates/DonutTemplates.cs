@@ -6,6 +6,7 @@ using GlazeRush.Platform.Physics;
 using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.Rendering.Meshes;
 using GlazeRush.Runner;
+using GlazeRush.Shop;
 
 namespace GlazeRush.Templates;
 
@@ -21,8 +22,8 @@ namespace GlazeRush.Templates;
 public sealed class DonutTemplates
 {
     /// <summary>Distance from the ring's centre to the middle of the tube, as a share of the outer radius.</summary>
-    private const float MajorShare = 0.73f;
-    private const float MinorShare = 0.27f;
+    internal const float MajorShare = 0.73f;
+    internal const float MinorShare = 0.27f;
     private const float GlazeThickness = 0.05f;
     private const int Rings = CoatingShapes.Rings;
     private const int Sides = CoatingShapes.Sides;
@@ -46,11 +47,13 @@ public sealed class DonutTemplates
     /// <summary>The two flying halves a saw leaves; the first child holds the hit donut's model.</summary>
     public SceneObject Sliced { get; }
 
-    public static DonutTemplates Create(Engine engine, ScenePalette palette, RunnerTuning tuning)
+    /// <summary>The templates, the donuts dressed in <paramref name="looks"/> (the game's own looks when null).</summary>
+    public static DonutTemplates Create(Engine engine, ScenePalette palette, RunnerTuning tuning, WornLooks? looks = null)
     {
-        var loose = Donut(engine, "Loose Donut", palette, tuning, loose: true);
-        var stacked = Donut(engine, "Donut", palette, tuning, loose: false);
-        var sliced = SlicedDonutTemplate(engine, palette, tuning);
+        var dress = DonutDress.Of(palette, tuning, looks ?? WornLooks.Defaults);
+        var loose = Donut(engine, "Loose Donut", palette, tuning, dress, loose: true);
+        var stacked = Donut(engine, "Donut", palette, tuning, dress, loose: false);
+        var sliced = SlicedDonutTemplate(engine, palette, tuning, dress);
         return new DonutTemplates(loose, stacked, sliced);
     }
 
@@ -62,14 +65,14 @@ public sealed class DonutTemplates
         return donut;
     }
 
-    private static SceneObject Donut(Engine engine, string name, ScenePalette palette, RunnerTuning tuning, bool loose)
+    private static SceneObject Donut(Engine engine, string name, ScenePalette palette, RunnerTuning tuning, DonutDress dress, bool loose)
     {
         var root = engine.CreateTemplate(name);
         root.Tag = "Player";
         root.Layer = Layers.NameToLayer("Player");
 
         // The model must be the first child: the saw hands it to the sliced copy.
-        AddModel(engine, root, palette, tuning);
+        AddModel(engine, root, palette, tuning, dress);
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = tuning.DonutRadius;
@@ -102,7 +105,7 @@ public sealed class DonutTemplates
         return root;
     }
 
-    private static void AddModel(Engine engine, SceneObject root, ScenePalette palette, RunnerTuning tuning)
+    private static void AddModel(Engine engine, SceneObject root, ScenePalette palette, RunnerTuning tuning, DonutDress dress)
     {
         float major = tuning.DonutRadius * MajorShare;
         float minor = tuning.DonutRadius * MinorShare;
@@ -111,19 +114,20 @@ public sealed class DonutTemplates
         model.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         var dough = model.AddComponent<MeshRenderer>();
         dough.Mesh = MeshFactory.Torus(major, minor, Rings, Sides);
-        dough.SharedMaterial = palette.Dough;
+        dough.SharedMaterial = dress.Dough;
         dough.CastsBlobShadow = true;
         model.AddComponent<DonutRotator>().rotateSpeed = tuning.SpinSpeed;
+        dress.AddBands(engine, model.Transform);
 
         var glaze = engine.CreateObject("Glaze", model.Transform);
         var coating = glaze.AddComponent<SkinnedMeshRenderer>();
         coating.Mesh = CoatingShapes.Of(Flavors.CHOCO, major, minor, GlazeThickness);
         coating.SharedMaterial = palette.Pink;
-        var coat = DonutDressing.Dress(root, coating, major, minor, GlazeThickness, CoatingTime, palette.Sprinkles, SprinkleCount);
+        var coat = DonutDressing.Dress(root, coating, major, minor, GlazeThickness, CoatingTime, palette.Sprinkles, SprinkleCount, dress.SprinkleMesh);
         coat.flavorShapes.AddRange(CoatingShapes.ByFlavor(major, minor, GlazeThickness));
     }
 
-    private static SceneObject SlicedDonutTemplate(Engine engine, ScenePalette palette, RunnerTuning tuning)
+    private static SceneObject SlicedDonutTemplate(Engine engine, ScenePalette palette, RunnerTuning tuning, DonutDress dress)
     {
         var root = engine.CreateTemplate("Sliced Donut");
         float r = tuning.DonutRadius;
@@ -152,7 +156,7 @@ public sealed class DonutTemplates
         belowModel.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         var crumb = belowModel.AddComponent<MeshRenderer>();
         crumb.Mesh = MeshHalves.Keep(MeshFactory.Torus(major, minor, Rings, Sides), -Vec3.UnitX);
-        crumb.SharedMaterial = palette.Dough;
+        crumb.SharedMaterial = dress.Dough;
         crumb.CastsBlobShadow = true;
         CutFaces(engine, look.Transform, 0.1f, major, minor, -1f, palette);
         var belowShape = below.AddComponent<SphereCollider>();

@@ -32,7 +32,7 @@ public sealed partial class LevelCanvas
             followsLanguage: false));
         page.longest = Ink(UiKit.Label(engine, w, "Daily Longest", Captions.DailyLongest(0), 44f, UiKit.Top, new Vec2(0f, -580f), new Vec2(700f, 56f), UiKit.Ink,
             followsLanguage: false));
-        page.playButton = UiKit.Button(engine, w, "Daily Play", Captions.Play, UiKit.Mint, UiKit.Top, new Vec2(-60f, -715f), new Vec2(420f, 130f), page.Play);
+        page.playButton = UiKit.Button(engine, w, "Daily Play", Captions.Play, UiKit.Mint, UiKit.Top, new Vec2(DailyPage.PlayBeside, -715f), new Vec2(420f, 130f), page.Play);
         page.watchButton = UiKit.Button(engine, w, "Daily Watch", "", UiKit.Gold, UiKit.Top, new Vec2(230f, -715f), new Vec2(130f, 130f), page.WatchBest);
         UiKit.Sprite(engine, page.watchButton.Transform, "Daily Watch Arrow", "arrow", Rgba.White, UiKit.Centre, Vec2.Zero, new Vec2(64f, 52f));
         var shown = panel;

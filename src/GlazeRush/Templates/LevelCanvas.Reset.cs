@@ -3,6 +3,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
+using GlazeRush.Shop;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -46,7 +47,7 @@ public sealed partial class LevelCanvas
         ResetPanel.SetActive(false);
         // A single level file's run, or a recording played back, keeps the player's progress out of its reach.
         if (engine.Settings is ProgressShield || ReplayOffer.InPlayback) return;
-        if (!ProgressReset.Run(engine.Settings, engine.Stores, engine.DataFolder, engine.Log)) return;
+        if (!ProgressReset.Run(engine.Settings, engine.Stores, engine.DataFolder, engine.Log, alsoKeys: ShopLedger.StoredKeys)) return;
         if (LevelManager.For(engine) is not { } levels) return;
         levels.currentLevel = 1;
         levels.fakeLevel = -1;

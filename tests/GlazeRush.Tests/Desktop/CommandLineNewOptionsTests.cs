@@ -53,6 +53,8 @@ public sealed class CommandLineNewOptionsTests
     [InlineData(new[] { "--generate-levels", "2" }, "--generate-levels needs --out DIR")]
     [InlineData(new[] { "--out", "d" }, "--out only goes with --generate-levels")]
     [InlineData(new[] { "--difficulty", "3" }, "--difficulty only goes with --generate-levels")]
+    // It spends a folder's coins: only one named on the line.
+    [InlineData(new[] { "--buy-looks" }, "--buy-looks needs --data-dir DIR")]
     // The library's help would swallow these; a bad line stays bad with --help on it.
     [InlineData(new[] { "--help", "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "-h", "extra" }, "unexpected argument 'extra'")]

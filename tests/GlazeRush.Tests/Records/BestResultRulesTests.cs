@@ -154,5 +154,10 @@ public sealed class BestResultRulesTests
         Assert.True(RecordBook.OfferDaily(engine, Day.AddDays(1), new LevelBest(false, 0, 0, 12f, 0)));
         Assert.Equal(LevelBest.None, RecordBook.DailyBest(engine, Day));
         Assert.Equal(new DailyStreak(2, 2, Day.AddDays(1)), RecordBook.Streak(engine));
+
+        // A run of the first day's level ending later (resumed after midnight) takes nothing from the second day.
+        Assert.False(RecordBook.OfferDaily(engine, Day, won));
+        Assert.Equal(new LevelBest(false, 0, 0, 12f, 0), RecordBook.DailyBest(engine, Day.AddDays(1)));
+        Assert.Equal(new DailyStreak(2, 2, Day.AddDays(1)), RecordBook.Streak(engine));
     }
 }

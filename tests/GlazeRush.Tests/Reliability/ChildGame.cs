@@ -10,6 +10,8 @@ internal sealed class ChildGame : IDisposable
 {
     private readonly Process process;
     private readonly System.Text.StringBuilder stderr = new();
+    private readonly object output = new();
+    private int outputLines;
 
     private ChildGame(Process process) => this.process = process;
 
@@ -29,7 +31,12 @@ internal sealed class ChildGame : IDisposable
         foreach (var arg in args) info.ArgumentList.Add(arg);
         var process = Process.Start(info) ?? throw new InvalidOperationException("the desktop program did not start");
         var child = new ChildGame(process);
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            Interlocked.Increment(ref child.outputLines);
+            lock (child.output) Monitor.PulseAll(child.output);
+        };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (child.stderr) child.stderr.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -52,6 +59,25 @@ internal sealed class ChildGame : IDisposable
     public bool WaitForExit(int milliseconds) => process.WaitForExit(milliseconds);
 
     public int ExitCode => process.ExitCode;
+
+    /// <summary>Waits up to <paramref name="milliseconds"/> until standard output has given <paramref name="lines"/> lines; false when it has not (the process ended first, or the time ran out).</summary>
+    public bool WaitForOutput(int lines, int milliseconds)
+    {
+        var clock = new GlazeRush.Platform.Core.SystemClock();
+        lock (output)
+        {
+            double exited = -1;
+            while (Volatile.Read(ref outputLines) < lines)
+            {
+                double now = clock.MonotonicSeconds * 1000;
+                // An ended process may still have lines in the pipe: they are given a moment to come.
+                if (exited < 0 && process.HasExited) exited = now;
+                if (now >= milliseconds || (exited >= 0 && now - exited > 200)) return false;
+                Monitor.Wait(output, 10);
+            }
+        }
+        return true;
+    }
 
     /// <summary>Sends SIGKILL: no handler, no flush, no chance to save.</summary>
     public void Kill()

@@ -18,7 +18,7 @@ namespace GlazeRush.Tests.Reliability;
 /// <c>GLAZERUSH_KILLS</c> (200 there) and <c>GLAZERUSH_KILL_SEED</c> for the full run.
 /// </para>
 /// </summary>
-public sealed class KillTests
+public sealed partial class KillTests
 {
     private const int DefaultKills = 12;
     private const int DefaultSeed = 424242;

@@ -34,6 +34,8 @@ public sealed class PanelLayoutTests : IDisposable
         ("Level Ring", "Badge Level Number"),
         ("Track", "Fill"),
         ("Icon", "Cross"),
+        // A shop item's picture is drawn in layers.
+        ("Preview", "Preview"),
     ];
 
     private HeadlessHost host = new();
@@ -52,7 +54,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "statistics", "achievements", "toast" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "shop", "shop themes", "statistics", "achievements", "toast" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -113,6 +115,13 @@ public sealed class PanelLayoutTests : IDisposable
                 ui.RecordsPanel.SetActive(true);
                 ui.ReplaysPanel.SetActive(true);
                 return ui.ReplaysPanel;
+            case "shop": ui.ShopPanel.SetActive(true); return ui.ShopPanel;
+            case "shop themes":
+                // The themes' pictures, an item chosen and what a press out of reach says.
+                ui.ShopPanel.SetActive(true);
+                ui.ShopPage.StepKind(-1);
+                ui.ShopPage.Press(ui.ShopPage.cards[5]);
+                return ui.ShopPanel;
             default: ui.QuitPanel.SetActive(true); return ui.QuitPanel;
         }
     }
