@@ -64,20 +64,16 @@ public static class ProgressReset
     /// <summary>
     /// Resets the progress in <paramref name="settings"/>, the record stores of <paramref name="stores"/> and the replays
     /// of <paramref name="dataFolder"/> (none without one). False, with everything as it was, when the settings cannot be
-    /// written. <paramref name="afterStep"/> is told of each step done. <paramref name="alsoKeys"/> are more stored keys that go
-    /// with the progress in the same write (beside every key of <see cref="ProgressPrefixes"/>).
+    /// written. <paramref name="afterStep"/> is told of each step done.
     /// </summary>
-    public static bool Run(ISettingsStore settings, StoreShelf stores, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null,
-        IReadOnlyList<string>? alsoKeys = null)
+    public static bool Run(ISettingsStore settings, StoreShelf stores, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(stores);
         ArgumentNullException.ThrowIfNull(log);
-        var keys = new List<string>(ProgressKeys);
-        if (alsoKeys is not null) keys.AddRange(alsoKeys);
         var before = new List<(string Key, int Value)>();
         foreach (string key in settings.Keys)
-            if (IsProgress(key) || (alsoKeys?.Contains(key) ?? false)) before.Add((key, settings.GetInt(key)));
+            if (IsProgress(key)) before.Add((key, settings.GetInt(key)));
         bool wasPending = settings.HasKey(PendingKey);
         foreach (var (key, _) in before) settings.DeleteKey(key);
         settings.SetInt(PendingKey, 1);
