@@ -15,7 +15,9 @@ namespace GlazeRush.Desktop.Audio;
 /// sound card) it warns once and stays silent, and never makes an alias of an invalid sound, which
 /// would crash natively. A device that takes sound faster than it can play it (a null device) is
 /// closed again in the first second, so raylib's mixing thread does not spin on a core the
-/// renderer needs; the game then runs silent as without a device.
+/// renderer needs; the game then runs silent as without a device. The device is opened on a thread
+/// of its own, so the window's first frames do not wait for the sound system; until it is open the
+/// game is silent (the start-up scene's frame makes no sound).
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
@@ -33,10 +35,26 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Log log;
     private readonly DevicePace pace = new(NominalRate);
 
+    private readonly Thread opening;
+    // Set by the opening thread before it ends; read by the main thread once the thread has ended.
+    private bool deviceOpen;
+    private int alsaLines;
+    private bool opened;
+
     public RaylibAudio(Log log)
     {
         this.log = log;
         play = Play;
+        opening = new Thread(Open) { IsBackground = true, Name = "audio device" };
+        opening.Start();
+    }
+
+    /// <summary>True once the device is open and taken into use (on the main thread, by <see cref="Drain"/>).</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>The opening thread's work: nothing but raylib's and the sound library's calls.</summary>
+    private void Open()
+    {
         // The sound libraries' own words about a missing device stay off the console: the one warning below says it.
         AlsaMessages.Silence();
         int alsaBefore = AlsaMessages.Count;
@@ -49,24 +67,35 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             RaylibLog.Hushed = false;
         }
-        Ready = IsAudioDeviceReady();
-        int alsaLines = AlsaMessages.Count - alsaBefore;
-        if (!Ready) log.Warning("no audio device: the game runs silent");
-        else if (alsaLines > 0) log.Info($"audio: the sound library reported {alsaLines} problem(s) while opening the device");
-        else
+        deviceOpen = IsAudioDeviceReady();
+        alsaLines = AlsaMessages.Count - alsaBefore;
+        if (deviceOpen && alsaLines == 0)
         {
             Interlocked.Exchange(ref framesTaken, 0);
             AttachAudioMixedProcessor(&CountFrames);
+        }
+    }
+
+    /// <summary>Takes the opened device into use once its thread has ended.</summary>
+    private void TakeOpened()
+    {
+        if (opened || opening.IsAlive) return;
+        opening.Join();
+        opened = true;
+        Ready = deviceOpen;
+        if (!deviceOpen) log.Warning("no audio device: the game runs silent");
+        else if (alsaLines > 0) log.Info($"audio: the sound library reported {alsaLines} problem(s) while opening the device");
+        else
+        {
             // The watch starts now, so the game's start-up counts toward it.
             pace.Look(Interlocked.Read(ref framesTaken), GetTime());
         }
     }
 
-    public bool Ready { get; private set; }
-
     /// <summary>Plays and empties the mixer's queue; silent without a device.</summary>
     public void Drain(AudioMixer mixer)
     {
+        TakeOpened();
         if (!Ready)
         {
             mixer.ClearPending();
@@ -143,7 +172,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void CountFrames(void* buffer, uint frames) => Interlocked.Add(ref framesTaken, frames);
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        opening.Join();
+        TakeOpened();
+        Close();
+    }
 
     private void Close()
     {

@@ -23,8 +23,16 @@ internal static unsafe class RaylibLog
     private static int installed;
     private static int dropped;
 
-    /// <summary>While true, raylib's messages are dropped (and counted in <see cref="Dropped"/>).</summary>
-    public static bool Hushed { get; set; }
+    // Per thread: the audio device opens on a thread of its own while the main thread draws.
+    [ThreadStatic]
+    private static bool hushed;
+
+    /// <summary>While true, raylib's messages from this thread are dropped (and counted in <see cref="Dropped"/>).</summary>
+    public static bool Hushed
+    {
+        get => hushed;
+        set => hushed = value;
+    }
 
     /// <summary>Messages dropped while hushed.</summary>
     public static int Dropped => Volatile.Read(ref dropped);

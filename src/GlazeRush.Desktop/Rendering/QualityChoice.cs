@@ -12,7 +12,8 @@ namespace GlazeRush.Desktop.Rendering;
 /// smaller world picture on a large window.
 /// <para>
 /// Auto steps one rung down each time the slow frames of a watch leave too few milliseconds of the
-/// beat free, and one rung back up only when they would leave enough at the dearer rung, at most once
+/// beat free or its median work passes the budget every input waits on, and one rung back up only
+/// when twice the work would still keep both, at most once
 /// for a window size in a run, so a choice never flickers. The rung it settles on is remembered
 /// for each window size in <see cref="Memory"/> (when it is not the estimate's); a size it meets
 /// again (a resize, the next start) starts on that rung at once, and a size it has not met on an
@@ -40,10 +41,17 @@ internal sealed class QualityChoice
     public const double DownHeadroomMs = 2.0;
 
     /// <summary>
-    /// The rung above is tried again (once for a window size) when the slow frames, this many times
-    /// as long, would still leave <see cref="DownHeadroomMs"/> free: the dearer rung costs at most
-    /// about as much again (multisampling on a small window, the full picture against one of 0.56
-    /// its pixels on a large one). (At 60 Hz: slow frames under 7.3 ms; at 240 Hz, under 1.1 ms.)
+    /// Auto also steps down when the watch's median working time passes this: every input waits for
+    /// the work of the frame that shows it, on top of half a beat on average until the frame reads
+    /// it, so work within half a 60 Hz beat keeps a key's way to the picture within one such beat.
+    /// </summary>
+    public const double WorkBudgetMs = 8.0;
+
+    /// <summary>
+    /// The rung above is tried again (once for a window size) when the frames, this many times as
+    /// long, would still keep both rules: the dearer rung costs at most about as much again
+    /// (multisampling on a small window, the full picture against one of 0.56 its pixels on a large
+    /// one). (At 60 Hz: a median under 4 ms; at 240 Hz, slow frames under 1.1 ms.)
     /// </summary>
     public const double UpCostFactor = 2.0;
 
@@ -157,8 +165,8 @@ internal sealed class QualityChoice
         if (watched < WatchFrames) return;
         watched = 0;
         Array.Sort(watch);
-        double slowMs = watch[SlowFrame] * 1000.0, beatMs = interval * 1000.0;
-        if (beatMs - slowMs < DownHeadroomMs)
+        double slowMs = watch[SlowFrame] * 1000.0, middleMs = watch[WatchFrames / 2] * 1000.0, beatMs = interval * 1000.0;
+        if (beatMs - slowMs < DownHeadroomMs || middleMs > WorkBudgetMs)
         {
             upOnTrial = false;
             if (autoChoice == EdgeSmoothing.Multisample) Settle(EdgeSmoothing.EdgeFilter);
@@ -169,7 +177,8 @@ internal sealed class QualityChoice
             upOnTrial = false;
             Settle(autoChoice);
         }
-        else if (!triedUp && beatMs - slowMs * UpCostFactor > DownHeadroomMs && autoChoice != EdgeSmoothing.Multisample)
+        else if (!triedUp && beatMs - slowMs * UpCostFactor > DownHeadroomMs && middleMs * UpCostFactor <= WorkBudgetMs
+            && autoChoice != EdgeSmoothing.Multisample)
         {
             triedUp = true;
             upOnTrial = true;

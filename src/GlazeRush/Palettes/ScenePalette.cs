@@ -86,6 +86,7 @@ public sealed class ScenePalette
         {
             Candy.Color = theme.Candy;
             CandyStick.Color = theme.CandyStick;
+            Water.Color = theme.Water;
         }
         PartyColors = new Rgba[Party.Length];
         for (int i = 0; i < Party.Length; i++) PartyColors[i] = Rgba.FromHex(Party[i]);

@@ -15,12 +15,12 @@ public sealed class QualityChoiceTests
     public static TheoryData<string, double[], string> AutoRuns => new()
     {
         { "nothing measured yet", [], nameof(EdgeSmoothing.Multisample) },
-        { "frames with headroom keep multisampling", [6.5, 12, 14.5], nameof(EdgeSmoothing.Multisample) },
-        { "frames that leave under 2 ms free step down to the filter", [14.8], nameof(EdgeSmoothing.EdgeFilter) },
+        { "frames within the work budget keep multisampling", [6.5, 7.5, 7.9], nameof(EdgeSmoothing.Multisample) },
+        { "frames over the 8 ms work budget step down to the filter", [8.5], nameof(EdgeSmoothing.EdgeFilter) },
         { "slow frames step down to the filter", [20], nameof(EdgeSmoothing.EdgeFilter) },
-        { "a filter with middling headroom stays", [20, 10, 8, 12], nameof(EdgeSmoothing.EdgeFilter) },
-        { "a filter with room for twice its work tries multisampling again", [20, 7], nameof(EdgeSmoothing.Multisample) },
-        { "after one try up that was too slow, the filter stays for good", [20, 7, 15.5, 2, 2], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with middling headroom stays", [20, 6.5, 6, 4.5], nameof(EdgeSmoothing.EdgeFilter) },
+        { "a filter with room for twice its work tries multisampling again", [20, 3.5], nameof(EdgeSmoothing.Multisample) },
+        { "after one try up that was too slow, the filter stays for good", [20, 3.5, 13, 2, 2], nameof(EdgeSmoothing.EdgeFilter) },
     };
 
     [Theory]
@@ -43,8 +43,8 @@ public sealed class QualityChoiceTests
         { "Low on a 4K window stops at half", 3840, 2160, QualityChoice.Low, [], nameof(EdgeSmoothing.Scaled), 1920, 1080 },
         { "High on full HD never draws smaller", 1920, 1080, QualityChoice.High, [20, 20, 20], nameof(EdgeSmoothing.Multisample), 1920, 1080 },
         { "Auto on a small window has no rung below the filter", 540, 960, QualityChoice.Auto, [20, 20, 20], nameof(EdgeSmoothing.EdgeFilter), 540, 960 },
-        { "Auto scaled with much headroom goes back to full size once", 1920, 1080, QualityChoice.Auto, [7], nameof(EdgeSmoothing.EdgeFilter), 1920, 1080 },
-        { "Auto scaled stays for good after a try up that was too slow", 1920, 1080, QualityChoice.Auto, [7, 15.5, 2, 2], nameof(EdgeSmoothing.Scaled), 1440, 810 },
+        { "Auto scaled with much headroom goes back to full size once", 1920, 1080, QualityChoice.Auto, [3.5], nameof(EdgeSmoothing.EdgeFilter), 1920, 1080 },
+        { "Auto scaled stays for good after a try up that was too slow", 1920, 1080, QualityChoice.Auto, [3.5, 13, 2, 2], nameof(EdgeSmoothing.Scaled), 1440, 810 },
         { "Auto scaled with middling headroom stays", 1920, 1080, QualityChoice.Auto, [10, 10], nameof(EdgeSmoothing.Scaled), 1440, 810 },
     };
 
@@ -78,13 +78,13 @@ public sealed class QualityChoiceTests
         Assert.Equal(expected, choice.Current.ToString());
     }
 
-    // The same watch at other beats: what counts is the milliseconds left free, not the share of the
-    // beat, and a fast monitor's short beat still holds the dearest rung when the frames fit in it.
+    // The same watch at other beats: what counts is milliseconds (of work, and left free), not the
+    // share of the beat, and a fast monitor's short beat still holds the dearest rung when the frames fit in it.
     [Theory]
-    [InlineData(60, 14.0, nameof(EdgeSmoothing.Multisample))]
-    [InlineData(60, 15.0, nameof(EdgeSmoothing.EdgeFilter))]
-    [InlineData(30, 31.0, nameof(EdgeSmoothing.Multisample))]   // 93 % of the beat, 2.3 ms free
-    [InlineData(30, 32.0, nameof(EdgeSmoothing.EdgeFilter))]
+    [InlineData(60, 7.5, nameof(EdgeSmoothing.Multisample))]
+    [InlineData(60, 8.5, nameof(EdgeSmoothing.EdgeFilter))]
+    [InlineData(30, 7.5, nameof(EdgeSmoothing.Multisample))]
+    [InlineData(30, 8.5, nameof(EdgeSmoothing.EdgeFilter))]     // a quarter of the beat, but over the work budget
     [InlineData(120, 4.0, nameof(EdgeSmoothing.Multisample))]
     [InlineData(120, 6.0, nameof(EdgeSmoothing.Multisample))]   // 72 % of the beat, 2.3 ms free
     [InlineData(120, 6.5, nameof(EdgeSmoothing.EdgeFilter))]
@@ -103,15 +103,16 @@ public sealed class QualityChoiceTests
     }
 
     [Fact]
-    public void A_window_moved_to_a_slower_monitor_judges_its_frames_by_the_new_beat()
+    public void A_window_moved_to_a_faster_monitor_judges_its_frames_by_the_new_beat()
     {
         var choice = new QualityChoice(60);
         choice.SetPixels(540, 960);
-        // Half a watch at 60 Hz, then the move: the watch starts again under the 30 Hz beat.
-        for (int i = 0; i < QualityChoice.WatchFrames / 2; i++) choice.AddFrame(0.025);
-        choice.SetBeat(1.0 / 30);
+        // Half a watch at 60 Hz, then the move: the watch starts again under the 144 Hz beat, where
+        // those frames would have left too little free.
+        for (int i = 0; i < QualityChoice.WatchFrames / 2; i++) choice.AddFrame(0.005);
+        choice.SetBeat(1.0 / 144);
 
-        Watch(choice, 25.0);
+        Watch(choice, 4.0);
 
         Assert.Equal(EdgeSmoothing.Multisample, choice.Current);
     }
@@ -144,7 +145,7 @@ public sealed class QualityChoiceTests
         var store = new InMemorySettingsStore();
         var choice = new QualityChoice(60, store);
         choice.SetPixels(1920, 1080);
-        Watch(choice, 4);
+        Watch(choice, 3.5);
         Assert.Equal(EdgeSmoothing.EdgeFilter, choice.Current);
         Assert.False(store.HasKey(QualityChoice.RungKeyPrefix + "1920x1080"), "a rung on trial is not remembered yet");
 
@@ -161,7 +162,7 @@ public sealed class QualityChoiceTests
         var store = new InMemorySettingsStore();
         var choice = new QualityChoice(60, store);
         choice.SetPixels(1920, 1080);
-        Watch(choice, 4, 6.5);
+        Watch(choice, 3.5, 6.5);
         Assert.True(store.HasKey(QualityChoice.RungKeyPrefix + "1920x1080"));
 
         // The next run: the filter is too slow now, and the size is back on the estimate's rung.
