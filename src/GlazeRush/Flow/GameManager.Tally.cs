@@ -16,6 +16,9 @@ public sealed partial class GameManager
     private float lastProgress;
     private int playedLevel;
 
+    /// <summary>What took the last donut so far: what ended the run once it is lost; <see cref="FailCause.None"/> while nothing has.</summary>
+    public FailCause LossCause => lastLoss;
+
     /// <summary>A loose donut joined the stack.</summary>
     public void DonutJoined()
     {

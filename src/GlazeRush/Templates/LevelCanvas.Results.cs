@@ -2,6 +2,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Records;
 using GlazeRush.Services;
 using GlazeRush.UI;
 
@@ -20,8 +21,17 @@ public sealed partial class LevelCanvas
     /// <summary>The room the win screen leaves for the tower, which the camera frames the tower into.</summary>
     public TowerWindow TowerWindow { get; private set; } = null!;
 
-    /// <summary>The win screen's titles' group and its coins' and buttons' group, canvas units.</summary>
-    private static readonly Vec2 WinTopSize = new(700f, 370f), WinBottomSize = new(700f, 680f);
+    /// <summary>The win screen's stars, NEW BEST mark and daily streak.</summary>
+    public WinRewards WinRewards { get; private set; } = null!;
+
+    /// <summary>The fail screen's line that names what ended the run.</summary>
+    public FailReason FailReason { get; private set; } = null!;
+
+    /// <summary>The win screen's titles' group (titles, stars, marks) and its coins' and buttons' group, canvas units.</summary>
+    private static readonly Vec2 WinTopSize = new(700f, 600f), WinBottomSize = new(700f, 680f);
+
+    /// <summary>The box the two groups and the least room for the tower shrink to fit when stacked.</summary>
+    private static readonly Vec2 WinStackedBox = new(1000f, 1340f);
 
     private SceneObject BuildWinPanel(Engine engine, Transform parent)
     {
@@ -32,9 +42,9 @@ public sealed partial class LevelCanvas
         var titles = engine.CreateObject("Win Titles", panel.Transform);
         var titlesRect = UiKit.Place(titles, UiKit.Top, Vec2.Zero, WinTopSize);
         var t = titles.Transform;
-        var title = UiKit.Label(engine, t, "Win Title", Captions.WinTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(700f, 200f), UiKit.Gold);
+        var title = UiKit.Label(engine, t, "Win Title", Captions.WinTitle, 140f, UiKit.Top, new Vec2(0f, -130f), new Vec2(700f, 180f), UiKit.Gold);
         Pop(title.SceneObject, from: 0.3f, delay: 0f, time: 0.45f);
-        UiKit.Label(engine, t, "Win Subtitle", Captions.WinSubtitle, 70f, UiKit.Top, new Vec2(0f, -300f), new Vec2(700f, 100f));
+        WinRewards = BuildWinRewards(engine, titles);
         var rewards = engine.CreateObject("Win Rewards", panel.Transform);
         var rewardsRect = UiKit.Place(rewards, UiKit.Bottom, Vec2.Zero, WinBottomSize);
         var p = rewards.Transform;
@@ -61,8 +71,38 @@ public sealed partial class LevelCanvas
         TowerWindow.bottom = rewardsRect;
         TowerWindow.topSize = WinTopSize;
         TowerWindow.bottomSize = WinBottomSize;
+        TowerWindow.stackedBox = WinStackedBox;
         TowerWindow.Arrange();
         return panel;
+    }
+
+    /// <summary>
+    /// Below the title: the subtitle (the daily run's in its place on a daily win), the three stars
+    /// as the level map draws them, the NEW BEST mark and the daily streak, each on a line of its own.
+    /// </summary>
+    private static WinRewards BuildWinRewards(Engine engine, SceneObject titles)
+    {
+        var t = titles.Transform;
+        var rewards = titles.AddComponent<WinRewards>();
+        rewards.subtitle = UiKit.Label(engine, t, "Win Subtitle", Captions.WinSubtitle, 60f, UiKit.Top, new Vec2(0f, -268f), new Vec2(700f, 76f)).SceneObject;
+        rewards.dailySubtitle = UiKit.Label(engine, t, "Win Daily Subtitle", Captions.WinDailySubtitle, 60f, UiKit.Top, new Vec2(0f, -268f), new Vec2(700f, 76f))
+            .SceneObject;
+        rewards.dailySubtitle.SetActive(false);
+        const float starSize = 88f, starStep = 108f;
+        for (int s = 0; s < 3; s++)
+            rewards.stars.Add(UiKit.Sprite(engine, t, "Win Star " + s, "star", ResultView.StarDark, UiKit.Top, new Vec2(starStep * (s - 1), -362f),
+                new Vec2(starSize, starSize)));
+        rewards.markY = -458f;
+        rewards.streakY = -542f;
+        rewards.streakAloneY = -458f;
+        var mark = UiKit.Sprite(engine, t, "Win New Best", "rounded", UiKit.Pink, UiKit.Top, new Vec2(0f, rewards.markY), new Vec2(440f, 76f));
+        UiKit.Label(engine, mark.Transform, "Win New Best Caption", Captions.NewBest, 46f, UiKit.Centre, Vec2.Zero, new Vec2(410f, 76f));
+        mark.SceneObject.SetActive(false);
+        rewards.newBest = mark.SceneObject;
+        rewards.streak = UiKit.Label(engine, t, "Win Streak", Captions.DailyStreak(0), 46f, UiKit.Top, new Vec2(0f, rewards.streakAloneY), new Vec2(700f, 64f),
+            UiKit.Gold, followsLanguage: false);
+        rewards.streak.SceneObject.SetActive(false);
+        return rewards;
     }
 
     private SceneObject BuildFailPanel(Engine engine, Transform parent)
@@ -77,6 +117,11 @@ public sealed partial class LevelCanvas
         var p = failBox.Transform;
         RowAnchors.HoldSides(UiKit.Label(engine, p, "Fail Title", Captions.FailTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Pink), 1000f);
         RowAnchors.HoldSides(UiKit.Label(engine, p, "Fail Subtitle", Captions.FailSubtitle, 62f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f)), 1000f);
+        // What ended the run, between the subtitle and the replay button, when the game knows it.
+        var reason = UiKit.Label(engine, p, "Fail Reason", "", 50f, UiKit.Top, new Vec2(0f, -415f), new Vec2(1000f, 76f), UiKit.Gold, followsLanguage: false);
+        RowAnchors.HoldSides(reason, 1000f);
+        FailReason = panel.AddComponent<FailReason>();
+        FailReason.line = reason;
         UiKit.Sprite(engine, p, "Retry Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(0f, 360f), new Vec2(170f, 170f));
         // The retry the keys and pad press: a clear button behind the hint that takes no pointer, so a tap
         // anywhere (on it too) retries as before.

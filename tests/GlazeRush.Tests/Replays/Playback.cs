@@ -10,7 +10,7 @@ namespace GlazeRush.Tests.Replays;
 internal static class Playback
 {
     public static ReplayPlayer Play(RunReplay replay, IReadOnlyList<LevelLayout> layouts, bool withGhost = false, Action<HeadlessHost, ReplayPlayer>? eachFrame = null,
-        Action<HeadlessHost>? beforeFrame = null)
+        Action<HeadlessHost>? beforeFrame = null, int framesAfter = 0)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(new HeadlessHostOptions { Seed = replay.Seed, ScreenWidth = replay.ScreenWidth, ScreenHeight = replay.ScreenHeight });
@@ -26,6 +26,12 @@ internal static class Playback
                 float dt = player.NextFrameTime(host.FrameTime);
                 host.Clock.Advance(dt);
                 host.Engine.Step(dt);
+                eachFrame?.Invoke(host, player);
+            }
+            // What the screen shows once the recorded frames are over: the game goes on without input.
+            for (int frame = 0; frame < framesAfter && player.Problem is null; frame++)
+            {
+                host.Step();
                 eachFrame?.Invoke(host, player);
             }
             return player;

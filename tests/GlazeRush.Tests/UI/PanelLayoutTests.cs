@@ -54,7 +54,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "shop", "shop themes", "statistics", "achievements", "toast" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "win best", "daily win", "fail", "fail saw", "fail block", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "shop", "shop themes", "statistics", "achievements", "toast" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -96,7 +96,20 @@ public sealed class PanelLayoutTests : IDisposable
             case "hud": h.ShowGameUI(); return h.gamePanel;
             case "slowed hud": h.Engine.Time.TimeScale = 0.55f; h.ShowGameUI(); return h.gamePanel;
             case "win": h.ShowGameUI(); h.ShowSuccessUI(); return h.winPanel;
+            case "win best":
+                h.ShowGameUI();
+                h.ShowSuccessUI();
+                ui.WinRewards.Show(new GlazeRush.Records.RunReward(new GlazeRush.Records.LevelBest(true, 40, 28, 45f, 3), NewBest: true, Daily: false, Streak: 0));
+                return h.winPanel;
+            case "daily win":
+                // Every line the daily run's win shows, with a streak of the widest number a player reaches.
+                h.ShowGameUI();
+                h.ShowSuccessUI();
+                ui.WinRewards.Show(new GlazeRush.Records.RunReward(new GlazeRush.Records.LevelBest(true, 40, 28, 45f, 3), NewBest: true, Daily: true, Streak: 12345));
+                return h.winPanel;
             case "fail": h.ShowGameUI(); h.ShowFailUI(); return h.failPanel;
+            case "fail saw": h.ShowGameUI(); h.ShowFailUI(); ui.FailReason.Show(FailCause.Saw); return h.failPanel;
+            case "fail block": h.ShowGameUI(); h.ShowFailUI(); ui.FailReason.Show(FailCause.Block); return h.failPanel;
             case "settings": h.SettingsMenu(); return h.settingsPanel;
             case "display": h.SettingsMenu(); Pages(h).OpenDisplay(); return Pages(h).display;
             case "accessibility": h.SettingsMenu(); Pages(h).OpenAccessibility(); return Pages(h).accessibility;
