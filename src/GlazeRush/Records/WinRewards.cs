@@ -27,8 +27,6 @@ public sealed class WinRewards : Component
     /// <summary>The ordinary subtitle and the daily run's, one shown at a time.</summary>
     public SceneObject? subtitle;
     public SceneObject? dailySubtitle;
-    /// <summary>Heights on the group of the mark and of the streak, and of the streak when no mark stands above it.</summary>
-    public float markY, streakY, streakAloneY;
 
     private RunReward reward;
     private bool known;
@@ -73,15 +71,7 @@ public sealed class WinRewards : Component
         t = 0f;
         subtitle?.SetActive(!run.Daily);
         dailySubtitle?.SetActive(run.Daily);
-        bool streakShown = run.Daily && run.Streak > 0;
-        streak?.SceneObject.SetActive(streakShown);
-        if (streak?.GetComponent<RectTransform>() is { } line)
-        {
-            float y = run.NewBest ? streakY : streakAloneY;
-            if (line.AnchoredPosition.Y != y) line.AnchoredPosition = new Vec3(line.AnchoredPosition.X, y, 0f);
-        }
-        if (newBest?.GetComponent<RectTransform>() is { } mark && mark.AnchoredPosition.Y != markY)
-            mark.AnchoredPosition = new Vec3(mark.AnchoredPosition.X, markY, 0f);
+        streak?.SceneObject.SetActive(run.Daily && run.Streak > 0);
         WriteStreak();
         Apply();
     }

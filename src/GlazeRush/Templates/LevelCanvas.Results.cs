@@ -27,8 +27,12 @@ public sealed partial class LevelCanvas
     /// <summary>The fail screen's line that names what ended the run.</summary>
     public FailReason FailReason { get; private set; } = null!;
 
-    /// <summary>The win screen's titles' group (titles, stars, marks) and its coins' and buttons' group, canvas units.</summary>
-    private static readonly Vec2 WinTopSize = new(700f, 600f), WinBottomSize = new(700f, 680f);
+    /// <summary>
+    /// The win screen's titles' group (the title, the subtitle, the daily streak) and its group of
+    /// what the run earned (stars, NEW BEST, coins) and the buttons, canvas units. The titles end
+    /// above the achievement toast's place under the HUD, so a toast at the win covers none of them.
+    /// </summary>
+    private static readonly Vec2 WinTopSize = new(700f, 410f), WinBottomSize = new(700f, 880f);
 
     /// <summary>The box the two groups and the least room for the tower shrink to fit when stacked.</summary>
     private static readonly Vec2 WinStackedBox = new(1000f, 1340f);
@@ -42,12 +46,12 @@ public sealed partial class LevelCanvas
         var titles = engine.CreateObject("Win Titles", panel.Transform);
         var titlesRect = UiKit.Place(titles, UiKit.Top, Vec2.Zero, WinTopSize);
         var t = titles.Transform;
-        var title = UiKit.Label(engine, t, "Win Title", Captions.WinTitle, 140f, UiKit.Top, new Vec2(0f, -130f), new Vec2(700f, 180f), UiKit.Gold);
+        var title = UiKit.Label(engine, t, "Win Title", Captions.WinTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(700f, 200f), UiKit.Gold);
         Pop(title.SceneObject, from: 0.3f, delay: 0f, time: 0.45f);
-        WinRewards = BuildWinRewards(engine, titles);
         var rewards = engine.CreateObject("Win Rewards", panel.Transform);
         var rewardsRect = UiKit.Place(rewards, UiKit.Bottom, Vec2.Zero, WinBottomSize);
         var p = rewards.Transform;
+        WinRewards = BuildWinRewards(engine, titles, rewards);
         UiKit.Label(engine, p, "Coins Earned", Captions.CoinsEarned, 56f, UiKit.Bottom, new Vec2(0f, 615f), new Vec2(700f, 90f));
         var row = engine.CreateObject("Earned Row", p);
         UiKit.Place(row, UiKit.Bottom, new Vec2(0f, 505f), new Vec2(400f, 110f));
@@ -77,31 +81,29 @@ public sealed partial class LevelCanvas
     }
 
     /// <summary>
-    /// Below the title: the subtitle (the daily run's in its place on a daily win), the three stars
-    /// as the level map draws them, the NEW BEST mark and the daily streak, each on a line of its own.
+    /// Under the title, the subtitle (the daily run's in its place on a daily win) and the daily
+    /// streak; above the coins, the three stars as the level map draws them and the NEW BEST mark.
     /// </summary>
-    private static WinRewards BuildWinRewards(Engine engine, SceneObject titles)
+    private static WinRewards BuildWinRewards(Engine engine, SceneObject titles, SceneObject earnings)
     {
         var t = titles.Transform;
         var rewards = titles.AddComponent<WinRewards>();
-        rewards.subtitle = UiKit.Label(engine, t, "Win Subtitle", Captions.WinSubtitle, 60f, UiKit.Top, new Vec2(0f, -268f), new Vec2(700f, 76f)).SceneObject;
-        rewards.dailySubtitle = UiKit.Label(engine, t, "Win Daily Subtitle", Captions.WinDailySubtitle, 60f, UiKit.Top, new Vec2(0f, -268f), new Vec2(700f, 76f))
+        rewards.subtitle = UiKit.Label(engine, t, "Win Subtitle", Captions.WinSubtitle, 64f, UiKit.Top, new Vec2(0f, -290f), new Vec2(700f, 80f)).SceneObject;
+        rewards.dailySubtitle = UiKit.Label(engine, t, "Win Daily Subtitle", Captions.WinDailySubtitle, 64f, UiKit.Top, new Vec2(0f, -290f), new Vec2(700f, 80f))
             .SceneObject;
         rewards.dailySubtitle.SetActive(false);
+        rewards.streak = UiKit.Label(engine, t, "Win Streak", Captions.DailyStreak(0), 44f, UiKit.Top, new Vec2(0f, -372f), new Vec2(700f, 56f),
+            UiKit.Gold, followsLanguage: false);
+        rewards.streak.SceneObject.SetActive(false);
+        var e = earnings.Transform;
         const float starSize = 88f, starStep = 108f;
         for (int s = 0; s < 3; s++)
-            rewards.stars.Add(UiKit.Sprite(engine, t, "Win Star " + s, "star", ResultView.StarDark, UiKit.Top, new Vec2(starStep * (s - 1), -362f),
+            rewards.stars.Add(UiKit.Sprite(engine, e, "Win Star " + s, "star", ResultView.StarDark, UiKit.Bottom, new Vec2(starStep * (s - 1), 815f),
                 new Vec2(starSize, starSize)));
-        rewards.markY = -458f;
-        rewards.streakY = -542f;
-        rewards.streakAloneY = -458f;
-        var mark = UiKit.Sprite(engine, t, "Win New Best", "rounded", UiKit.Pink, UiKit.Top, new Vec2(0f, rewards.markY), new Vec2(440f, 76f));
+        var mark = UiKit.Sprite(engine, e, "Win New Best", "rounded", UiKit.Pink, UiKit.Bottom, new Vec2(0f, 712f), new Vec2(440f, 76f));
         UiKit.Label(engine, mark.Transform, "Win New Best Caption", Captions.NewBest, 46f, UiKit.Centre, Vec2.Zero, new Vec2(410f, 76f));
         mark.SceneObject.SetActive(false);
         rewards.newBest = mark.SceneObject;
-        rewards.streak = UiKit.Label(engine, t, "Win Streak", Captions.DailyStreak(0), 46f, UiKit.Top, new Vec2(0f, rewards.streakAloneY), new Vec2(700f, 64f),
-            UiKit.Gold, followsLanguage: false);
-        rewards.streak.SceneObject.SetActive(false);
         return rewards;
     }
 
