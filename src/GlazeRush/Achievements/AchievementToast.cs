@@ -30,6 +30,10 @@ public sealed class AchievementToast : Component
     /// <summary>What the toast keeps off (the stack counter); none: it stays in the middle.</summary>
     public RectTransform? avoid;
 
+    /// <summary>What a toast never covers (what the win screen says the run earned): while one that is shown lies under the toast's place, the toast is held.</summary>
+    public List<RectTransform> keepOff = new();
+
+
     /// <summary>Canvas units between the toast and the screen's edge when it stands at a side or the foot.</summary>
     public float sideMargin = 20f;
 
@@ -112,6 +116,21 @@ public sealed class AchievementToast : Component
     {
         for (int i = 0; i < waitWhile.Count; i++)
             if (waitWhile[i].Exists() && waitWhile[i].ActiveInHierarchy) return true;
+        return keepOff.Count > 0 && Covers();
+    }
+
+    /// <summary>Whether the toast's place under the HUD lies over anything shown that it keeps off, in screen pixels.</summary>
+    private bool Covers()
+    {
+        if (!placed || box.GetComponent<RectTransform>() is not { } rect) return false;
+        // A toast that is not up stands in its place under the HUD until it shows (where the counter sends it then).
+        if (!Showing && rect.AnchoredPosition != middle) rect.AnchoredPosition = middle;
+        var place = rect.ScreenRect;
+        for (int i = 0; i < keepOff.Count; i++)
+        {
+            var other = keepOff[i];
+            if (other.Exists() && other.SceneObject.ActiveInHierarchy && !Clear(place.Center, place.Width, place.Height, other.ScreenRect)) return true;
+        }
         return false;
     }
 }

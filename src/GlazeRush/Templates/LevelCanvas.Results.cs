@@ -107,6 +107,17 @@ public sealed partial class LevelCanvas
         return rewards;
     }
 
+    /// <summary>An achievement toast waits while it would cover what the win screen says the run earned (a short, wide window at a large text size).</summary>
+    private void KeepToastOffRewards()
+    {
+        var keep = AchievementToast.keepOff;
+        foreach (var star in WinRewards.stars) keep.Add(star.GetComponent<RectTransform>()!);
+        keep.Add(WinRewards.newBest!.GetComponent<RectTransform>()!);
+        keep.Add(WinRewards.streak!.GetComponent<RectTransform>()!);
+        keep.Add(WinRewards.subtitle!.GetComponent<RectTransform>()!);
+        keep.Add(WinRewards.dailySubtitle!.GetComponent<RectTransform>()!);
+    }
+
     private SceneObject BuildFailPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Fail Panel", shown: false);

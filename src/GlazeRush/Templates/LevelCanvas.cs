@@ -89,6 +89,7 @@ public sealed partial class LevelCanvas
         // The records of play listen from the first level on.
         GlazeRush.Achievements.AchievementBook.For(engine);
         ui.BuildAchievementToast(engine, t, HudHeight);
+        ui.KeepToastOffRewards();
         // Notices stand below the level caption, the HUD and the achievement toast.
         var margin = root.AddComponent<NoticeMargin>();
         margin.keepClear.Add(ui.hudStrip);

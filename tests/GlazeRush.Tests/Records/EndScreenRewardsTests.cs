@@ -243,4 +243,49 @@ public sealed class EndScreenRewardsTests
         Assert.False(shown.Value.NewBest);
         Assert.Equal(0, storedKeys);
     }
+
+    public static TheoryData<int, int, int> ToastCases()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in PanelLayoutTests.Shapes)
+            foreach (int size in new[] { 0, InterfaceSize.Percents.Length - 1 }) data.Add(w, h, size);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ToastCases))]
+    public void An_achievement_toast_at_the_win_covers_none_of_what_the_run_earned_and_waits_where_it_would(int width, int height, int size)
+    {
+        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 1, out var host, size: size);
+        try
+        {
+            ui.Handler.ShowGameUI();
+            ui.Handler.ShowSuccessUI();
+            ui.WinRewards.Show(new RunReward(new LevelBest(true, 40, 28, 45f, 3), NewBest: true, Daily: true, Streak: 12));
+            // Achievements earned at the win, whose toast comes up with the stars.
+            PlayedRecords.Fill(host.Engine);
+            host.StepSeconds(2f);
+            // A tall window shows the toast at once; where it would cover the stars, it waits.
+            if (width == 1080 && height == 2340) Assert.True(ui.AchievementToast.Showing);
+            if (!ui.AchievementToast.Showing) return;
+            var toast = ui.ToastRect.ScreenRect;
+            var earned = new List<GlazeRush.Platform.UI.Graphic>();
+            foreach (var image in ui.WinRewards.stars) earned.Add(image);
+            earned.Add(ui.WinRewards.newBest!.GetComponent<GlazeRush.Platform.UI.Image>()!);
+            earned.Add(ui.WinRewards.streak!);
+            earned.Add(ui.WinRewards.dailySubtitle!.GetComponent<GlazeRush.Platform.UI.Text>()!);
+            foreach (var g in earned)
+            {
+                Assert.True(g.IsActiveAndEnabled, $"'{g.Name}' is not shown");
+                var r = g.GetComponent<GlazeRush.Platform.UI.RectTransform>()!.ScreenRect;
+                float across = MathF.Min(r.X + r.Width, toast.X + toast.Width) - MathF.Max(r.X, toast.X);
+                float up = MathF.Min(r.Y + r.Height, toast.Y + toast.Height) - MathF.Max(r.Y, toast.Y);
+                Assert.False(across > 0.5f && up > 0.5f, $"at {width}x{height} the toast {toast} covers '{g.Name}' {r}");
+            }
+        }
+        finally
+        {
+            GameStatics.EndAll(host);
+        }
+    }
 }
