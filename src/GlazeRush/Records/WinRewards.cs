@@ -13,7 +13,7 @@ namespace GlazeRush.Records;
 public sealed class WinRewards : Component
 {
     /// <summary>Seconds from the run's result to the first star, between two stars, and of a star's pop.</summary>
-    public const float FirstStar = 0.3f, StarStep = 0.25f, PopTime = 0.3f;
+    public const float FirstStar = 0.2f, StarStep = 0.2f, PopTime = 0.3f;
 
     /// <summary>How much larger a star grows at the height of its pop.</summary>
     public const float PopGrowth = 0.35f;
