@@ -26,7 +26,7 @@ public sealed class ReplaysPage : Component
     public List<SceneObject> bestMarks = new();
 
     /// <summary>Characters a line of a row holds before a reason goes on to the next (and, past that one, is cut).</summary>
-    public const int LineLength = 40;
+    public const int LineLength = 34;
 
     /// <summary>Said in place of the list when there is nothing to list.</summary>
     public Text empty = null!;

@@ -72,8 +72,8 @@ public sealed class ReplaysPageTests : IDisposable
         Assert.True(page.bestMarks[0].ActiveSelf);
         Assert.False(page.bestMarks[1].ActiveSelf);
         // The reader's reason, over two lines (a longer one cut short).
-        Assert.Equal("DAMAGED: ends early: the packed body and", page.details[2].Content);
-        Assert.Equal("checksum need 3292 bytes and 120 are…", page.notes[2].Content);
+        Assert.Equal("DAMAGED: ends early: the packed", page.details[2].Content);
+        Assert.Equal("body and checksum need 3292 bytes…", page.notes[2].Content);
         Assert.False(page.bestMarks[2].ActiveSelf);
         Assert.False(page.rows[4].SceneObject.ActiveSelf);
         Assert.False(page.track.ActiveSelf);
