@@ -3,6 +3,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Flow;
 using GlazeRush.UI;
@@ -58,6 +59,19 @@ public sealed class ReplaysPageTests : IDisposable
         host.Step();
         host.Script.PadUp(button);
         host.Step();
+    }
+
+    [Fact]
+    public void A_daily_run_is_named_as_the_daily_run_in_the_players_language()
+    {
+        var daily = new StoredRun { Id = "daily", Level = "DailyRun", Daily = true, Won = true, FinishStack = 9, Seconds = 40f };
+        var page = Open(new FakeReplayLibrary([daily]));
+        Assert.Equal(["DAILY RUN"], Titles(page));
+
+        Captions.Use(host.Engine, Languages.Find("de")!);
+        host.Step();
+        Assert.Equal([Captions.DailyRun], Titles(page));
+        Assert.NotEqual("DAILY RUN", Captions.DailyRun);
     }
 
     [Fact]
