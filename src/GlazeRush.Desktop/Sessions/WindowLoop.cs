@@ -39,7 +39,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly ScreenshotKey screenshotKey;
     private readonly GamepadHaptics? haptics;
     private SdlGamepads? pads;
-    private bool afterFirstPicture;
+    private bool firstPictureUp;
     private readonly ScreenshotQueue shots;
     private readonly RaylibAudio audio;
     private readonly RaylibMusic music;
@@ -127,7 +127,7 @@ internal sealed class WindowLoop : IDisposable
             placer.Track();
             // The gamepad library (only the pad's rumble) starts once the first picture is up: it
             // takes a tenth of the wait for it, and nothing on the first frame rumbles. So is the icon drawn.
-            if (!afterFirstPicture && frames > 0) AfterFirstPicture();
+            if (!firstPictureUp && frames > 0) AfterFirstPicture();
             pads?.Update();
             if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot))) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
@@ -196,7 +196,7 @@ internal sealed class WindowLoop : IDisposable
 
     private void AfterFirstPicture()
     {
-        afterFirstPicture = true;
+        firstPictureUp = true;
         placer.SetIconOnce();
         pads = SdlGamepads.TryStart(out string? noPads);
         haptics?.Attach(pads, noPads ?? "");
