@@ -47,6 +47,8 @@ internal sealed class WindowLoop : IDisposable
     private readonly NoticeDrawer noticeDrawer;
     private readonly Action drawScene;
     private readonly Action draw;
+    private readonly Action drawAndShow;
+    private bool shown;
     private readonly IdleFrames idle = new();
     private IWindowPlay? play;
     private System.Numerics.Vector2 lastMouse;
@@ -88,6 +90,15 @@ internal sealed class WindowLoop : IDisposable
             noticeDrawer.Draw(engine.Notices, w, h);
             play.DrawOver(w, h);
             shots.WritePending();
+        };
+        // The picture goes on screen as soon as it is drawn: what the engine does after its draw (a
+        // scene load, destruction, a settings write) no longer holds it back, the first frame's level
+        // build included.
+        drawAndShow = () =>
+        {
+            draw();
+            EndDrawing();
+            shown = true;
         };
     }
 
@@ -162,8 +173,9 @@ internal sealed class WindowLoop : IDisposable
             // A scene load waits for the end of the frame, so this frame is drawn in the scene loaded now.
             drawnScene = engine.ActiveSceneName;
             BeginDrawing();
-            engine.Step(dt, draw);
-            EndDrawing();
+            shown = false;
+            engine.Step(dt, drawAndShow);
+            if (!shown) EndDrawing();
             // Notices count real time: a paused game still lets a message go.
             engine.Notices.Tick(engine.Time.UnscaledDeltaTime);
             audio.Drain(engine.Audio);
