@@ -56,6 +56,8 @@ public static partial class CommandLine
             "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"),
         CliOption.Flag("--buy-looks", "buy the shop's looks with the coins in --data-dir, then exit",
             o => o with { BuyLooks = true }),
+        CliOption.Flag("--reset-progress", "reset the progress (coins, shop, records, replays) and exit",
+            o => o with { ResetProgress = true }),
         CliOption.Help("--help", "-h", "print this text and exit", o => o with { Help = true }),
     ];
 

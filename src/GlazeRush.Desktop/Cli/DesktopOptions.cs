@@ -94,9 +94,12 @@ public sealed record DesktopOptions
     /// <summary><c>--buy-looks</c>: buy the shop's looks with the coins of <see cref="DataDir"/> and exit (a check of purchases).</summary>
     public bool BuyLooks { get; init; }
 
+    /// <summary><c>--reset-progress</c>: reset the data folder's progress (not its settings) and exit.</summary>
+    public bool ResetProgress { get; init; }
+
     /// <summary><c>--help</c> or <c>-h</c>: print the usage text and exit.</summary>
     public bool Help { get; init; }
 
     /// <summary>True when the run opens a window (it needs a display).</summary>
-    public bool NeedsWindow => !Headless && !CheckLevels && !Help && GenerateLevels is null && !BuyLooks;
+    public bool NeedsWindow => !Headless && !CheckLevels && !Help && GenerateLevels is null && !BuyLooks && !ResetProgress;
 }

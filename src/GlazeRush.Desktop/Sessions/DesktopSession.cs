@@ -55,7 +55,7 @@ internal sealed class DesktopSession : IDisposable
         early.Attach(Engine.Log);
         if (playbackSettings is null) Engine.Analytics = new FileAnalytics(dataFolder, Engine.Log, clock);
         // A reset a kill interrupted is finished before anything reads the progress or the replays.
-        if (playbackSettings is null) ProgressReset.FinishPending(settings, dataFolder, Engine.Log);
+        if (playbackSettings is null) ProgressReset.FinishPending(settings, Engine.Stores, dataFolder, Engine.Log);
         // The engine's default recorder keeps every call with its host, and with it every level
         // played: a long headless run must not. The window puts in the gamepad's rumble.
         Engine.Haptics = new SilentHaptics();

@@ -115,6 +115,7 @@ public static class DesktopProgram
 
         try
         {
+            if (options.ResetProgress) return ResetCommand.Run(options, dataFolder, stdout, stderr);
             if (options.ReplayPath is not null) return ReplayPlayback.Run(options, boot, dataFolder, stdout, stderr);
             if (options.Headless) return HeadlessRunner.Run(options, boot, dataFolder, stdout, stderr);
             if (options.BenchRenderDonuts is not null) return RenderBenchmark.Run(options, dataFolder, stdout, stderr);

@@ -91,6 +91,9 @@ internal sealed class SpriteDrawer : IDisposable
             case SpriteShape.Arrow:
                 DrawArrow(center, size, sprite!.Thickness, color);
                 break;
+            case SpriteShape.Star:
+                DrawStar(center, radius, sprite!.InnerRadius, color);
+                break;
             case SpriteShape.Picture:
                 DrawPicture(sprite!, box, color);
                 break;
@@ -149,6 +152,20 @@ internal sealed class SpriteDrawer : IDisposable
         DrawRectangleRounded(new Rectangle(center.X - finger * 0.5f - radius * 0.12f, center.Y - radius, finger, radius * 1.2f), 1f, 12, color);
         DrawRectangleRounded(new Rectangle(center.X - radius * 0.62f, center.Y - radius * 0.05f, radius * 1.3f, radius * 1.05f), 0.5f, 12, color);
         DrawRectangleRounded(new Rectangle(center.X - radius * 0.95f, center.Y + radius * 0.05f, radius * 0.5f, radius * 0.3f), 1f, 8, color);
+    }
+
+    private static void DrawStar(Vector2 center, float radius, float inner, Color color)
+    {
+        // Ten corners from the top point round, every second one inward; a fan from the middle.
+        static Vector2 Corner(Vector2 c, float r, float inside, int i)
+        {
+            float angle = -MathF.PI * 0.5f + i * MathF.PI / 5f;
+            float at = i % 2 == 0 ? r : r * inside;
+            return c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * at;
+        }
+        for (int i = 0; i < 10; i++)
+            // Counter-clockwise order on screen is what raylib fills.
+            DrawTriangle(center, Corner(center, radius, inner, i + 1), Corner(center, radius, inner, i), color);
     }
 
     private static void DrawArrow(Vector2 center, Vector2 size, float thickness, Color color)

@@ -85,6 +85,8 @@ public sealed partial class FileSettingsStore : ISettingsStore
 
     public int GetInt(string key, int defaultValue = 0) => table.Get(key, defaultValue);
 
+    public IReadOnlyList<string> Keys => [.. table.Values.Keys];
+
     public void SetInt(string key, int value)
     {
         if (table.Set(key, value)) MarkChanged();

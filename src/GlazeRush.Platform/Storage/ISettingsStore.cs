@@ -20,6 +20,9 @@ public interface ISettingsStore
     /// </summary>
     void SetInt(string key, int value);
 
+    /// <summary>The keys stored now, in no set order (a copy: the store may change while it is walked).</summary>
+    IReadOnlyList<string> Keys { get; }
+
     /// <summary>True when a value is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);
 

@@ -22,6 +22,8 @@ public sealed class InMemorySettingsStore : ISettingsStore
 
     public int GetInt(string key, int defaultValue = 0) => table.Get(key, defaultValue);
 
+    public IReadOnlyList<string> Keys => [.. table.Values.Keys];
+
     public void SetInt(string key, int value)
     {
         if (table.Set(key, value)) IsDirty = true;

@@ -4,7 +4,7 @@ namespace GlazeRush.Platform.UI;
 
 /// <summary>
 /// The sprites of one engine by name: the built-in shapes ("square", "rounded", "bar", "circle",
-/// "ring", "coin", "cross", "gear", "check", "hand", "arrow") and any shapes or pictures
+/// "ring", "coin", "cross", "gear", "check", "hand", "arrow", "star") and any shapes or pictures
 /// registered later. An image may only name a sprite that is here, so a typo fails where the
 /// name is set rather than in the backend.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class SpriteLibrary : EngineSystem
         Add(new SpriteDefinition("check", SpriteShape.Check) { Thickness = 0.16f });
         Add(new SpriteDefinition("hand", SpriteShape.Hand) { Roundness = 0.5f });
         Add(new SpriteDefinition("arrow", SpriteShape.Arrow) { Thickness = 0.3f });
+        Add(new SpriteDefinition("star", SpriteShape.Star) { InnerRadius = 0.45f });
     }
 
     /// <summary>The library of an engine (created on first use).</summary>

@@ -33,6 +33,9 @@ public enum SpriteShape
     /// <summary>An arrow pointing right (turn the element to point elsewhere).</summary>
     Arrow,
 
+    /// <summary>A five-pointed star, one point up, its inner corners at <see cref="SpriteDefinition.InnerRadius"/> of its radius (0.5 and below).</summary>
+    Star,
+
     /// <summary>A picture loaded from a file by the backend.</summary>
     Picture,
 }

@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Generation;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
@@ -61,6 +62,7 @@ public static class DailyLevel
             }
             cache.Keep(day, layout);
         }
+        LevelOrigin.Mark(engine, LevelKind.Daily, DifficultyOf(day));
         LevelBuilder.Build(engine, layout);
     }
 }

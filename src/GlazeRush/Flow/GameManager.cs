@@ -96,6 +96,7 @@ public sealed partial class GameManager : Component
         if (!leader.Exists() || !endPointTransform.Exists()) return;
         var canvas = CanvasHandler.instance;
         float amount = Progress(Vec3.Distance(leader.Transform.Position, endPointTransform.Position), maxLevelDistance);
+        lastProgress = amount;
         if (canvas.Exists()) canvas.SetProgress(amount);
     }
 
@@ -111,6 +112,7 @@ public sealed partial class GameManager : Component
     {
         if (gameState != GameState.READY) return;
         gameState = GameState.INGAME;
+        StartTally();
         var canvas = CanvasHandler.instance;
         if (canvas.Exists()) canvas.ShowGameUI();
         var leader = CharacterMovement.leader;
@@ -158,6 +160,7 @@ public sealed partial class GameManager : Component
         // The win is on the disk before its log line: a kill between the two never loses it.
         Settings.Save();
         Log.Info(LogPrefix + "Level Completed");
+        RaiseOutcome(won: true);
     }
 
     /// <summary>The level is lost; acts only while <see cref="GameState.INGAME"/>.</summary>
@@ -170,6 +173,7 @@ public sealed partial class GameManager : Component
         if (levels is not null)
             Engine.Analytics.GameFinished(false, 0, levels.currentLevel.ToString(CultureInfo.InvariantCulture), null);
         Log.Info(LogPrefix + "Level Fail");
+        RaiseOutcome(won: false);
     }
 
     /// <summary>Adds collected currency to this level's count and refreshes the counter.</summary>

@@ -6,14 +6,18 @@ namespace GlazeRush.Flow;
 
 /// <summary>
 /// Wipes the player's progress: the level counter, the replay level, the fresh-level seed, the
-/// currency and the replays (runs and best runs); the settings and the key bindings stay.
+/// currency, the shop's keys, the stores of the player's records (statistics, achievements, best
+/// results) and the replays (runs and best runs); the settings and the key bindings stay.
 /// <para>
 /// A kill at any moment leaves all of it or none of it. The progress keys go in one write of the
-/// store, which also stores <see cref="PendingKey"/>; while that mark is stored, the replays are
-/// still to go, and <see cref="FinishPending"/> (at every start) takes them: the replays folder is
-/// renamed aside in one step (<c>replays.reset-N</c>), then deleted, then the mark is removed. A
-/// folder set aside is never read as replays again, so a kill while it is being deleted leaves
-/// nothing half-gone where the game looks. A reset whose write fails changes nothing.
+/// settings, which also stores <see cref="PendingKey"/>: until that write nothing has changed, and
+/// after it the reset is decided. While the mark is stored the rest is still to go, and
+/// <see cref="FinishPending"/> (at every start, before anything reads a record) takes it: each
+/// record store is emptied and written (one atomic write a kind), the replays folder is renamed
+/// aside in one step (<c>replays.reset-N</c>) and deleted, and only then is the mark removed. Every
+/// step may be done again, so a kill inside one is mended by doing it once more. A folder set aside
+/// is never read as replays again, so a kill while it is being deleted leaves nothing half-gone
+/// where the game looks. A reset whose first write fails changes nothing.
 /// </para>
 /// </summary>
 public static class ProgressReset
@@ -33,6 +37,23 @@ public static class ProgressReset
     public static IReadOnlyList<string> ProgressKeys { get; } =
         [LevelManager.LevelKey, LevelManager.FakeLevelKey, LevelManager.AsideKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
 
+    /// <summary>The beginnings of the settings' keys a reset removes as well: what the shop keeps beside the coins.</summary>
+    public static IReadOnlyList<string> ProgressPrefixes { get; } = [ProgressShield.ShopKeyPrefix];
+
+    /// <summary>The record stores (<see cref="StoreShelf"/> kinds) a reset empties.</summary>
+    public static IReadOnlyList<string> RecordKinds { get; } = ["statistics", "achievements", "records"];
+
+    /// <summary>Whether a reset removes <paramref name="key"/> from the settings.</summary>
+    public static bool IsProgress(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        foreach (string k in ProgressKeys)
+            if (k == key) return true;
+        foreach (string prefix in ProgressPrefixes)
+            if (key.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     /// <summary>Called after a reset of the engine current on the thread, for whoever keeps replays in memory (the replay side fills it).</summary>
     public static Action? ReplaysCleared
     {
@@ -41,22 +62,20 @@ public static class ProgressReset
     }
 
     /// <summary>
-    /// Resets the progress in <paramref name="settings"/> and the replays of <paramref name="dataFolder"/> (none without one).
-    /// False, with the store as it was, when the store cannot be written. <paramref name="afterStep"/> is told of each step done.
-    /// <paramref name="alsoKeys"/> are stored keys that go with the progress in the same write (what the coins bought).
+    /// Resets the progress in <paramref name="settings"/>, the record stores of <paramref name="stores"/> and the replays
+    /// of <paramref name="dataFolder"/> (none without one). False, with everything as it was, when the settings cannot be
+    /// written. <paramref name="afterStep"/> is told of each step done.
     /// </summary>
-    public static bool Run(ISettingsStore settings, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null,
-        IReadOnlyList<string>? alsoKeys = null)
+    public static bool Run(ISettingsStore settings, StoreShelf stores, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(stores);
         ArgumentNullException.ThrowIfNull(log);
-        var keys = new List<string>(ProgressKeys);
-        if (alsoKeys is not null) keys.AddRange(alsoKeys);
         var before = new List<(string Key, int Value)>();
-        foreach (string key in keys)
-            if (settings.HasKey(key)) before.Add((key, settings.GetInt(key)));
+        foreach (string key in settings.Keys)
+            if (IsProgress(key)) before.Add((key, settings.GetInt(key)));
         bool wasPending = settings.HasKey(PendingKey);
-        foreach (string key in keys) settings.DeleteKey(key);
+        foreach (var (key, _) in before) settings.DeleteKey(key);
         settings.SetInt(PendingKey, 1);
         settings.Save();
         if (settings.IsDirty)
@@ -67,9 +86,9 @@ public static class ProgressReset
             log.Warning("progress reset: the settings cannot be saved; nothing was reset");
             return false;
         }
-        log.Info("progress reset: level, replay level, fresh-level seed and coins cleared; replays to go");
+        log.Info("progress reset: level, replay level, fresh-level seed, coins and shop cleared; records and replays to go");
         afterStep?.Invoke(ProgressResetStep.ProgressCleared);
-        Finish(settings, dataFolder, log, afterStep);
+        Finish(settings, stores, dataFolder, log, afterStep);
         return true;
     }
 
@@ -77,20 +96,23 @@ public static class ProgressReset
     /// At a start: finishes a reset a kill interrupted (its mark is stored), and deletes what an
     /// earlier reset set aside and could not delete.
     /// </summary>
-    public static void FinishPending(ISettingsStore settings, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null)
+    public static void FinishPending(ISettingsStore settings, StoreShelf stores, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(stores);
         ArgumentNullException.ThrowIfNull(log);
         if (settings.HasKey(PendingKey))
         {
             log.Info("progress reset: finishing the reset an earlier run began");
-            Finish(settings, dataFolder, log, afterStep);
+            Finish(settings, stores, dataFolder, log, afterStep);
         }
         else if (dataFolder is not null) DeleteAside(dataFolder, log);
     }
 
-    private static void Finish(ISettingsStore settings, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep)
+    private static void Finish(ISettingsStore settings, StoreShelf stores, string? dataFolder, Log log, Action<ProgressResetStep>? afterStep)
     {
+        if (!ClearRecords(stores, log)) return;
+        afterStep?.Invoke(ProgressResetStep.RecordsCleared);
         if (dataFolder is not null)
         {
             if (!SetAside(dataFolder, log)) return;
@@ -103,6 +125,22 @@ public static class ProgressReset
         settings.Save();
         afterStep?.Invoke(ProgressResetStep.Finished);
         log.Info("progress reset: done");
+    }
+
+    /// <summary>Empties every record store and writes it; true when each is written (the mark stays otherwise, and the next start tries again).</summary>
+    private static bool ClearRecords(StoreShelf stores, Log log)
+    {
+        bool written = true;
+        foreach (string kind in RecordKinds)
+        {
+            var store = stores.Open(kind);
+            store.DeleteAll();
+            store.Save();
+            if (!store.IsDirty) continue;
+            log.Warning($"progress reset: the {kind} store cannot be written; the next start tries again");
+            written = false;
+        }
+        return written;
     }
 
     /// <summary>Renames the replays folder aside in one step; true when it is gone from its place (or was never there).</summary>

@@ -6,6 +6,9 @@ public enum ProgressResetStep
     /// <summary>The progress and the currency are gone from the store, and the pending mark is in it, in one write.</summary>
     ProgressCleared,
 
+    /// <summary>Every record store (statistics, achievements, best results) is empty and written.</summary>
+    RecordsCleared,
+
     /// <summary>The replays folder has its reset name beside the data folder's files.</summary>
     ReplaysSetAside,
 

@@ -26,6 +26,17 @@ public sealed class ProgressShield : ISettingsStore
 
     public bool IsDirty => inner.IsDirty;
 
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            var keys = new List<string>(run.Keys);
+            foreach (string key in inner.Keys)
+                if (!IsProgress(key) || (key == GameManager.CurrencyKey && !run.HasKey(key))) keys.Add(key);
+            return keys;
+        }
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!IsProgress(key)) return inner.GetInt(key, defaultValue);

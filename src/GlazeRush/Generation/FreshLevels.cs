@@ -74,6 +74,7 @@ public static class FreshLevels
             }
             cache.Keep(seed, counter, layout);
         }
+        LevelOrigin.Mark(engine, LevelKind.Fresh, DifficultyFor(counter, designed));
         LevelBuilder.Build(engine, layout);
     }
 }

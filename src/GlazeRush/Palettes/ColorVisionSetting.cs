@@ -2,7 +2,7 @@ using GlazeRush.Platform.Core;
 
 namespace GlazeRush.Palettes;
 
-/// <summary>The stored colour-vision setting, read when a level is dressed.</summary>
+/// <summary>The stored colour-vision setting, read when a level is dressed and followed while it is played (<see cref="ColorVisionFollower"/>).</summary>
 public static class ColorVisionSetting
 {
     /// <summary>The settings key: 0 standard, 1 red-green safe, 2 blue-yellow safe.</summary>

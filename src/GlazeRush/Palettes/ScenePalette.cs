@@ -52,21 +52,15 @@ public sealed class ScenePalette
             throw new ArgumentOutOfRangeException(nameof(paletteIndex), paletteIndex, $"ScenePalette of '{layout.Name}': palette index must be 0 to {Schemes.Length - 1}");
 
         Vision = vision;
-        var schemes = vision switch
-        {
-            ColorVision.Standard => Schemes,
-            ColorVision.RedGreenSafe => RedGreenSchemes,
-            ColorVision.BlueYellowSafe => BlueYellowSchemes,
-            _ => throw new ArgumentOutOfRangeException(nameof(vision), vision, $"ScenePalette of '{layout.Name}': unknown colour vision"),
-        };
+        var schemes = SchemesFor(vision, layout.Name);
         Palettes = new List<Palette>(schemes.Length);
         foreach (var scheme in schemes)
         {
             var palette = new Palette { name = scheme.Name };
             var ground = theme?.Ground ?? Rgba.FromHex(scheme.Ground);
             palette.materials.Add(new Material(scheme.Name + " ground", ground));
-            palette.materials.Add(Glossy(scheme.Name + " chocolate", Rgba.FromHex(scheme.Chocolate), 0.12f));
-            palette.materials.Add(Glossy(scheme.Name + " pink", Rgba.FromHex(scheme.Pink), 0.08f));
+            palette.materials.Add(Glossy(scheme.Name + " chocolate", Rgba.FromHex(scheme.Chocolate), ChocolateGloss));
+            palette.materials.Add(Glossy(scheme.Name + " pink", Rgba.FromHex(scheme.Pink), PinkGloss));
             Palettes.Add(palette);
         }
 
@@ -80,7 +74,7 @@ public sealed class ScenePalette
         Track = Palettes[paletteIndex].materials[(int)Materials.GROUND];
         Chocolate = Palettes[paletteIndex].materials[(int)Flavors.CHOCO];
         Pink = Palettes[paletteIndex].materials[(int)Flavors.PINK];
-        River = Glossy("glaze river", Shade(Pink.Color, 1.1f), 0.3f);
+        River = Glossy("glaze river", Shade(Pink.Color, 1.1f), RiverGloss);
         Wall = new Material("wall", Shade(theme?.Wall ?? Rgba.FromHex(layout.WallColor), 0.8f));
         Stripe = new Material("stripe", Shade(Track.Color, 0.88f));
         WallTop = new Material("wall top", Rgba.White) { Emissive = Rgba.FromHex("#303030") };
@@ -92,13 +86,57 @@ public sealed class ScenePalette
         {
             Candy.Color = theme.Candy;
             CandyStick.Color = theme.CandyStick;
+            Water.Color = theme.Water;
         }
         PartyColors = new Rgba[Party.Length];
         for (int i = 0; i < Party.Length; i++) PartyColors[i] = Rgba.FromHex(Party[i]);
     }
 
-    /// <summary>The colour-vision set the schemes were taken from.</summary>
-    public ColorVision Vision { get; }
+    private const float ChocolateGloss = 0.12f, PinkGloss = 0.08f, RiverGloss = 0.3f;
+
+    private static Scheme[] SchemesFor(ColorVision vision, string level) => vision switch
+    {
+        ColorVision.Standard => Schemes,
+        ColorVision.RedGreenSafe => RedGreenSchemes,
+        ColorVision.BlueYellowSafe => BlueYellowSchemes,
+        _ => throw new ArgumentOutOfRangeException(nameof(vision), vision, $"ScenePalette of '{level}': unknown colour vision"),
+    };
+
+    /// <summary>The colour-vision set the schemes are taken from now.</summary>
+    public ColorVision Vision { get; private set; }
+
+    /// <summary>
+    /// Repaints the scene in the schemes of <paramref name="vision"/>, at once: every scheme's
+    /// ground and coatings, the glaze river and the track's stripes are recoloured in place, so
+    /// whatever wears them (the floor, the donuts' icing, the fountains) changes with them, and
+    /// the fountains' streams take the new coatings' colours from their next drop on. Nothing of
+    /// the run depends on a colour, so a run repainted halfway plays as it would have.
+    /// </summary>
+    public void Repaint(ColorVision vision)
+    {
+        if (vision == Vision) return;
+        var schemes = SchemesFor(vision, "the scene");
+        for (int i = 0; i < schemes.Length; i++)
+        {
+            var materials = Palettes[i].materials;
+            // A track theme the player wears keeps its own ground.
+            materials[(int)Materials.GROUND].Color = Theme?.Ground ?? Rgba.FromHex(schemes[i].Ground);
+            Recolour(materials[(int)Flavors.CHOCO], Rgba.FromHex(schemes[i].Chocolate), ChocolateGloss);
+            Recolour(materials[(int)Flavors.PINK], Rgba.FromHex(schemes[i].Pink), PinkGloss);
+        }
+        Recolour(River, Shade(Pink.Color, 1.1f), RiverGloss);
+        Stripe.Color = Shade(Track.Color, 0.88f);
+        foreach (var (colors, coating) in streams) Stream(coating.Color, colors);
+        Vision = vision;
+    }
+
+    private static void Recolour(Material material, Rgba color, float glow)
+    {
+        material.Color = color;
+        material.Emissive = Shade(color, glow);
+    }
+
+    private readonly List<(Rgba[] Colors, Material Coating)> streams = new();
 
     /// <summary>The player's track theme, or null when the level wears its own colours.</summary>
     public TrackTheme? Theme { get; }
@@ -143,8 +181,22 @@ public sealed class ScenePalette
     public Material CandyStick { get; } = new("candy stick", Rgba.FromHex("#FFFFFF"));
     public Material Flare { get; } = new("flare", Rgba.FromHex("#FFF6B0"), lit: false);
 
-    /// <summary>The sprinkle colour of a given flavour's stream, or of the sprinkle fountain.</summary>
-    public Rgba[] StreamColors(Material coating) => new[] { coating.Color, Shade(coating.Color, 1.25f), Shade(coating.Color, 0.8f) };
+    /// <summary>The drop colours of a given flavour's stream; the palette keeps them in step with the coating when it is repainted.</summary>
+    public Rgba[] StreamColors(Material coating)
+    {
+        ArgumentNullException.ThrowIfNull(coating);
+        var colors = new Rgba[3];
+        Stream(coating.Color, colors);
+        streams.Add((colors, coating));
+        return colors;
+    }
+
+    private static void Stream(Rgba coating, Rgba[] into)
+    {
+        into[0] = coating;
+        into[1] = Shade(coating, 1.25f);
+        into[2] = Shade(coating, 0.8f);
+    }
 
     // A little self-light keeps a colour bright on the side away from the sun: it reads as gloss.
     private static Material Glossy(string name, Rgba color, float glow) => new(name, color) { Emissive = Shade(color, glow) };

@@ -86,6 +86,13 @@ public static class RecordBook
         return day is null ? new DailyStreak(0, longest, null) : new DailyStreak(run, Math.Max(longest, run), day);
     }
 
+    /// <summary>The streak as it stands today (0 once a day was missed) and the longest, by the engine clock's local date: for the statistics.</summary>
+    public static (int Current, int Longest) StreakToday(Engine engine)
+    {
+        var streak = Streak(engine);
+        return (streak.CurrentOn(engine.Time.LocalDate), streak.Longest);
+    }
+
     /// <summary>Keeps <paramref name="run"/> of the designed level <paramref name="level"/> when it beats the best; true when it did.</summary>
     public static bool Offer(Engine engine, string level, LevelBest run)
     {

@@ -183,7 +183,7 @@ public sealed class ReplayPlayer : EngineSystem, IInputSource
             return;
         }
         Playing = true;
-        if (Ghost is { Count: > 0 } ghost) GhostRider.Spawn(Engine, ghost);
+        if (Ghost is { Count: > 0 } ghost) GhostRider.Spawn(Engine, ghost, GhostRider.LookOf(Replay.Stored));
     }
 
     /// <summary>Frames the game may take from its start to the recorded level before the playback gives up.</summary>

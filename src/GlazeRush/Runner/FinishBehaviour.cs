@@ -98,6 +98,8 @@ public sealed class FinishBehaviour : Component
         used = true;
         setOff = Time.Time;
         flights = n;
+        var game = GameManager.instance;
+        if (game.Exists()) game.ReachedFinish(n);
         CountText.instance.Close();
         // The camera stops following the leader and frames the tower as it grows.
         Camera.Main?.GetComponent<CamFollow>()?.FrameTower(this);

@@ -50,13 +50,16 @@ public sealed class Followed : Component
 
     /// <summary>
     /// Hands leadership to the donut behind, or, when there is none, stops the camera and fails the
-    /// level half a second later. Ignored unless this donut is the active leader.
+    /// level half a second later. Ignored unless this donut is the active leader. <paramref name="cause"/>
+    /// is what took the donut, for the run's outcome.
     /// </summary>
-    public void PassLeadership()
+    public void PassLeadership(FailCause cause = FailCause.LastDonut)
     {
         // An obstacle can meet the leader before this link's first frame has run.
         if (movement is null) FindMovement();
         if (!movement.isActive) return;
+        var game = GameManager.instance;
+        if (game.Exists()) game.DonutLost(cause);
         bool hasFollower = follower.Exists();
         movement.isActive = false;
         movement.isLeader = false;

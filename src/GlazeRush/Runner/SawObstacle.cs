@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Physics;
 
@@ -21,7 +22,7 @@ public sealed class SawObstacle : Component
         if (mover is null || !mover.isActive) return;
         RequireSet(slicedDonatPre);
 
-        hit.GetComponent<Followed>()!.PassLeadership();
+        hit.GetComponent<Followed>()!.PassLeadership(FailCause.Saw);
         var donut = hit.Transform;
         var model = donut.GetChild(0);
         var sliced = Instantiate(slicedDonatPre, donut.Position, slicedDonatPre.Transform.Rotation);

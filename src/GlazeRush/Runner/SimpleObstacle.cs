@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Physics;
 
@@ -21,7 +22,7 @@ public sealed class SimpleObstacle : Component
         var mover = hit.GetComponent<CharacterMovement>();
         if (mover is null || !mover.isActive) return;
 
-        hit.GetComponent<Followed>()!.PassLeadership();
+        hit.GetComponent<Followed>()!.PassLeadership(FailCause.Block);
         other.IsTrigger = false;
         var body = hit.AddComponent<Rigidbody>();
         body.Mass = KnockedMass;

@@ -1,4 +1,5 @@
 using GlazeRush.Cameras;
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Physics;
 using GlazeRush.Services;
@@ -38,6 +39,8 @@ public sealed class StackDetector : Component
         Destroy(GetComponent<Rigidbody>());
         CamFollow.Instance.SetNewTarget(Transform);
         used = true;
+        var game = GameManager.instance;
+        if (game.Exists()) game.DonutJoined();
         var effects = ParticleManager.Instance;
         if (effects.Exists()) effects.CallEffect(JoinEffect, (oldLeader.Transform.Position + Transform.Position) * 0.5f);
         Destroy(this);

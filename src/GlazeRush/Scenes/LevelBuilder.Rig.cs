@@ -106,6 +106,7 @@ public static partial class LevelBuilder
         var zoning = managers.AddComponent<ZoningManager>();
         zoning.palettes = new List<Palette> { palette.Active };
         zoning.levelsPerPalette = 1;
+        managers.AddComponent<ColorVisionFollower>().palette = palette;
 
         var sound = managers.AddComponent<SoundModule>();
         sound.sources = new[] { managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>(), managers.AddComponent<AudioSource>() };

@@ -65,23 +65,23 @@ public static class ShopCatalogue
         new("theme-classic", ShopKind.Theme, 0, 0, "ItemThemeClassic"),
         new("theme-night", ShopKind.Theme, 1, 35, "ItemThemeNight")
         {
-            Theme = new TrackTheme(C("#1E2460"), C("#0B0E2E"), C("#2B3170"), C("#5A4FCF"), C("#FFD23F"), C("#E8E8F0")),
+            Theme = new TrackTheme(C("#1E2460"), C("#0B0E2E"), C("#2B3170"), C("#5A4FCF"), C("#FFD23F"), C("#E8E8F0"), C("#141A45")),
         },
         new("theme-grape", ShopKind.Theme, 2, 35, "ItemThemeGrape")
         {
-            Theme = new TrackTheme(C("#3C1478"), C("#7B3FE4"), C("#E9D8FF"), C("#8E5CF0"), C("#7CF29C"), C("#FFFFFF")),
+            Theme = new TrackTheme(C("#3C1478"), C("#7B3FE4"), C("#E9D8FF"), C("#8E5CF0"), C("#7CF29C"), C("#FFFFFF"), C("#9E7BEA")),
         },
         new("theme-forest", ShopKind.Theme, 3, 35, "ItemThemeForest")
         {
-            Theme = new TrackTheme(C("#0A1E14"), C("#5FAF7F"), C("#DDF3D2"), C("#2E5C3A"), C("#FF8A3D"), C("#F4E1C1")),
+            Theme = new TrackTheme(C("#0A1E14"), C("#5FAF7F"), C("#DDF3D2"), C("#2E5C3A"), C("#FF8A3D"), C("#F4E1C1"), C("#3E7F6A")),
         },
         new("theme-cocoa", ShopKind.Theme, 4, 40, "ItemThemeCocoa")
         {
-            Theme = new TrackTheme(C("#2D1A0A"), C("#F0A860"), C("#FFE3C2"), C("#5B3A2C"), C("#FFB3D1"), C("#FFFFFF")),
+            Theme = new TrackTheme(C("#2D1A0A"), C("#F0A860"), C("#FFE3C2"), C("#5B3A2C"), C("#FFB3D1"), C("#FFFFFF"), C("#C98A5A")),
         },
         new("theme-lagoon", ShopKind.Theme, 5, 45, "ItemThemeLagoon")
         {
-            Theme = new TrackTheme(C("#0A5A9C"), C("#1B4F72"), C("#A9E4F5"), C("#0B3D66"), C("#FFD23F"), C("#FFFFFF")),
+            Theme = new TrackTheme(C("#0A5A9C"), C("#1B4F72"), C("#A9E4F5"), C("#0B3D66"), C("#FFD23F"), C("#FFFFFF"), C("#3FB8D8")),
         },
     ];
 

@@ -28,6 +28,7 @@ public sealed class ShopPage : Component
 
     private ShopKind kind = ShopKind.Donut;
     private ShopCard? chosen;
+    private Component? lastFocused;
     private int shownCoins = -1;
     private int language = -1;
     private Func<string>? messageCaption;
@@ -59,11 +60,14 @@ public sealed class ShopPage : Component
     protected override void OnFrame()
     {
         if (ShopLedger.Coins(Settings) != shownCoins || Captions.Version != language) Refresh();
-        // The focus, moved by keys or pad, chooses the item that turns; a press chooses it too.
-        var scope = panel.GetComponent<FocusScope>();
-        if (scope?.Focused is Button focused)
+        // The focus, as keys or pad move it, chooses the item that turns; a press chooses it too.
+        var focused = panel.GetComponent<FocusScope>()?.Focused;
+        if (!ReferenceEquals(focused, lastFocused))
+        {
+            lastFocused = focused;
             foreach (var card in cards)
                 if (ReferenceEquals(card.Button, focused) && card.Item is not null) chosen = card;
+        }
         foreach (var card in cards) card.Preview.Turning = ReferenceEquals(card, chosen);
         string name = chosen?.Item is { } item ? Captions.ShopItemName(item.NameKey) : "";
         if (itemName.Content != name) itemName.Content = name;

@@ -23,7 +23,7 @@ public sealed class ShopPreview : Component
     private static readonly Rgba[] Sprinkles = [Rgba.FromHex("#FF4D6D"), Rgba.FromHex("#FFD23F"), Rgba.FromHex("#3EC1FF"), Rgba.FromHex("#7CF29C"), Rgba.FromHex("#B388FF"), Rgba.FromHex("#FFFFFF")];
     private static readonly BaseStyle Base = new(Rgba.FromHex("#FFB703"), Rgba.FromHex("#FF5C9D"));
     private static readonly Palettes.TrackTheme Track = new(Rgba.FromHex("#FF8DB9"), Rgba.FromHex("#3FA9FF"), Rgba.FromHex("#FFD3E6"),
-        Rgba.FromHex("#8FD3FF"), Rgba.FromHex("#FF3D8B"), Rgba.FromHex("#FFFFFF"));
+        Rgba.FromHex("#8FD3FF"), Rgba.FromHex("#FF3D8B"), Rgba.FromHex("#FFFFFF"), Rgba.FromHex("#38B8F0"));
 
     private SceneObject donut = null!, tower = null!, theme = null!;
     private Image dough = null!, rim = null!, icing = null!, hole = null!, holeBand = null!;

@@ -55,7 +55,7 @@ public sealed partial class LevelCanvas
         ReducedMotionToggle.defaultValue = 0;
         ReducedMotionToggle.settingsText.FontSize = 50f;
         TextSizeChoice = ChoiceRow(engine, p, "Text Size", Captions.TextSize, InterfaceSize.Key, Captions.TextSizeChoices, 50f, Row(4));
-        // The level's colours and the leader's response are taken when a level is built, so a run never changes under the player.
+        // The colours change at once; the speed and the leader's response are taken when a level is built, as its replay records them then.
         var note = UiKit.Label(engine, p, "Accessibility Note", Captions.FromNextLevel, 42f, UiKit.Centre, Row(5), RowSize, UiKit.Pink);
         AccessibilityRows = [ColorVisionChoice.SceneObject, SteeringSlider.SceneObject, GameSpeedChoice.SceneObject, ReducedMotionToggle.SceneObject,
             TextSizeChoice.SceneObject, note.SceneObject];

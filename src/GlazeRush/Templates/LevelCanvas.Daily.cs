@@ -27,7 +27,7 @@ public sealed partial class LevelCanvas
             followsLanguage: false));
         Ink(UiKit.Label(engine, w, "Daily Best Heading", Captions.TodaysBest, 44f, UiKit.Top, new Vec2(0f, -285f), new Vec2(700f, 60f), UiKit.Rose));
         var card = UiKit.Sprite(engine, w, "Daily Card", "rounded", UiKit.Sky, UiKit.Top, new Vec2(0f, -395f), new Vec2(700f, 130f));
-        page.result = Result(engine, card.Transform, "Daily", new Vec2(0f, -30f), new Vec2(-140f, 28f));
+        page.result = Result(engine, card.Transform, "Daily", new Vec2(0f, -30f), new Vec2(-90f, 28f));
         page.streak = Ink(UiKit.Label(engine, w, "Daily Streak", Captions.DailyStreak(0), 46f, UiKit.Top, new Vec2(0f, -510f), new Vec2(700f, 60f), UiKit.Ink,
             followsLanguage: false));
         page.longest = Ink(UiKit.Label(engine, w, "Daily Longest", Captions.DailyLongest(0), 44f, UiKit.Top, new Vec2(0f, -580f), new Vec2(700f, 56f), UiKit.Ink,

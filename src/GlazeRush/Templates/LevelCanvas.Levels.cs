@@ -69,8 +69,8 @@ public sealed partial class LevelCanvas
         var won = UiKit.Sprite(engine, parent, name + " Won", "check", Rgba.White, UiKit.Centre, marks, new Vec2(44f, 44f));
         var stars = new Image[3];
         for (int s = 0; s < 3; s++)
-            stars[s] = UiKit.Sprite(engine, parent, $"{name} Star {s}", "circle", ResultView.StarDark, UiKit.Centre,
-                marks + new Vec2(70f + 50f * s, 0f), new Vec2(40f, 40f));
+            stars[s] = UiKit.Sprite(engine, parent, $"{name} Star {s}", "star", ResultView.StarDark, UiKit.Centre,
+                marks + new Vec2(70f + 52f * s, 0f), new Vec2(48f, 48f));
         var numbers = engine.CreateObject(name + " Numbers", parent);
         UiKit.Place(numbers, UiKit.Centre, line, new Vec2(620f, 46f));
         var n = numbers.Transform;

@@ -84,6 +84,22 @@ public sealed partial class LevelCanvas
     }
 
     /// <summary>
+    /// Lets a dialog's window (<paramref name="width"/> wide at most) narrow to the screen's room,
+    /// with a thin margin, down to <paramref name="narrowest"/> before it shrinks as one piece.
+    /// </summary>
+    private static void RoomyDialog(Transform window, float width, float narrowest)
+    {
+        const float margin = 40f;
+        var box = window.Parent!.SceneObject;
+        var roomy = box.AddComponent<RoomyBox>();
+        roomy.widest = width + margin;
+        roomy.narrowest = narrowest + margin;
+        roomy.margin = margin;
+        roomy.height = box.GetComponent<RectTransform>()!.MinimumSize.Y;
+        roomy.window = window.SceneObject.GetComponent<RectTransform>();
+    }
+
+    /// <summary>
     /// A hidden panel over everything: a shade that holds the pointer and a light window of
     /// <paramref name="window"/> units, which scales down as one piece (with <paramref name="margin"/>
     /// round it) where the screen is smaller. Returns the window, which catches the pointer too.
@@ -184,6 +200,8 @@ public sealed partial class LevelCanvas
         rows.top = 210f;
         rows.step = CreditsLineHeight;
         rows.chrome = 420f;
+        // Lines shrunk to fit a small window would be too small to read: they scroll at every size.
+        rows.allAtFirstSize = false;
         rows.box = w.Parent!.SceneObject.GetComponent<RectTransform>()!;
         rows.track = UiKit.Sprite(engine, w, "Credits Scroll Track", "bar", new Rgba(0.48f, 0.18f, 0.32f, 0.2f), UiKit.Centre, Vec2.Zero, new Vec2(12f, 100f));
         rows.thumb = UiKit.Sprite(engine, rows.track.Transform, "Credits Scroll Thumb", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(12f, 50f));
@@ -193,9 +211,13 @@ public sealed partial class LevelCanvas
         var list = new RowList { page = lines };
         rows.lists.Add(list);
         var credits = panel.AddComponent<CreditsLines>();
+        float Wide() => rows.RowWidth > 0f ? rows.RowWidth : CreditsWidth - rows.inset;
+        credits.width = Wide;
         credits.build = () =>
         {
-            list.rows = BuildCreditsLines(engine, lines.Transform);
+            // A narrower page wraps its lines shorter, so they keep their size instead of shrinking one by one.
+            int length = Math.Max(16, (int)(CreditsLineLength * Wide() / (CreditsWidth - rows.inset)));
+            list.rows = BuildCreditsLines(engine, lines.Transform, length);
             rows.Relayout();
         };
         credits.Build();
@@ -210,7 +232,7 @@ public sealed partial class LevelCanvas
     private const float CreditsWidth = 960f;
 
     // The lines in the current language, in place of those made before; a blank line keeps its place with an empty row.
-    private static List<SceneObject> BuildCreditsLines(Engine engine, Transform holder)
+    private static List<SceneObject> BuildCreditsLines(Engine engine, Transform holder, int length)
     {
         for (int i = holder.ChildCount - 1; i >= 0; i--)
         {
@@ -218,7 +240,7 @@ public sealed partial class LevelCanvas
             old.SetActive(false);
             engine.Destroy(old);
         }
-        var lines = WrapLines(CreditsFile.Lines(engine.Log), CreditsLineLength);
+        var lines = WrapLines(CreditsFile.Lines(engine.Log), length);
         var rows = new List<SceneObject>(lines.Count);
         var box = new Vec2(CreditsWidth - 60f, CreditsLineHeight);
         for (int i = 0; i < lines.Count; i++)
@@ -230,8 +252,8 @@ public sealed partial class LevelCanvas
                 rows.Add(blank);
                 continue;
             }
-            // A line in capitals is a heading.
-            bool heading = lines[i] == lines[i].ToUpperInvariant();
+            // A line in capitals is a heading (not the end of a wrapped line that holds no letter, such as "1.1.").
+            bool heading = lines[i] == lines[i].ToUpperInvariant() && lines[i].AsSpan().ContainsAnyExcept(NoLetters);
             var label = Ink(UiKit.Label(engine, holder, "Credits Line " + i, lines[i], heading ? 48f : 42f, UiKit.Centre, Vec2.Zero, box,
                 heading ? UiKit.Rose : UiKit.Ink, followsLanguage: false));
             rows.Add(label.SceneObject);
@@ -241,6 +263,8 @@ public sealed partial class LevelCanvas
 
     /// <summary>Characters a credits line holds at its size before it wraps: the page's text stays readable in the smallest window.</summary>
     private const int CreditsLineLength = 36;
+
+    private static readonly System.Buffers.SearchValues<char> NoLetters = System.Buffers.SearchValues.Create(" 0123456789.,;:-()/+&");
 
     /// <summary>The lines, each longer one broken at spaces into lines of at most <paramref name="length"/> characters (a longer word stands alone).</summary>
     internal static List<string> WrapLines(IReadOnlyList<string> lines, int length)
@@ -270,7 +294,8 @@ public sealed partial class LevelCanvas
     {
         // A light window of its own, so the screen behind does not show through the question.
         var w = Dialog(engine, parent, "Quit", new Vec2(900f, 600f), new Vec2(100f, 100f), out var panel);
-        UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink);
+        RoomyDialog(w, 900f, MenuButton.X + 40f);
+        RowAnchors.HoldSides(UiKit.Label(engine, w, "Quit Title", Captions.QuitTitle, 76f, UiKit.Centre, new Vec2(0f, 180f), new Vec2(820f, 120f), UiKit.Pink), 900f);
         QuitMenuQuitButton = UiKit.Button(engine, w, "Quit Menu Quit", Captions.Quit, UiKit.Pink, UiKit.Centre, new Vec2(0f, 20f), MenuButton,
             () => engine.GetSystem<GamePause>().Quit());
         QuitMenuBackButton = UiKit.Button(engine, w, "Quit Menu Back", Captions.Back, UiKit.Mint, UiKit.Centre, new Vec2(0f, -140f), MenuButton,

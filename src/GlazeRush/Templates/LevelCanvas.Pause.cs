@@ -31,12 +31,18 @@ public sealed partial class LevelCanvas
         var overlay = UiKit.Panel(engine, parent, "Pause Panel", shown: false);
         // The shade holds the pointer while the menu is open.
         UiKit.Shade(engine, overlay.Transform, new Rgba(0.2f, 0.1f, 0.25f, 0.55f), holdsPointer: true);
-        var box = UiKit.FitBox(engine, overlay.Transform, "Pause Box", new Vec2(1000f, 1200f)).Transform;
+        var boxObject = UiKit.FitBox(engine, overlay.Transform, "Pause Box", new Vec2(1000f, 1200f));
+        // The menu narrows to the screen's room at a large interface size, down to its buttons' width and a margin.
+        var roomy = boxObject.AddComponent<RoomyBox>();
+        roomy.height = 1200f;
+        roomy.narrowest = MenuButton.X + 80f;
+        var box = boxObject.Transform;
 
         var menu = engine.CreateObject("Pause Menu Page", box);
         UiKit.Stretch(menu);
         var m = menu.Transform;
-        UiKit.Label(engine, m, "Pause Title", Captions.Paused, 130f, UiKit.Top, new Vec2(0f, -130f), new Vec2(900f, 180f), UiKit.Gold);
+        RowAnchors.HoldSides(UiKit.Label(engine, m, "Pause Title", Captions.Paused, 130f, UiKit.Top, new Vec2(0f, -130f), new Vec2(900f, 180f), UiKit.Gold),
+            1000f);
         ResumeButton = UiKit.Button(engine, m, "Resume Button", Captions.Resume, UiKit.Mint, UiKit.Centre, new Vec2(0f, MenuTop), MenuButton, pause.Resume);
         RestartButton = UiKit.Button(engine, m, "Restart Button", Captions.RestartLevel, UiKit.Sky, UiKit.Centre, new Vec2(0f, MenuTop - MenuStep), MenuButton,
             pause.RestartLevel);

@@ -3,7 +3,6 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
-using GlazeRush.Shop;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;
@@ -32,8 +31,10 @@ public sealed partial class LevelCanvas
     private SceneObject BuildResetPanel(Engine engine, Transform parent)
     {
         var w = Dialog(engine, parent, "Reset", new Vec2(900f, 760f), new Vec2(100f, 100f), out var panel);
-        UiKit.Label(engine, w, "Reset Title", Captions.ResetTitle, 76f, UiKit.Centre, new Vec2(0f, 270f), new Vec2(820f, 120f), UiKit.Pink);
-        Ink(UiKit.Label(engine, w, "Reset What Goes", Captions.ResetWhatGoes, 44f, UiKit.Centre, new Vec2(0f, 95f), new Vec2(840f, 200f), UiKit.Ink));
+        RoomyDialog(w, 900f, MenuButton.X + 40f);
+        RowAnchors.HoldSides(UiKit.Label(engine, w, "Reset Title", Captions.ResetTitle, 76f, UiKit.Centre, new Vec2(0f, 270f), new Vec2(820f, 120f), UiKit.Pink), 900f);
+        RowAnchors.HoldSides(Ink(UiKit.Label(engine, w, "Reset What Goes", Captions.ResetEverythingGoes, 44f, UiKit.Centre, new Vec2(0f, 90f), new Vec2(840f, 240f),
+            UiKit.Ink)), 900f);
         ResetConfirmButton = UiKit.Button(engine, w, "Reset Confirm", Captions.Reset, UiKit.Pink, UiKit.Centre, new Vec2(0f, -100f), MenuButton,
             () => ResetProgress(engine));
         ResetCancelButton = UiKit.Button(engine, w, "Reset Cancel", Captions.Cancel, UiKit.Mint, UiKit.Centre, new Vec2(0f, -260f), MenuButton,
@@ -47,7 +48,7 @@ public sealed partial class LevelCanvas
         ResetPanel.SetActive(false);
         // A single level file's run, or a recording played back, keeps the player's progress out of its reach.
         if (engine.Settings is ProgressShield || ReplayOffer.InPlayback) return;
-        if (!ProgressReset.Run(engine.Settings, engine.DataFolder, engine.Log, alsoKeys: ShopLedger.StoredKeys)) return;
+        if (!ProgressReset.Run(engine.Settings, engine.Stores, engine.DataFolder, engine.Log)) return;
         if (LevelManager.For(engine) is not { } levels) return;
         levels.currentLevel = 1;
         levels.fakeLevel = -1;

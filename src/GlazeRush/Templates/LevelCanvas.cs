@@ -86,14 +86,19 @@ public sealed partial class LevelCanvas
         handler.winPanel = ui.BuildWinPanel(engine, t);
         handler.failPanel = ui.BuildFailPanel(engine, t);
         handler.debugPanel = BuildDebugPanel(engine, t, handler);
-        // Notices stand below the level caption and the HUD.
+        // The records of play listen from the first level on.
+        GlazeRush.Achievements.AchievementBook.For(engine);
+        ui.BuildAchievementToast(engine, t, HudHeight);
+        // Notices stand below the level caption, the HUD and the achievement toast.
         var margin = root.AddComponent<NoticeMargin>();
         margin.keepClear.Add(ui.hudStrip);
+        margin.keepClear.Add(ui.ToastRect);
         margin.keepClear.Add(handler.startLevelText.GetComponent<RectTransform>()!);
 
         var count = UiKit.Label(engine, t, "Stack Count", "1", 68f, Vec2.Zero, Vec2.Zero, new Vec2(200f, 90f));
         count.SceneObject.SetActive(false);
         ui.CountLabel = count;
+        ui.AchievementToast.avoid = count.GetComponent<RectTransform>();
 
         var flying = engine.CreateObject("Flying Coins", t);
         UiKit.Stretch(flying);
@@ -168,10 +173,13 @@ public sealed partial class LevelCanvas
 
     private RectTransform hudStrip = null!;
 
+    /// <summary>The HUD strip's height, canvas units, before it scales.</summary>
+    private const float HudHeight = 400f;
+
     private SceneObject BuildGamePanel(Engine engine, Transform parent, int level)
     {
         var panel = UiKit.Panel(engine, parent, "Game Panel", shown: false);
-        var strip = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", 400f, 1000f);
+        var strip = UiKit.TopStrip(engine, panel.Transform, "HUD Strip", HudHeight, 1000f);
         hudStrip = strip.GetComponent<RectTransform>()!;
         var p = strip.Transform;
         Handler.gameLevelText = UiKit.Label(engine, p, "Game Level Text", Captions.FirstLevel, 64f, UiKit.Top, new Vec2(0f, -110f), new Vec2(600f, 90f));

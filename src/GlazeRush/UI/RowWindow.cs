@@ -11,7 +11,8 @@ namespace GlazeRush.UI;
 /// as tall as the rows that fit; the rows that do not fit are out of view and come into it by the
 /// focus (up and down at the edge of the view), the mouse wheel or a drag over the window; a bar
 /// at its side shows where the view stands. Only where even its narrowest, shortest form has no
-/// room does its box shrink it as a whole.
+/// room does its box shrink it as a whole; and at 100 %, the size it is laid out for, every row
+/// stays in view and the window shrinks to a short screen as before (<see cref="allAtFirstSize"/>).
 /// </summary>
 public sealed class RowWindow : Component, IScreenScroller
 {
@@ -30,6 +31,15 @@ public sealed class RowWindow : Component, IScreenScroller
     /// <summary>The fewest rows in view; with less room the window shrinks as a whole.</summary>
     public int fewest = 2;
 
+    /// <summary>
+    /// At the interface size of 100 % every row stays in view and the window shrinks to the screen as
+    /// a whole, as it is laid out; the larger sizes scroll. Off: rows scroll at every size (a page of
+    /// text whose lines would shrink too small).
+    /// </summary>
+    public bool allAtFirstSize = true;
+
+    private CanvasScaler? scaler;
+
     /// <summary>The box that fits the window to the screen (its minimum is set to the window's size and margin).</summary>
     public RectTransform box = null!;
 
@@ -40,6 +50,14 @@ public sealed class RowWindow : Component, IScreenScroller
     public List<RowList> lists = new();
 
     private RectTransform window = null!;
+    private float laidAt;
+
+    private CanvasScaler? FindScaler()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<CanvasScaler>() is { } found) return found;
+        return null;
+    }
     private Vec2 laidFor = new(-1f, -1f);
     private int inView = -1;
     private float wheel;
@@ -95,14 +113,16 @@ public sealed class RowWindow : Component, IScreenScroller
     {
         var room = box.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.Rect ?? default;
         var size = new Vec2(room.Width, room.Height);
-        bool resized = size != laidFor;
+        float userScale = (scaler ??= FindScaler())?.UserScale ?? 1f;
+        bool resized = size != laidFor || userScale != laidAt;
         if (resized)
         {
             laidFor = size;
+            laidAt = userScale;
             Width = Math.Clamp(size.X - margin.X, narrowest, widest);
             int most = fewest;
             foreach (var list in lists) most = Math.Max(most, list.rows.Count);
-            inView = Math.Clamp((int)MathF.Floor((size.Y - margin.Y - chrome) / step), fewest, most);
+            inView = allAtFirstSize && userScale <= 1f ? most : Math.Clamp((int)MathF.Floor((size.Y - margin.Y - chrome) / step), fewest, most);
             float height = chrome + step * inView;
             window.SizeDelta = new Vec2(Width, height);
             box.MinimumSize = new Vec2(Width + margin.X, height + margin.Y);

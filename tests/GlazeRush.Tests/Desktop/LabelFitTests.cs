@@ -134,6 +134,60 @@ public sealed class LabelFitTests : IDisposable
         }
     }
 
+    public static TheoryData<string, int, int, int> AchievementCases()
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (var language in Languages.Codes())
+            foreach (var (w, h) in new[] { (360, 480), (1280, 720) })
+                foreach (int size in new[] { 0, GlazeRush.UI.InterfaceSize.Percents.Length - 1 }) data.Add(language, w, h, size);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AchievementCases))]
+    public void Every_achievement_s_title_and_line_fit_the_page_on_each_of_its_pages_and_the_title_fits_the_toast(string language, int width, int height, int size)
+    {
+        var ui = PanelLayoutTests.BuildCanvas(width, height, level: 1, out host, language, size);
+        var system = host.Engine.GetSystem<UiSystem>();
+        system.MeasureText = Width;
+        ui.RecordsPanel.SetActive(true);
+        ui.AchievementsPanel.SetActive(true);
+        host.Step();
+        var list = new UiDrawList();
+        var seen = new HashSet<string>();
+        void CheckDrawn(Transform root)
+        {
+            system.BuildDrawList(list);
+            foreach (var item in list.Items)
+            {
+                if (item.Kind != UiDrawKind.Text || item.Source is not Text text || !Below(text.Transform, root)) continue;
+                seen.Add(item.Text!);
+                Assert.True(Width(item.Text!, item.FontSize) <= item.Size.X + 1f,
+                    $"at {width}x{height} in {language}: '{item.Text}' ({text.Name}) does not fit its box of {item.Size.X:0.#}");
+                if (Readable(width, height))
+                    Assert.True(item.FontSize >= MinFontPixels - 0.01f, $"at {width}x{height} in {language}: '{item.Text}' is drawn at {item.FontSize:0.#} px");
+            }
+        }
+        for (int page = 0; page < ui.AchievementsPage.Pages; page++)
+        {
+            CheckDrawn(ui.AchievementsPanel.Transform);
+            ui.AchievementsPage.Turn(1);
+            host.Step();
+        }
+        ui.AchievementsPanel.SetActive(false);
+        ui.RecordsPanel.SetActive(false);
+        ui.Handler.ShowGameUI();
+        ui.AchievementToast.box.SetActive(true);
+        foreach (var a in GlazeRush.Achievements.AchievementList.All)
+        {
+            ui.AchievementToast.title.Content = Captions.AchievementTitle(a.Id);
+            host.Step();
+            CheckDrawn(ui.AchievementToast.Transform);
+            Assert.Contains(Captions.AchievementTitle(a.Id), seen);
+            Assert.Contains(Captions.AchievementText(a.Id), seen);
+        }
+    }
+
     /// <summary>The smallest text size drawn on any panel of a window at least as big as the smallest window.</summary>
     private const float MinFontPixels = 12f;
 

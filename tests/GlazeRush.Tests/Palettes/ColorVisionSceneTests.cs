@@ -35,4 +35,36 @@ public sealed class ColorVisionSceneTests : IDisposable
         Assert.Equal(want.Pink.Color, active.materials[(int)Flavors.PINK].Color);
         Assert.Equal(warns, host.Capture.Entries.Any(e => e.Message.Contains(ColorVisionSetting.Key)));
     }
+
+    [Theory]
+    [InlineData(ColorVision.Standard, ColorVision.RedGreenSafe)]
+    [InlineData(ColorVision.RedGreenSafe, ColorVision.BlueYellowSafe)]
+    [InlineData(ColorVision.BlueYellowSafe, ColorVision.Standard)]
+    public void A_level_in_play_is_repainted_at_once_as_if_built_in_the_new_colours(ColorVision built, ColorVision chosen)
+    {
+        host.Settings.SetInt(ColorVisionSetting.Key, (int)built);
+        var layout = new LevelLayout { Name = "Vision", Palette = 1, TrackLength = 40f, FinishZ = 28f, BaseDistance = 4f };
+        layout.Items.Add(new LayoutItem(LayoutItemKind.PinkFountain, 0f, 10f));
+        host.LoadScene(layout.Name, engine => LevelBuilder.Build(engine, layout));
+        host.Step(2);
+        var renderers = new List<Platform.Rendering.MeshRenderer>();
+        host.Engine.FindComponents(renderers);
+        var floor = renderers.First(r => r.SceneObject.Name == "Floor");
+        var systems = new List<Platform.Rendering.ParticleSystem>();
+        host.Engine.FindComponents(systems);
+        var stream = systems.Single(s => s.SceneObject.Name == "Stream");
+
+        host.Settings.SetInt(ColorVisionSetting.Key, (int)chosen);
+        host.Step();
+
+        var want = new ScenePalette(layout, layout.Palette, chosen);
+        var active = ZoningManager.instance!.activePalette!;
+        for (int i = 0; i < want.Active.materials.Count; i++)
+        {
+            Assert.Equal(want.Active.materials[i].Color, active.materials[i].Color);
+            Assert.Equal(want.Active.materials[i].Emissive, active.materials[i].Emissive);
+        }
+        Assert.Equal(want.Track.Color, floor.SharedMaterial!.Color);
+        Assert.Equal(want.StreamColors(want.Pink), stream.Settings.Colors);
+    }
 }

@@ -70,6 +70,7 @@ public sealed class DailyRunTests
         var best = RecordBook.DailyBest(engine, new DateOnly(2027, 1, 3));
         Assert.Equal((true, played.StackAtFinish), (best.Won, best.Stack));
         Assert.Equal(new DailyStreak(1, 1, new DateOnly(2027, 1, 3)), RecordBook.Streak(engine));
+        Assert.Equal((1, 1), RecordBook.StreakToday(engine));
         Assert.Equal(LevelManager.For(engine)!.AsideLevel, engine.GetSystem<DailySlot>().BuildIndex);
     }
 }

@@ -1,9 +1,12 @@
 using GlazeRush.Flow;
 using GlazeRush.Levels;
 using GlazeRush.Platform.Core;
+using GlazeRush.Platform.Storage;
 using GlazeRush.Play;
 using GlazeRush.Records;
+using GlazeRush.Scenes;
 using GlazeRush.Templates;
+using GlazeRush.Tests.Flow;
 using GlazeRush.Tests.Play;
 using GlazeRush.UI;
 
@@ -79,6 +82,19 @@ public sealed class LevelMapPlayTests
     }
 
     [Fact]
+    public void A_single_level_files_run_keeps_the_players_records_alone()
+    {
+        GameStatics.Reset();
+        var player = new InMemorySettingsStore();
+        using var host = new GlazeRush.Platform.Hosting.HeadlessHost(new() { Settings = new ProgressShield(player) });
+        GameBoot.StartFile(host.Engine, DesignedLevels.First());
+        var session = new PlaySession(host.Engine, levels: 1);
+        Assert.True(session.Run(() => host.Step(), host.FrameTime, 200f));
+        Assert.Equal(LevelResult.Win, session.Levels[^1].Result);
+        Assert.Equal(LevelBest.None, RecordBook.Best(host.Engine, "Level1"));
+    }
+
+    [Fact]
     public void The_map_locks_the_levels_past_the_counter_and_scrolls_by_focus_wheel_and_drag()
     {
         using var host = new GlazeRush.Platform.Hosting.HeadlessHost(new() { ScreenWidth = 1080, ScreenHeight = 1920 });
@@ -100,14 +116,28 @@ public sealed class LevelMapPlayTests
         Assert.Equal(9 - LevelMapPage.VisibleRows, map.FirstShown);
         Assert.Equal(GlazeRush.Services.Captions.Level(5), map.rows[0].Name.Content);
 
-        // The keys: down past the last row brings the next reached level in under the focus, but no locked one.
+        // The keys: down past the last row brings no locked level in; up past the first brings the level above in under the focus.
         var system = engine.GetSystem<GlazeRush.Platform.UI.UiSystem>();
-        system.Focus(map.rows[LevelMapPage.VisibleRows - 1].Play);
-        Assert.Null(map.Reveal(map.rows[LevelMapPage.VisibleRows - 1].Play, 1));
-        Assert.Same(map.rows[0].Play, map.Reveal(map.rows[0].Play, -1));
-        Assert.Equal(3, map.FirstShown);
-        Assert.Same(map.rows[LevelMapPage.VisibleRows - 1].Play, map.Reveal(map.rows[LevelMapPage.VisibleRows - 1].Play, 1));
+        void Press(GlazeRush.Platform.Input.Key key)
+        {
+            host.Script.KeyDown(key);
+            host.Step();
+            host.Script.KeyUp(key);
+            host.Step();
+        }
+        var lastRow = map.rows[LevelMapPage.VisibleRows - 1];
+        Assert.Same(lastRow.Play, system.Focused);
+        Press(GlazeRush.Platform.Input.Key.Down);
+        Press(GlazeRush.Platform.Input.Key.Down);
         Assert.Equal(4, map.FirstShown);
+        Assert.NotSame(lastRow.Play, system.Focused);
+        system.Focus(map.rows[0].Play);
+        Press(GlazeRush.Platform.Input.Key.Up);
+        Assert.Equal((3, map.rows[0].Play), (map.FirstShown, system.Focused));
+        Assert.Equal(GlazeRush.Services.Captions.Level(4), map.rows[0].Name.Content);
+        system.Focus(lastRow.Play);
+        Press(GlazeRush.Platform.Input.Key.Down);
+        Assert.Equal((4, lastRow.Play), (map.FirstShown, system.Focused));
 
         // The wheel: a notch towards the player goes down the list, into the locked levels.
         host.Script.Scroll(-1f);

@@ -107,4 +107,22 @@ public sealed class ShopLedgerTests
         Assert.Same(ShopCatalogue.Default(ShopKind.Theme), ShopLedger.Equipped(store, ShopKind.Theme, log));
         Assert.Equal(1, log.WarningCount);
     }
+
+    [Fact]
+    public void A_run_that_leaves_the_progress_alone_shows_the_player_s_shop_and_keeps_its_own_purchases_in_memory()
+    {
+        var player = new InMemorySettingsStore();
+        player.SetInt(GameManager.CurrencyKey, 50);
+        player.SetInt(ShopLedger.OwnedKey(Caramel), 1);
+        player.SetInt(ShopLedger.EquipKey(ShopKind.Donut), Caramel.Code);
+        var shielded = new ProgressShield(player);
+        var theme = ShopCatalogue.Find(ShopKind.Theme, 1)!;
+
+        Assert.True(ShopLedger.Wears(shielded, Caramel));
+        Assert.Equal(PurchaseResult.Bought, ShopLedger.Buy(shielded, theme, new Log()));
+
+        Assert.True(ShopLedger.Wears(shielded, theme));
+        Assert.Equal(50 - theme.Price, ShopLedger.Coins(shielded));
+        Assert.Equal((50, false, false), (player.GetInt(GameManager.CurrencyKey), ShopLedger.Owns(player, theme), player.HasKey(ShopLedger.EquipKey(ShopKind.Theme))));
+    }
 }

@@ -148,7 +148,7 @@ public sealed class ShopPageTests : IDisposable
         Open();
         p.Press(Card(2));
         Page.Close();
-        Assert.True(ProgressReset.Run(p.Engine.Settings, null, p.Engine.Log, alsoKeys: ShopLedger.StoredKeys));
+        Assert.True(ProgressReset.Run(p.Engine.Settings, p.Engine.Stores, null, p.Engine.Log));
         foreach (string key in ShopLedger.StoredKeys) Assert.False(p.Engine.Settings.HasKey(key), key);
         Assert.Same(ShopCatalogue.Default(ShopKind.Donut), ShopLedger.Equipped(p.Engine.Settings, ShopKind.Donut));
     }

@@ -11,7 +11,8 @@ using GlazeRush.Tests.Play;
 namespace GlazeRush.Tests.UI;
 
 /// <summary>
-/// Nothing the game draws flashes more than three times a second: the designed levels' win and fail
+/// Nothing the game draws (the 3D scene in its lit colours, its particles and the UI over them)
+/// flashes more than three times a second: the designed levels' win and fail
 /// sequences, with reduced motion off and on, watched by the flash probe; and the probe itself sees
 /// a flashing screen for what it is.
 /// </summary>
@@ -46,6 +47,64 @@ public sealed class FlashTests
             for (int frame = 0; frame < 180; frame++)
             {
                 image.Color = frame / framesPerHalf % 2 == 0 ? new Rgba(0f, 0f, 0f, 1f) : new Rgba(1f, 1f, 1f, 1f);
+                host.Step();
+                probe.Sample(host.Engine, host.FrameTime);
+            }
+            Assert.InRange(probe.MostFlashesInASecond, flashes - 1, flashes);
+        }
+        finally
+        {
+            GameStatics.EndAll(host);
+        }
+    }
+
+    [Theory]
+    // A lit box that fills the camera's view, and a cloud of particles in front of it.
+    [InlineData(false, 5, 6)]
+    [InlineData(false, 30, 1)]
+    [InlineData(true, 5, 6)]
+    [InlineData(true, 30, 1)]
+    public void The_probe_counts_a_3d_scene_or_its_particles_turning_dark_and_light(bool particles, int framesPerHalf, int flashes)
+    {
+        GameStatics.Reset();
+        var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        try
+        {
+            var look = new Platform.Rendering.Material("box", Rgba.Black);
+            Platform.Rendering.ParticleSystem cloud = null!;
+            host.LoadScene("flashing", engine =>
+            {
+                var camera = engine.CreateObject("Main Camera");
+                camera.Tag = "MainCamera";
+                camera.AddComponent<Platform.Rendering.Camera>();
+                var box = engine.CreateObject("Box");
+                box.Transform.Position = new Vec3(0f, 0f, 6f);
+                var renderer = box.AddComponent<Platform.Rendering.MeshRenderer>();
+                renderer.Mesh = Platform.Rendering.Meshes.MeshFactory.Box(new Vec3(20f, 30f, 1f));
+                renderer.SharedMaterial = particles ? new Platform.Rendering.Material("dark", Rgba.Black) : look;
+                if (!particles) return;
+                var emitter = engine.CreateObject("Cloud");
+                emitter.Transform.Position = new Vec3(0f, 0f, 3f);
+                cloud = emitter.AddComponent<Platform.Rendering.ParticleSystem>();
+                var s = cloud.Settings;
+                s.Loop = true;
+                s.EmissionRate = 0f;
+                s.BurstCount = 600;
+                s.Lifetime = new Platform.Rendering.FloatRange(100f, 100f);
+                s.Speed = new Platform.Rendering.FloatRange(0f, 0f);
+                s.Size = new Platform.Rendering.FloatRange(0.5f, 0.5f);
+                s.EmitRadius = 2.5f;
+                s.Gravity = Vec3.Zero;
+                s.PlayOnEnable = true;
+                s.Colors = [Rgba.White];
+            });
+            var probe = new FlashProbe();
+            for (int frame = 0; frame < 180; frame++)
+            {
+                bool light = frame / framesPerHalf % 2 == 1;
+                // The white cloud comes and goes over the dark box.
+                if (particles) cloud.SceneObject.SetActive(light);
+                else look.Color = light ? Rgba.White : Rgba.Black;
                 host.Step();
                 probe.Sample(host.Engine, host.FrameTime);
             }

@@ -54,7 +54,7 @@ public sealed class PanelLayoutTests : IDisposable
         var data = new TheoryData<string, int, int, string, int>();
         int largest = InterfaceSize.Percents.Length - 1;
         foreach (var language in Languages.Codes())
-            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "shop", "shop themes" })
+            foreach (var panel in new[] { "start", "hud", "slowed hud", "win", "fail", "settings", "display", "accessibility", "pause", "controls", "credits", "quit", "reset", "replays", "levels", "daily", "shop", "shop themes", "statistics", "achievements", "toast" })
                 foreach (var (w, h) in Shapes)
                     for (int size = 0; size <= largest; size++)
                         if (language == "en" || size == 0 || size == largest) data.Add(panel, w, h, language, size);
@@ -104,6 +104,9 @@ public sealed class PanelLayoutTests : IDisposable
             case "controls": h.ShowGameUI(); ui.PauseMenu.Open(); ui.PauseMenu.ShowControls(); return ui.ControlsPanel;
             case "credits": ui.CreditsPanel.SetActive(true); return ui.CreditsPanel;
             case "reset": h.SettingsMenu(); ui.ResetPanel.SetActive(true); return ui.ResetPanel;
+            case "statistics": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.StatisticsPanel.SetActive(true); return ui.StatisticsPanel;
+            case "achievements": PlayedRecords.Fill(h.Engine); ui.RecordsPanel.SetActive(true); ui.AchievementsPanel.SetActive(true); return ui.AchievementsPanel;
+            case "toast": h.ShowGameUI(); PlayedRecords.Fill(h.Engine); return ui.AchievementToast.SceneObject;
             case "levels": LevelMapFixture.Reach(h.Engine, designed: 12, counter: 5); ui.LevelsPanel.SetActive(true); return ui.LevelsPanel;
             case "daily": LevelMapFixture.PlayedDaily(h.Engine); ui.DailyPanel.SetActive(true); return ui.DailyPanel;
             case "replays":

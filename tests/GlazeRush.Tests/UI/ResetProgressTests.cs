@@ -9,8 +9,9 @@ namespace GlazeRush.Tests.UI;
 
 /// <summary>
 /// "Reset progress" in the settings of a real level, two levels in: its confirmation says what goes
-/// and opens on Cancel; Escape and the pad's B cancel with nothing changed; Reset clears the level and
-/// the coins, keeps the settings and bindings, and opens the first level's start screen.
+/// and opens on Cancel; Escape and the pad's B cancel with nothing changed; Reset clears the level,
+/// the coins, the statistics and the achievements, keeps the settings and bindings, and opens the
+/// first level's start screen.
 /// </summary>
 public sealed class ResetProgressTests : IDisposable
 {
@@ -21,6 +22,8 @@ public sealed class ResetProgressTests : IDisposable
         p.Engine.Settings.SetInt("level", 2);
         p.Engine.Settings.SetInt("Currency", 40);
         p.Engine.Settings.SetInt("MusicVolume", 25);
+        p.Engine.Stores.Open("statistics").SetInt("Wins", 6);
+        p.Engine.Stores.Open("achievements").SetInt("Earned.FirstWin", 1);
         p.WaitForScene(TestLevels.Both()[1].Name);
         p.Press(UiFind.Named<Button>(p.Canvas.startPanel, "Settings Button"));
     }
@@ -49,7 +52,7 @@ public sealed class ResetProgressTests : IDisposable
     public void Every_way_out_of_the_confirmation_but_reset_changes_nothing(string how)
     {
         OpenConfirmation();
-        Assert.Equal(Captions.ResetWhatGoes, UiFind.Named<Text>(Confirmation, "Reset What Goes").Content);
+        Assert.Equal(Captions.ResetEverythingGoes, UiFind.Named<Text>(Confirmation, "Reset What Goes").Content);
         switch (how)
         {
             case "escape": Tap(() => p.Host.Script.KeyDown(Key.Escape), () => p.Host.Script.KeyUp(Key.Escape)); break;
@@ -60,11 +63,12 @@ public sealed class ResetProgressTests : IDisposable
         Assert.False(Confirmation.ActiveSelf);
         Assert.True(p.Canvas.settingsPanel.ActiveSelf);
         Assert.Equal((2, 40), (p.Engine.Settings.GetInt("level"), p.Engine.Settings.GetInt("Currency")));
+        Assert.Equal(6, p.Engine.Stores.Open("statistics").GetInt("Wins"));
         Assert.Equal(TestLevels.Both()[1].Name, p.Engine.ActiveSceneName);
     }
 
     [Fact]
-    public void Reset_clears_the_level_and_coins_keeps_the_settings_and_opens_the_first_levels_start_screen()
+    public void Reset_clears_the_level_coins_and_records_keeps_the_settings_and_opens_the_first_levels_start_screen()
     {
         OpenConfirmation();
         p.Press(UiFind.Named<Button>(Confirmation, "Reset Confirm"));
@@ -77,6 +81,8 @@ public sealed class ResetProgressTests : IDisposable
         Assert.Equal((1, 25), (settings.GetInt("level", 1), settings.GetInt("MusicVolume")));
         Assert.Equal((1, 0, GameState.READY), (LevelManager.For(p.Engine)!.currentLevel, p.Game.currencyTotal, p.Game.gameState));
         Assert.True(p.Canvas.startPanel.ActiveInHierarchy);
+        Assert.Equal(0, GlazeRush.Statistics.StatisticsBook.For(p.Engine).Get(GlazeRush.Statistics.StatKey.Wins));
+        Assert.Equal(0, GlazeRush.Achievements.AchievementBook.For(p.Engine).EarnedCount);
     }
 
     private void Tap(Action down, Action up)

@@ -56,6 +56,26 @@ public sealed class RowWindowTests : IDisposable
         Assert.True(sizes[^1] >= sizes[0] * least, $"at {width}x{height}: rows {sizes[0]} px at 100 %, {sizes[^1]} px at 175 %");
     }
 
+    [Theory]
+    // the screen, a button on it
+    [InlineData("pause", "Resume Button")]
+    [InlineData("quit", "Quit Menu Quit")]
+    [InlineData("reset", "Reset Confirm")]
+    public void The_menus_narrow_to_a_portrait_screen_at_a_large_size_instead_of_shrinking(string panel, string button)
+    {
+        var heights = new List<float>();
+        foreach (int size in new[] { 0, InterfaceSize.Percents.Length - 1 })
+        {
+            if (host is not null) GameStatics.EndAll(host);
+            GameStatics.Reset();
+            var ui = PanelLayoutTests.BuildCanvas(540, 960, level: 5, out host, "en", size);
+            var shown = PanelLayoutTests.Show(ui, panel);
+            host.Step(2);
+            heights.Add(UiFind.Named<RectTransform>(shown, button).ScreenRect.Height);
+        }
+        Assert.True(heights[1] >= heights[0] * 1.5f, $"{panel}: {button} {heights[0]} px at 100 %, {heights[1]} px at 175 %");
+    }
+
     private void Press(Key key, int times = 1)
     {
         for (int i = 0; i < times; i++)

@@ -1,0 +1,25 @@
+using GlazeRush.Platform.Core;
+
+namespace GlazeRush.Flow;
+
+/// <summary>
+/// The engine's announcer of ended runs: the state machine raises each run's outcome here once,
+/// when the level is won or lost, and whoever keeps a record of play listens. A run watched back
+/// from a recording is announced too (<see cref="RunOutcome"/> says nothing about it); listeners
+/// that store anything ask <see cref="ReplayOffer.InPlayback"/> first.
+/// </summary>
+public sealed class RunOutcomes : EngineSystem
+{
+    /// <summary>Raised once for every run that ends, after the state machine has stored its own progress.</summary>
+    public event Action<RunOutcome>? Ended;
+
+    /// <summary>The number of runs announced in this engine.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Announces <paramref name="outcome"/>.</summary>
+    public void Raise(in RunOutcome outcome)
+    {
+        Count++;
+        Ended?.Invoke(outcome);
+    }
+}
