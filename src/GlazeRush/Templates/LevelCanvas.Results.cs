@@ -61,8 +61,6 @@ public sealed partial class LevelCanvas
         TowerWindow.bottom = rewardsRect;
         TowerWindow.topSize = WinTopSize;
         TowerWindow.bottomSize = WinBottomSize;
-        // Stacked, the groups need only their own width and a margin: a narrow screen at a large interface size shrinks them no further.
-        TowerWindow.stackedBox = new Vec2(WinTopSize.X + 20f, TowerWindow.stackedBox.Y);
         TowerWindow.Arrange();
         return panel;
     }

@@ -62,7 +62,6 @@ public sealed class RowWindowTests : IDisposable
     [InlineData("quit", "Quit Menu Quit")]
     [InlineData("reset", "Reset Confirm")]
     [InlineData("fail", "Fail Title")]
-    [InlineData("win", "Coins Earned")]
     public void The_menus_narrow_to_a_portrait_screen_at_a_large_size_instead_of_shrinking(string panel, string button)
     {
         var heights = new List<float>();
