@@ -7,5 +7,5 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export GLAZERUSH_RESET_KILLS="${1:-200}"
 export GLAZERUSH_KILL_SEED="${2:-424242}"
-dotnet test tests/GlazeRush.Tests --filter "FullyQualifiedName~GlazeRush.Tests.Reliability.ResetKillTests" \
+dotnet test tests/GlazeRush.Tests --filter "FullyQualifiedName~GlazeRush.Tests.Reliability.KillTests.Killing_a_reset" \
   --logger "console;verbosity=normal"

@@ -38,7 +38,7 @@ public static class ProgressReset
         [LevelManager.LevelKey, LevelManager.FakeLevelKey, LevelManager.AsideKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
 
     /// <summary>The beginnings of the settings' keys a reset removes as well: what the shop keeps beside the coins.</summary>
-    public static IReadOnlyList<string> ProgressPrefixes { get; } = ["Shop."];
+    public static IReadOnlyList<string> ProgressPrefixes { get; } = [ProgressShield.ShopKeyPrefix];
 
     /// <summary>The record stores (<see cref="StoreShelf"/> kinds) a reset empties.</summary>
     public static IReadOnlyList<string> RecordKinds { get; } = ["statistics", "achievements", "records"];

@@ -3,6 +3,7 @@ using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Storage;
 using GlazeRush.Records;
+using GlazeRush.Shop;
 
 namespace GlazeRush.Statistics;
 
@@ -111,6 +112,7 @@ public sealed class StatisticsBook : EngineSystem
         Check();
         Engine.GetSystem<RunOutcomes>().Ended += Record;
         RecordBook.Improved += change => StarsReached(change.Best.Stars);
+        ShopLedger.CoinsSpent += CoinsSpent;
     }
 
     /// <summary>Takes the daily streak once the records have counted a daily run that ended this frame.</summary>

@@ -3,7 +3,6 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
-using GlazeRush.Shop;
 using GlazeRush.UI;
 
 namespace GlazeRush.Templates;

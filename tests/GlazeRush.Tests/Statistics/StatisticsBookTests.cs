@@ -176,4 +176,18 @@ public sealed class StatisticsBookTests
         Assert.Equal(3, book.Get(StatKey.BestStars));
         Assert.True(achievements.IsEarned(GlazeRush.Achievements.AchievementList.Find("ThreeStars")!));
     }
+
+    [Fact]
+    public void A_purchase_in_the_shop_is_counted_as_coins_spent_and_earns_the_first_purchase()
+    {
+        var (engine, book) = Open();
+        var achievements = GlazeRush.Achievements.AchievementBook.For(engine);
+        var item = GlazeRush.Shop.ShopCatalogue.Items.First(i => !i.IsDefault);
+        engine.Settings.SetInt("Currency", item.Price + 10);
+
+        Assert.Equal(GlazeRush.Shop.PurchaseResult.Bought, GlazeRush.Shop.ShopLedger.Buy(engine.Settings, item, engine.Log));
+
+        Assert.Equal(item.Price, book.Get(StatKey.CoinsSpent));
+        Assert.True(achievements.IsEarned(GlazeRush.Achievements.AchievementList.Find("FirstPurchase")!));
+    }
 }
