@@ -11,8 +11,10 @@ namespace GlazeRush.Desktop.Commands;
 /// <c>--buy-looks --data-dir DIR</c>: buys the shop's looks in the catalogue's order with the coins
 /// stored in DIR, one purchase (one write of the settings) at a time, through the shop's own purchase,
 /// until the coins reach no more; then exits. It holds the folder's lock as the game does, so it never
-/// writes beside a running copy. The kill test stops it at random moments to check that a purchase
-/// never loses or doubles coins.
+/// writes beside a running copy. With its standard input redirected, it waits for a line there before
+/// each purchase (the end of the input lets it run on), so a watcher can hold it at a chosen
+/// purchase: the kill test stops it at random moments to check that a purchase never loses or
+/// doubles coins.
 /// </summary>
 internal static class BuyLooksCommand
 {
@@ -38,9 +40,11 @@ internal static class BuyLooksCommand
         // Said before the first purchase, and each purchase once it is stored: a watcher knows where the run stands.
         stdout.WriteLine($"buying with {ShopLedger.Coins(settings)} coins");
         int bought = 0;
+        bool paced = Console.IsInputRedirected;
         foreach (var item in ShopCatalogue.Items)
         {
             if (item.IsDefault || ShopLedger.Owns(settings, item) || item.Price > ShopLedger.Coins(settings)) continue;
+            if (paced && Console.In.ReadLine() is null) paced = false;
             var result = ShopLedger.Buy(settings, item, log);
             if (result != PurchaseResult.Bought)
             {

@@ -69,9 +69,14 @@ public sealed partial class LevelCanvas
     {
         var panel = UiKit.Panel(engine, parent, "Fail Panel", shown: false);
         UiKit.Shade(engine, panel.Transform, new Rgba(0.25f, 0.1f, 0.2f, 0.45f));
-        var p = UiKit.FitBox(engine, panel.Transform, "Fail Box", new Vec2(1000f, 1100f)).Transform;
-        UiKit.Label(engine, p, "Fail Title", Captions.FailTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Pink);
-        UiKit.Label(engine, p, "Fail Subtitle", Captions.FailSubtitle, 62f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f));
+        var failBox = UiKit.FitBox(engine, panel.Transform, "Fail Box", new Vec2(1000f, 1100f));
+        // The screen narrows to a portrait screen's room at a large interface size instead of shrinking, down to its widest button.
+        var roomy = failBox.AddComponent<RoomyBox>();
+        roomy.height = 1100f;
+        roomy.narrowest = ReplaySize.X + 80f;
+        var p = failBox.Transform;
+        RowAnchors.HoldSides(UiKit.Label(engine, p, "Fail Title", Captions.FailTitle, 150f, UiKit.Top, new Vec2(0f, -140f), new Vec2(1000f, 200f), UiKit.Pink), 1000f);
+        RowAnchors.HoldSides(UiKit.Label(engine, p, "Fail Subtitle", Captions.FailSubtitle, 62f, UiKit.Top, new Vec2(0f, -300f), new Vec2(1000f, 100f)), 1000f);
         UiKit.Sprite(engine, p, "Retry Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(0f, 360f), new Vec2(170f, 170f));
         // The retry the keys and pad press: a clear button behind the hint that takes no pointer, so a tap
         // anywhere (on it too) retries as before.
@@ -81,6 +86,8 @@ public sealed partial class LevelCanvas
         RetryButton.OnClick.AddListener(retryTrigger.RetryByKey);
         var retry = UiKit.Label(engine, retryArea.Transform, "Retry Hint", Captions.RetryPointer, 70f, UiKit.Centre, Vec2.Zero, new Vec2(1000f, 120f),
             followsLanguage: false);
+        RowAnchors.HoldSides(retry, 1000f);
+        RowAnchors.HoldSides(retryArea, 1000f);
         // Named for the device used last, as the start hint is: Space (or R) and the A button retry too.
         var retryHint = retry.SceneObject.AddComponent<GlazeRush.Input.ControlsHint>();
         retryHint.pointerText = Captions.RetryPointer;

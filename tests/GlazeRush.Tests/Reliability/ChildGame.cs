@@ -18,7 +18,12 @@ internal sealed class ChildGame : IDisposable
     /// <summary>The desktop program built next to the tests.</summary>
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "GlazeRush.Desktop.dll");
 
-    public static ChildGame Start(params string[] args)
+    public static ChildGame Start(params string[] args) => Start(input: false, args);
+
+    /// <summary>Starts the program with a standard input the test writes to (<see cref="WriteLines"/>, <see cref="CloseInput"/>).</summary>
+    public static ChildGame StartWithInput(params string[] args) => Start(input: true, args);
+
+    private static ChildGame Start(bool input, string[] args)
     {
         if (!File.Exists(ProgramPath)) throw new FileNotFoundException("the desktop program is not built next to the tests", ProgramPath);
         var info = new ProcessStartInfo(DotnetHost())
@@ -26,6 +31,7 @@ internal sealed class ChildGame : IDisposable
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = input,
         };
         info.ArgumentList.Add(ProgramPath);
         foreach (var arg in args) info.ArgumentList.Add(arg);
@@ -59,6 +65,16 @@ internal sealed class ChildGame : IDisposable
     public bool WaitForExit(int milliseconds) => process.WaitForExit(milliseconds);
 
     public int ExitCode => process.ExitCode;
+
+    /// <summary>Writes <paramref name="count"/> empty lines to the program's standard input.</summary>
+    public void WriteLines(int count)
+    {
+        for (int i = 0; i < count; i++) process.StandardInput.WriteLine();
+        process.StandardInput.Flush();
+    }
+
+    /// <summary>Ends the program's standard input.</summary>
+    public void CloseInput() => process.StandardInput.Close();
 
     /// <summary>Waits up to <paramref name="milliseconds"/> until standard output has given <paramref name="lines"/> lines; false when it has not (the process ended first, or the time ran out).</summary>
     public bool WaitForOutput(int lines, int milliseconds)

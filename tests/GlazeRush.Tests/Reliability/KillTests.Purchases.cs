@@ -15,13 +15,15 @@ public sealed partial class KillTests
 
     /// <summary>
     /// The program buys the shop's looks one purchase at a time (<c>--buy-looks</c>, the shop's own
-    /// purchase; it says when it begins and names each purchase once it is stored) and is killed at a
-    /// seeded random moment among them: once it has begun or a drawn number of purchases is reported, after a drawn wait of
-    /// up to a dozen milliseconds (a purchase's write takes a few), so the kill meets the next
-    /// purchase at any point of its write or between two. After every kill the settings file reads cleanly and the coins plus the prices of the items
-    /// owned are the funds the chain started with: no purchase lost or doubled coins. A chain that
-    /// owns everything starts again from fresh funds. Most kills must meet a run that was buying
-    /// (not one that had ended); how many met one after it had stored a purchase is reported.
+    /// purchase; it says when it begins, names each purchase once it is stored, and makes each only
+    /// when the test lets it on its standard input) and is killed at a seeded random moment among
+    /// them: it is let make a drawn number of purchases, and once all but the last are reported the
+    /// kill follows after a drawn wait of up to a dozen milliseconds (a purchase's write takes a
+    /// few), so it meets the last at any point of its write or just after. After every kill the
+    /// settings file reads cleanly and the coins plus the prices of the items owned are the funds the
+    /// chain started with: no purchase lost or doubled coins. A chain that owns everything starts
+    /// again from fresh funds. Most kills must meet a run that was buying (not one that had ended);
+    /// how many met one after it had stored a purchase is reported.
     /// </summary>
     [Fact]
     public void Killing_the_game_while_it_buys_never_loses_or_doubles_coins()
@@ -47,8 +49,9 @@ public sealed partial class KillTests
     private static (int Purchases, int Milliseconds) BuyingRun()
     {
         using var data = FundedFolder();
-        using var child = ChildGame.Start("--buy-looks", "--data-dir", data.Path);
+        using var child = ChildGame.StartWithInput("--buy-looks", "--data-dir", data.Path);
         Assert.True(child.WaitForOutput(1, 60_000), "a run of purchases did not begin");
+        child.CloseInput();
         var clock = new SystemClock();
         Assert.True(child.WaitForExit(60_000), "a run of purchases did not finish");
         Assert.True(child.ExitCode == ExitCodes.Ok, $"a run of purchases exited {child.ExitCode}: {child.Stderr}");
@@ -86,14 +89,18 @@ public sealed partial class KillTests
             foreach (var (kill, share, wait) in kills)
             {
                 long valueBefore = Holdings(data, kill).Value;
-                // The run says it starts buying, then names each purchase stored: the kill's wait starts
-                // once it has begun, or once a drawn share of the purchases it has left is stored.
+                // The run is let make a drawn share of the purchases it has left, at least one; the kill's
+                // wait starts once all but the last of them are reported stored, so it meets the last at
+                // any point of its write or just after (a slow watcher never lets the run get further).
                 int left = ShopCatalogue.Items.Count(i => !i.IsDefault && !Owned(data, i));
-                int reported = 1 + (int)(share * left);
+                int permitted = Math.Min(left, 1 + (int)(share * left));
                 bool killed;
-                using (var child = ChildGame.Start("--buy-looks", "--data-dir", data.Path))
+                int reported = permitted - 1;
+                using (var child = ChildGame.StartWithInput("--buy-looks", "--data-dir", data.Path))
                 {
-                    child.WaitForOutput(reported, 30_000);
+                    child.WriteLines(permitted);
+                    // The first line says it has begun: the purchases' lines follow it.
+                    child.WaitForOutput(1 + reported, 30_000);
                     killed = !child.WaitForExit(wait);
                     if (killed) child.Kill();
                     else Assert.True(child.ExitCode == ExitCodes.Ok, $"purchase run {kill} ended by itself with exit {child.ExitCode}: {child.Stderr}");

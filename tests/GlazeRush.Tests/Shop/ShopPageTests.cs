@@ -5,6 +5,7 @@ using GlazeRush.Platform.Rendering;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
 using GlazeRush.Shop;
+using GlazeRush.Statistics;
 using GlazeRush.Tests.Scenes;
 using GlazeRush.Tests.UI;
 
@@ -60,6 +61,7 @@ public sealed class ShopPageTests : IDisposable
         Assert.Equal(Captions.ShopWorn, UiFind.Named<Text>(Panel, "Shop Item 2 State").Content);
         Assert.Equal((50 - Caramel.Price).ToString(System.Globalization.CultureInfo.InvariantCulture), UiFind.Named<Text>(Panel, "Shop Coins").Content);
         Assert.Equal(50 - Caramel.Price, p.Game.currencyTotal);
+        Assert.Equal(Caramel.Price, StatisticsBook.For(p.Engine).Get(StatKey.CoinsSpent));
 
         // Closed, the level is built again in the new look; its coins bank on the balance left.
         p.Press(UiFind.Named<Button>(Panel, "Shop Back"));

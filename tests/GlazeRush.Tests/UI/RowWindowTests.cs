@@ -57,10 +57,11 @@ public sealed class RowWindowTests : IDisposable
     }
 
     [Theory]
-    // the screen, a button on it
+    // the screen, a button (or title) on it
     [InlineData("pause", "Resume Button")]
     [InlineData("quit", "Quit Menu Quit")]
     [InlineData("reset", "Reset Confirm")]
+    [InlineData("fail", "Fail Title")]
     public void The_menus_narrow_to_a_portrait_screen_at_a_large_size_instead_of_shrinking(string panel, string button)
     {
         var heights = new List<float>();
