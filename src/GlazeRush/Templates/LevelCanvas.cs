@@ -89,6 +89,8 @@ public sealed partial class LevelCanvas
         // The records of play listen from the first level on.
         GlazeRush.Achievements.AchievementBook.For(engine);
         ui.BuildAchievementToast(engine, t, HudHeight);
+        ui.hudLayout.toastStrip = ui.ToastRect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        ui.hudLayout.strip = ui.hudStrip;
         // Notices stand below the level caption, the HUD and the achievement toast.
         var margin = root.AddComponent<NoticeMargin>();
         margin.keepClear.Add(ui.hudStrip);
@@ -184,6 +186,7 @@ public sealed partial class LevelCanvas
     private static RectTransform Rect(Component part) => part.GetComponent<RectTransform>()!;
 
     private RectTransform hudStrip = null!;
+    private HudLayout hudLayout = null!;
 
     /// <summary>The HUD strip's height, canvas units, before it scales.</summary>
     private const float HudHeight = 400f;
@@ -243,6 +246,16 @@ public sealed partial class LevelCanvas
         bar.fillRate = StageFill(level);
         Handler.stageBar = bar;
         StageBar = bar;
+        hudLayout = strip.AddComponent<HudLayout>();
+        hudLayout.badge = Rect(badge);
+        hudLayout.next = Rect(next);
+        hudLayout.bar = Rect(back);
+        hudLayout.fill = Rect(fill);
+        hudLayout.purse = Rect(purse);
+        hudLayout.coin = Rect(coin);
+        hudLayout.amount = Rect(amount);
+        hudLayout.mark = markRow.GetComponent<RectTransform>()!;
+        hudLayout.markText = Rect(mark.label);
         return panel;
     }
 

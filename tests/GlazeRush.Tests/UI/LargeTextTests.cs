@@ -47,6 +47,11 @@ public sealed class LargeTextTests : IDisposable
         { "start", "Start Level Text", 540, 960, 1.65f },
         { "start", "Play Button Caption", 360, 480, 1.45f },
         { "start", "Daily Button Caption", 360, 480, 1.45f },
+        { "hud", "Game Level Text", 540, 960, 1.3f },
+        { "hud", "Currency Text", 540, 960, 1.3f },
+        { "slowed hud", "Speed Mark Text", 540, 960, 1.15f },
+        { "hud", "Game Level Text", 360, 480, 1.5f },
+        { "hud", "Badge Level Number", 360, 480, 1.5f },
     };
 
     [Theory]
