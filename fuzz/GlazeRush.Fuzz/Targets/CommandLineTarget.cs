@@ -7,7 +7,8 @@ namespace GlazeRush.Fuzz.Targets;
 /// The command-line parser: the input is a command line, one argument a line (a final line break ends
 /// the last argument; invalid UTF-8 reads as U+FFFD, as the runtime decodes arguments). The parser
 /// promises an outcome for every line: the options, an answer to print, or an error to print before
-/// the usage.
+/// the usage; and a line the program reads by itself, without the library, reads as the library
+/// reads it.
 /// </summary>
 public sealed class CommandLineTarget : IFuzzTarget
 {
@@ -17,9 +18,14 @@ public sealed class CommandLineTarget : IFuzzTarget
 
     public void Run(byte[] readerInput)
     {
-        var result = CommandLine.Parse(Arguments(readerInput));
+        var args = Arguments(readerInput);
+        var result = CommandLine.Parse(args);
         if (result.Succeeded == (result.Error is not null) || result.Succeeded && result.Options is null)
             throw new FuzzFindingException("the parse gave neither options nor an error");
+        if (CommandLine.ReadPlain(args) is null) return;
+        var library = CommandLine.LibraryParse(args);
+        if (library.Error != result.Error || !Equals(library.Options, result.Options))
+            throw new FuzzFindingException($"the plain reading gave {(object?)result.Options ?? result.Error}, the library {(object?)library.Options ?? library.Error}");
     }
 
     /// <summary>The arguments an input stands for.</summary>

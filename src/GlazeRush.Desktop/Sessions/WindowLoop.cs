@@ -39,7 +39,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly ScreenshotKey screenshotKey;
     private readonly GamepadHaptics? haptics;
     private SdlGamepads? pads;
-    private bool padsStarted;
+    private bool firstPictureUp;
     private readonly ScreenshotQueue shots;
     private readonly RaylibAudio audio;
     private readonly RaylibMusic music;
@@ -47,6 +47,8 @@ internal sealed class WindowLoop : IDisposable
     private readonly NoticeDrawer noticeDrawer;
     private readonly Action drawScene;
     private readonly Action draw;
+    private readonly Action drawAndShow;
+    private bool shown;
     private readonly IdleFrames idle = new();
     private IWindowPlay? play;
     private System.Numerics.Vector2 lastMouse;
@@ -89,6 +91,15 @@ internal sealed class WindowLoop : IDisposable
             play.DrawOver(w, h);
             shots.WritePending();
         };
+        // The picture goes on screen as soon as it is drawn: what the engine does after its draw (a
+        // scene load, destruction, a settings write) no longer holds it back, the first frame's level
+        // build included.
+        drawAndShow = () =>
+        {
+            draw();
+            EndDrawing();
+            shown = true;
+        };
     }
 
     /// <summary>Whole frames, from one finished picture to the next.</summary>
@@ -126,8 +137,8 @@ internal sealed class WindowLoop : IDisposable
             renderer.Quality.FollowBeat(display.Pacer);
             placer.Track();
             // The gamepad library (only the pad's rumble) starts once the first picture is up: it
-            // takes a tenth of the wait for it, and nothing on the first frame rumbles.
-            if (!padsStarted && frames > 0) StartPads();
+            // takes a tenth of the wait for it, and nothing on the first frame rumbles. So is the icon drawn.
+            if (!firstPictureUp && frames > 0) AfterFirstPicture();
             pads?.Update();
             if (!capturing && (RaylibInputSource.WasPressed(engine.Bindings, InputAction.Screenshot) || RaylibInputSource.PadPressed(engine.Bindings, InputAction.Screenshot))) screenshotKey.Press();
             FollowWindowSize(engine.Screen);
@@ -162,8 +173,9 @@ internal sealed class WindowLoop : IDisposable
             // A scene load waits for the end of the frame, so this frame is drawn in the scene loaded now.
             drawnScene = engine.ActiveSceneName;
             BeginDrawing();
-            engine.Step(dt, draw);
-            EndDrawing();
+            shown = false;
+            engine.Step(dt, drawAndShow);
+            if (!shown) EndDrawing();
             // Notices count real time: a paused game still lets a message go.
             engine.Notices.Tick(engine.Time.UnscaledDeltaTime);
             audio.Drain(engine.Audio);
@@ -194,9 +206,10 @@ internal sealed class WindowLoop : IDisposable
         }
     }
 
-    private void StartPads()
+    private void AfterFirstPicture()
     {
-        padsStarted = true;
+        firstPictureUp = true;
+        placer.SetIconOnce();
         pads = SdlGamepads.TryStart(out string? noPads);
         haptics?.Attach(pads, noPads ?? "");
     }

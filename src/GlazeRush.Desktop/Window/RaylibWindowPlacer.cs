@@ -6,14 +6,15 @@ using static Raylib_cs.Raylib;
 namespace GlazeRush.Desktop.Window;
 
 /// <summary>
-/// Applies the chosen placement to raylib's window before it is first shown (with the program's
-/// icon), keeps track of where the window stands while it is a window, puts it back there when
+/// Applies the chosen placement to raylib's window before it is first shown, gives it the program's
+/// icon once its first picture is up (<see cref="SetIconOnce"/>), keeps track of where the window stands while it is a window, puts it back there when
 /// full screen ends, and stores that at the end of a run. Full screen itself is
 /// <see cref="RaylibDisplay"/>'s.
 /// </summary>
 internal sealed class RaylibWindowPlacer(DesktopOptions options)
 {
     private WindowPlacement last;
+    private bool iconSet;
 
     /// <summary>Places and shows the window, which was opened hidden.</summary>
     public void Restore(ISettingsStore settings)
@@ -22,7 +23,6 @@ internal sealed class RaylibWindowPlacer(DesktopOptions options)
         SetWindowSize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
         last = placement with { Fullscreen = false };
-        SetIcon();
         ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
@@ -32,6 +32,14 @@ internal sealed class RaylibWindowPlacer(DesktopOptions options)
         if (last.Width <= 0) return;
         SetWindowSize(last.Width, last.Height);
         SetWindowPosition(last.X, last.Y);
+    }
+
+    /// <summary>Gives the window its icon, the first time only: drawing it takes a few milliseconds the first picture need not wait for.</summary>
+    public void SetIconOnce()
+    {
+        if (iconSet) return;
+        iconSet = true;
+        SetIcon();
     }
 
     /// <summary>Gives the window the program's own donut icon.</summary>

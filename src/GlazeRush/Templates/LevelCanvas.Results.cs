@@ -100,8 +100,8 @@ public sealed partial class LevelCanvas
         for (int s = 0; s < 3; s++)
             rewards.stars.Add(UiKit.Sprite(engine, e, "Win Star " + s, "star", ResultView.StarDark, UiKit.Bottom, new Vec2(starStep * (s - 1), 815f),
                 new Vec2(starSize, starSize)));
-        var mark = UiKit.Sprite(engine, e, "Win New Best", "rounded", UiKit.Pink, UiKit.Bottom, new Vec2(0f, 712f), new Vec2(440f, 76f));
-        UiKit.Label(engine, mark.Transform, "Win New Best Caption", Captions.NewBest, 46f, UiKit.Centre, Vec2.Zero, new Vec2(410f, 76f));
+        var mark = UiKit.Sprite(engine, e, "Win New Best", "rounded", UiKit.Pink, UiKit.Bottom, new Vec2(0f, 712f), new Vec2(560f, 76f));
+        UiKit.Label(engine, mark.Transform, "Win New Best Caption", Captions.NewBest, 46f, UiKit.Centre, Vec2.Zero, new Vec2(530f, 76f));
         mark.SceneObject.SetActive(false);
         rewards.newBest = mark.SceneObject;
         return rewards;

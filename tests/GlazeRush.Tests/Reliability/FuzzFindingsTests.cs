@@ -94,5 +94,12 @@ public sealed class FuzzFindingsTests : IDisposable
         var result = CommandLine.Parse(args);
 
         Assert.True(result.Succeeded ? result.Options is not null : !string.IsNullOrEmpty(result.Error));
+        // A line the program reads without the library reads as the library reads it.
+        if (CommandLine.ReadPlain(args) is not null)
+        {
+            var library = CommandLine.LibraryParse(args);
+            Assert.Equal(library.Error, result.Error);
+            Assert.Equal(library.Options, result.Options);
+        }
     }
 }
