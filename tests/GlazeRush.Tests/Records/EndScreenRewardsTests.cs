@@ -73,6 +73,33 @@ public sealed class EndScreenRewardsTests
         Assert.True(rewards.subtitle!.ActiveSelf && !rewards.dailySubtitle!.ActiveSelf && !rewards.streak!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_single_level_files_win_shows_its_stars_but_no_new_best_for_it_keeps_no_records()
+    {
+        GameStatics.Reset();
+        var host = new HeadlessHost(new() { Settings = new GlazeRush.Flow.ProgressShield(new GlazeRush.Platform.Storage.InMemorySettingsStore()) });
+        try
+        {
+            GlazeRush.Scenes.GameBoot.StartFile(host.Engine, DesignedLevels.First());
+            var session = new PlaySession(host.Engine, levels: 1);
+            Assert.True(session.Run(() => host.Step(), host.FrameTime, 200f));
+            Assert.Equal(LevelResult.Win, session.Levels[^1].Result);
+            host.StepSeconds(2f);
+
+            var rewards = Rewards();
+            var shown = rewards.Shown!.Value;
+            Assert.False(shown.NewBest);
+            Assert.False(rewards.newBest!.ActiveSelf);
+            Assert.Equal(StarThresholds.For(DesignedLevels.First()).StarsFor(true, session.Levels[^1].StackAtFinish), shown.Run.Stars);
+            Assert.Equal(shown.Run.Stars, LitStars(rewards));
+            Assert.DoesNotContain(host.Engine.Stores.Open(RecordBook.Kind).Keys, k => k.StartsWith("Level/", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameStatics.EndAll(host);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
