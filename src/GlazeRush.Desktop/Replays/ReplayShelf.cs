@@ -1,5 +1,6 @@
 using System.Globalization;
 using GlazeRush.Flow;
+using GlazeRush.Levels;
 using GlazeRush.Replays;
 
 namespace GlazeRush.Desktop.Replays;
@@ -83,7 +84,8 @@ internal sealed class ReplayShelf : IReplayLibrary
         {
             Id = path,
             Level = h.Scene,
-            Number = problem is null ? h.LevelNumber : null,
+            Number = problem is null && h.Scene != SceneNames.Daily ? h.LevelNumber : null,
+            Daily = h.Scene == SceneNames.Daily,
             EndedUtc = ended,
             Won = h.Result == ReplayResult.Win,
             FinishStack = h.FinishStack,

@@ -16,6 +16,9 @@ public sealed record StoredRun
     /// <summary>The level's number as the player saw it ("LEVEL 7"); null for a level known only by its name.</summary>
     public int? Number { get; init; }
 
+    /// <summary>True for a run of the daily level, which the page names as such rather than by a number.</summary>
+    public bool Daily { get; init; }
+
     /// <summary>When the run ended, in UTC; null when the file does not say.</summary>
     public DateTime? EndedUtc { get; init; }
 

@@ -28,14 +28,22 @@ public sealed class ReplayHeader
 
     public required int FrameCount { get; init; }
 
-    /// <summary>The level number the player saw: the stored counter the run started from (a fresh data folder starts at 1).</summary>
+    /// <summary>
+    /// The level number the player saw: the designed level played aside from the counter (chosen on
+    /// the level map), else the stored counter the run started from (a fresh data folder starts at 1).
+    /// </summary>
     public int LevelNumber
     {
         get
         {
+            int counter = 1, aside = 0;
             foreach (var v in Stored)
-                if (v.Key == Flow.LevelManager.LevelKey) return v.Present && v.Value > 0 ? v.Value : 1;
-            return 1;
+            {
+                if (v.Key == Flow.LevelManager.LevelKey && v.Present && v.Value > 0) counter = v.Value;
+                else if (v.Key == Flow.LevelManager.AsideKey && v.Present && v.Value > 0) aside = v.Value;
+            }
+            // The daily run is played aside too, but by its date, not by a number.
+            return aside > 0 && Scene != Levels.SceneNames.Daily ? aside : counter;
         }
     }
 

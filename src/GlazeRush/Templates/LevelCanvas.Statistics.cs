@@ -32,9 +32,9 @@ public sealed partial class LevelCanvas
         {
             float y = StatTop - StatRowHeight * i;
             var name = Ink(UiKit.Label(engine, w, "Stat Name " + i, Statistics.StatisticsPage.Caption(Statistics.StatisticsPage.Rows[i]), StatFont,
-                UiKit.Top, new Vec2(-140f, y), new Vec2(760f, StatRowHeight), UiKit.Rose));
+                UiKit.Top, new Vec2(-240f, y), new Vec2(560f, StatRowHeight), UiKit.Rose));
             name.Alignment = TextAlign.MiddleLeft;
-            var value = Ink(UiKit.Label(engine, w, "Stat Value " + i, "0", StatFont, UiKit.Top, new Vec2(390f, y), new Vec2(260f, StatRowHeight), UiKit.Ink,
+            var value = Ink(UiKit.Label(engine, w, "Stat Value " + i, "0", StatFont, UiKit.Top, new Vec2(290f, y), new Vec2(460f, StatRowHeight), UiKit.Ink,
                 followsLanguage: false));
             value.Alignment = TextAlign.MiddleRight;
             page.values.Add(value);

@@ -26,7 +26,7 @@ public sealed class ReplaysPage : Component
     public List<SceneObject> bestMarks = new();
 
     /// <summary>Characters a line of a row holds before a reason goes on to the next (and, past that one, is cut).</summary>
-    public const int LineLength = 40;
+    public const int LineLength = 34;
 
     /// <summary>Said in place of the list when there is nothing to list.</summary>
     public Text empty = null!;
@@ -194,7 +194,7 @@ public sealed class ReplaysPage : Component
     private static RowText Describe(StoredRun run)
     {
         string date = run.EndedUtc is { } utc ? utc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : "";
-        string title = run.Number is int n ? Captions.Level(n) : run.Level;
+        string title = run.Daily ? Captions.DailyRun : run.Number is int n ? Captions.Level(n) : run.Level;
         if (run.Problem is not null)
         {
             var (first, second) = TwoLines(Captions.ReplayUnwatchable(run.Damaged, run.Problem), LineLength);

@@ -87,6 +87,14 @@ public sealed class LabelFitTests : IDisposable
                     $"{panel} at {width}x{height} in {language}: '{item.Text}' ({text.Name}) is drawn at {item.FontSize:0.#} px, below the {MinFontPixels} px floor");
             Assert.True(needed <= item.Size.X + 1f,
                 $"{panel} at {width}x{height} in {language}: '{item.Text}' ({text.Name}) needs {needed:0.#} px at {item.FontSize:0.#} px, its box is {item.Size.X:0.#} wide");
+            // A one-line caption broken into lines at the smallest size must still stand in its own box, not over its neighbours.
+            if (!text.Content.Contains('\n') && item.Text!.Contains('\n'))
+            {
+                // The line box is taller than its letters: the font leaves room above the capitals and below the baseline.
+                float tall = BlockHeight(item.Text, item.FontSize);
+                Assert.True(tall <= item.Size.Y + item.FontSize * InkMargin,
+                    $"{panel} at {width}x{height} in {language}: '{text.Content}' ({text.Name}) is broken into lines {tall:0.#} px tall, its box is {item.Size.Y:0.#} high");
+            }
             checkedTexts++;
         }
         foreach (var item in list.Items)
@@ -187,6 +195,15 @@ public sealed class LabelFitTests : IDisposable
             Assert.Contains(Captions.AchievementText(a.Id), seen);
         }
     }
+
+    /// <summary>Distance between the tops of two drawn lines, in font sizes, as the window spaces them.</summary>
+    private const float LineSpacing = 1.15f;
+
+    /// <summary>The part of a font size a block of lines may stand past its box: the clear room of its first and last lines.</summary>
+    private const float InkMargin = 0.15f;
+
+    /// <summary>The height of a block of lines at <paramref name="size"/> pixels, as the window draws it.</summary>
+    private static float BlockHeight(string text, float size) => size * LineSpacing * (text.Split('\n').Length - 1) + size;
 
     /// <summary>The smallest text size drawn on any panel of a window at least as big as the smallest window.</summary>
     private const float MinFontPixels = 12f;

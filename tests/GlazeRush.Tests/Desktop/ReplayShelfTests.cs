@@ -74,6 +74,16 @@ public sealed class ReplayShelfTests : IDisposable
         Assert.StartsWith("best-Short1-", Path.GetFileName(runs[5].Id), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_level_played_aside_from_the_counter_is_listed_by_its_own_number()
+    {
+        // Chosen on the level map while the counter stood at 2: the run is of the first level.
+        store.Save(ReplayFixtureCopy.With(Run("Short1", ReplayResult.Win, 5), stored: [new StoredValue("level", true, 2), new StoredValue("aside", true, 1)]), At(0));
+        store.Save(Run("Short2", ReplayResult.Win, 6, level: 2), At(1));
+
+        Assert.Equal(["2 Short2 won 6 best", "1 Short1 won 5 best"], shelf.List().Select(Describe));
+    }
+
     private static string Describe(StoredRun r) => r.Problem is { } why
         ? $"{r.Level} {(r.Damaged ? "damaged" : "unplayable")}: {why}"
         : $"{r.Number} {r.Level} {(r.Won ? "won" : "lost")} {r.FinishStack}{(r.Best ? " best" : "")}";

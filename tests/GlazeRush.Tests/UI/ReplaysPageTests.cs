@@ -3,6 +3,7 @@ using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Hosting;
 using GlazeRush.Platform.Input;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 using GlazeRush.Templates;
 using GlazeRush.Tests.Flow;
 using GlazeRush.UI;
@@ -61,6 +62,19 @@ public sealed class ReplaysPageTests : IDisposable
     }
 
     [Fact]
+    public void A_daily_run_is_named_as_the_daily_run_in_the_players_language()
+    {
+        var daily = new StoredRun { Id = "daily", Level = "DailyRun", Daily = true, Won = true, FinishStack = 9, Seconds = 40f };
+        var page = Open(new FakeReplayLibrary([daily]));
+        Assert.Equal(["DAILY RUN"], Titles(page));
+
+        Captions.Use(host.Engine, Languages.Find("de")!);
+        host.Step();
+        Assert.Equal([Captions.DailyRun], Titles(page));
+        Assert.NotEqual("DAILY RUN", Captions.DailyRun);
+    }
+
+    [Fact]
     public void The_rows_show_the_runs_in_the_librarys_order_with_the_best_marked_and_a_damaged_file_with_its_reason()
     {
         var page = Open(FakeReplayLibrary.Of(4, damagedAt: 2));
@@ -72,8 +86,8 @@ public sealed class ReplaysPageTests : IDisposable
         Assert.True(page.bestMarks[0].ActiveSelf);
         Assert.False(page.bestMarks[1].ActiveSelf);
         // The reader's reason, over two lines (a longer one cut short).
-        Assert.Equal("DAMAGED: ends early: the packed body and", page.details[2].Content);
-        Assert.Equal("checksum need 3292 bytes and 120 are…", page.notes[2].Content);
+        Assert.Equal("DAMAGED: ends early: the packed", page.details[2].Content);
+        Assert.Equal("body and checksum need 3292 bytes…", page.notes[2].Content);
         Assert.False(page.bestMarks[2].ActiveSelf);
         Assert.False(page.rows[4].SceneObject.ActiveSelf);
         Assert.False(page.track.ActiveSelf);
