@@ -89,6 +89,8 @@ public sealed partial class LevelCanvas
         // The records of play listen from the first level on.
         GlazeRush.Achievements.AchievementBook.For(engine);
         ui.BuildAchievementToast(engine, t, HudHeight);
+        ui.hudLayout.toastStrip = ui.ToastRect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        ui.hudLayout.strip = ui.hudStrip;
         // Notices stand below the level caption, the HUD and the achievement toast.
         var margin = root.AddComponent<NoticeMargin>();
         margin.keepClear.Add(ui.hudStrip);
@@ -142,11 +144,12 @@ public sealed partial class LevelCanvas
     private SceneObject BuildStartPanel(Engine engine, Transform parent)
     {
         var panel = UiKit.Panel(engine, parent, "Start Panel", shown: true);
-        var p = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1700f)).Transform;
+        var startBox = UiKit.FitBox(engine, panel.Transform, "Start Box", new Vec2(1000f, 1700f));
+        var p = startBox.Transform;
         // Below the corner's debug button.
         Handler.startLevelText = UiKit.Label(engine, p, "Start Level Text", Captions.FirstLevel, 100f, UiKit.Top, new Vec2(0f, -190f), new Vec2(900f, 130f));
         BuildStartMenu(engine, p);
-        UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
+        var track = UiKit.Sprite(engine, p, "Hint Track", "bar", new Rgba(1f, 1f, 1f, 0.45f), UiKit.Bottom, new Vec2(0f, 560f), new Vec2(520f, 26f));
         // The hand sweeps from one end of the track to the other and back: drag to steer.
         var hand = UiKit.Sprite(engine, p, "Hint Hand", "hand", Rgba.White, UiKit.Bottom, new Vec2(-HandSweep * 0.5f, 500f), new Vec2(170f, 170f));
         var sweep = hand.SceneObject.AddComponent<UISwipeAnimation>();
@@ -162,6 +165,15 @@ public sealed partial class LevelCanvas
         pulse.tweenType = EaseType.EaseInOutSine;
         pulse.beginScale = 0.94f;
         pulse.endScale = 1.08f;
+        var layout = startBox.AddComponent<StartLayout>();
+        layout.caption = Rect(Handler.startLevelText);
+        layout.play = Rect(PlayButton);
+        foreach (var item in new Component[] { LevelsButton, DailyButton, ShopButton, RecordsButton, SettingsButton, StartControlsButton, CreditsButton, StartQuitButton })
+            layout.items.Add(Rect(item));
+        layout.track = Rect(track);
+        layout.hand = Rect(hand);
+        layout.hint = Rect(hint);
+        layout.box = startBox.GetComponent<RectTransform>()!;
         // A faint corner button for developers (--dev only): it shows or hides the debug panel.
         if (DeveloperMode.Enabled)
             UiKit.Button(engine, p, "Debug Button", "", new Rgba(1f, 1f, 1f, 0.12f), UiKit.TopLeft, new Vec2(70f, -70f), new Vec2(100f, 100f),
@@ -171,7 +183,10 @@ public sealed partial class LevelCanvas
 
     private const float HandSweep = 440f;
 
+    private static RectTransform Rect(Component part) => part.GetComponent<RectTransform>()!;
+
     private RectTransform hudStrip = null!;
+    private HudLayout hudLayout = null!;
 
     /// <summary>The HUD strip's height, canvas units, before it scales.</summary>
     private const float HudHeight = 400f;
@@ -231,6 +246,16 @@ public sealed partial class LevelCanvas
         bar.fillRate = StageFill(level);
         Handler.stageBar = bar;
         StageBar = bar;
+        hudLayout = strip.AddComponent<HudLayout>();
+        hudLayout.badge = Rect(badge);
+        hudLayout.next = Rect(next);
+        hudLayout.bar = Rect(back);
+        hudLayout.fill = Rect(fill);
+        hudLayout.purse = Rect(purse);
+        hudLayout.coin = Rect(coin);
+        hudLayout.amount = Rect(amount);
+        hudLayout.mark = markRow.GetComponent<RectTransform>()!;
+        hudLayout.markText = Rect(mark.label);
         return panel;
     }
 
