@@ -1,3 +1,4 @@
+using GlazeRush.Flow;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.UI;
 using GlazeRush.Services;
@@ -43,8 +44,10 @@ public sealed class WinRewards : Component
     {
         known = false;
         t = 0f;
-        subtitle?.SetActive(true);
-        dailySubtitle?.SetActive(false);
+        // Known before the run is judged, so the daily run's subtitle is there from the panel's first frame.
+        bool daily = LevelOrigin.Of(Engine).Kind == LevelKind.Daily;
+        subtitle?.SetActive(!daily);
+        dailySubtitle?.SetActive(daily);
         newBest?.SetActive(false);
         streak?.SceneObject.SetActive(false);
         for (int i = 0; i < stars.Count; i++) Light(stars[i], false, 1f);

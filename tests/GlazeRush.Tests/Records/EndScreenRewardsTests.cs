@@ -180,7 +180,15 @@ public sealed class EndScreenRewardsTests
         RecordBook.OfferDaily(engine, new DateOnly(2027, 1, 2), new LevelBest(false, 0, 0, 10f, 0));
 
         Assert.True(DailySlot.Play(engine));
-        Assert.True(run.Play(300f));
+        // From the win screen's first frame on, before the run is judged, it is the daily run's.
+        bool plainAtWin = false;
+        Assert.True(run.Session.Run(() =>
+        {
+            run.Host.Step();
+            if (CanvasHandler.instance is { } canvas && canvas.winPanel.ActiveInHierarchy && Rewards().Shown is null)
+                plainAtWin |= Rewards().subtitle!.ActiveSelf;
+        }, run.Host.FrameTime, 300f));
+        Assert.False(plainAtWin);
         var played = run.Session.Levels[^1];
         Assert.Equal((SceneNames.Daily, LevelResult.Win), (played.Scene, played.Result));
         run.Host.StepSeconds(2f);
