@@ -152,16 +152,21 @@ public sealed partial class LevelCanvas
         ControlsPage = page;
         // Registered now: the page's own creation call waits until it is first shown.
         engine.GetSystem<KeyCapture>().Page = page;
-        Ink(UiKit.Label(engine, w, "Controls Keys Heading", Captions.KeysHeading, font, UiKit.Top, new Vec2(42.5f, -185f), new Vec2(385f, 50f), UiKit.Rose));
-        Ink(UiKit.Label(engine, w, "Controls Pad Heading", Captions.PadHeading, font, UiKit.Top, new Vec2(395f, -185f), new Vec2(270f, 50f), UiKit.Rose));
+        var layout = panel.AddComponent<ControlsLayout>();
+        layout.keysHeading = Rect(Ink(UiKit.Label(engine, w, "Controls Keys Heading", Captions.KeysHeading, font, UiKit.Top, new Vec2(42.5f, -185f), new Vec2(385f, 50f), UiKit.Rose)));
+        layout.padHeading = Rect(Ink(UiKit.Label(engine, w, "Controls Pad Heading", Captions.PadHeading, font, UiKit.Top, new Vec2(395f, -185f), new Vec2(270f, 50f), UiKit.Rose)));
+        var actionRows = new RowList { page = w.SceneObject };
         for (int a = 0; a < actions; a++)
         {
             var action = (InputAction)a;
             var row = engine.CreateObject("Control Row " + a, w);
-            UiKit.Place(row, UiKit.Top, new Vec2(0f, top - rowHeight * a), new Vec2(1100f, rowHeight));
+            // Placed by the page's row window, from the window's centre.
+            UiKit.Place(row, UiKit.Centre, Vec2.Zero, new Vec2(1100f, rowHeight));
+            actionRows.rows.Add(row);
             var r = row.Transform;
             var name = Ink(UiKit.Label(engine, r, "Control Action " + a, Captions.ActionNames[a], font, UiKit.Centre, new Vec2(-345f, 0f), new Vec2(360f, rowHeight), UiKit.Rose));
             name.Alignment = TextAlign.MiddleLeft;
+            layout.names.Add(Rect(name));
             for (int slot = 0; slot < 3; slot++)
             {
                 var s = (BindingSlot)slot;
@@ -170,21 +175,45 @@ public sealed partial class LevelCanvas
                     new Vec2(s == BindingSlot.Pad ? 395f : -60f + 205f * slot, 0f), new Vec2(s == BindingSlot.Pad ? 270f : 180f, rowHeight - 16f),
                     () => page.Choose(action, s));
                 SlotButtons.Add(button);
+                layout.slots.Add(Rect(button));
                 var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
                 label.FontSize = font;
                 page.slotTexts.Add(label);
             }
         }
-        page.status = Ink(UiKit.Label(engine, w, "Controls Status", Captions.ChooseSlot, font, UiKit.Top, new Vec2(0f, below - 40f), new Vec2(1060f, 56f), UiKit.Ink));
+        // The lines under the actions keep to the window's foot, over its buttons.
+        page.status = Ink(UiKit.Label(engine, w, "Controls Status", Captions.ChooseSlot, font, UiKit.Bottom, new Vec2(0f, height + below - 40f), new Vec2(1060f, 56f), UiKit.Ink));
+        layout.lines.Add(Rect(page.status));
         for (int i = 0; i < fixedLines.Length; i++)
-            Ink(UiKit.Label(engine, w, "Control Fixed " + i, Captions.FixedLine(fixedLines[i].Action, fixedLines[i].Bindings), font,
-                UiKit.Top, new Vec2(0f, below - 128f - fixedStep * i), new Vec2(1060f, fixedStep), UiKit.Ink));
+            layout.lines.Add(Rect(Ink(UiKit.Label(engine, w, "Control Fixed " + i, Captions.FixedLine(fixedLines[i].Action, fixedLines[i].Bindings), font,
+                UiKit.Bottom, new Vec2(0f, height + below - 128f - fixedStep * i), new Vec2(1060f, fixedStep), UiKit.Ink))));
         ResetBindingsButton = UiKit.Button(engine, w, "Reset Bindings", Captions.ResetDefaults, UiKit.Pink, UiKit.Bottom, new Vec2(-230f, 100f), new Vec2(560f, 130f),
             page.ResetAll);
         ResetBindingsButton.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 48f;
         back.GetComponent<RectTransform>()!.AnchoredPosition = new Vec3(330f, 100f, 0f);
+        layout.reset = Rect(ResetBindingsButton);
+        layout.back = Rect(back);
+        layout.title = Rect(w.Find("Controls Title")!.SceneObject.GetComponent<RectTransform>()!);
+
+        var rows = w.SceneObject.AddComponent<RowWindow>();
+        rows.widest = rows.narrowest = 1100f;
+        rows.inset = 0f;
+        rows.margin = new Vec2(40f, 100f);
+        rows.top = -top;
+        rows.step = rowHeight;
+        rows.chrome = height - rowHeight * actions;
+        rows.box = w.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        rows.track = UiKit.Sprite(engine, w, "Controls Scroll Track", "bar", new Rgba(0.48f, 0.18f, 0.32f, 0.2f), UiKit.Centre, Vec2.Zero, new Vec2(12f, 100f));
+        rows.thumb = UiKit.Sprite(engine, rows.track.Transform, "Controls Scroll Thumb", "bar", UiKit.Pink, UiKit.Centre, Vec2.Zero, new Vec2(12f, 50f));
+        rows.track.SceneObject.SetActive(false);
+        rows.lists.Add(actionRows);
+        ControlsRows = rows;
+        layout.rows = rows;
         return panel;
     }
+
+    /// <summary>The controls page's actions, laid out for the screen's room at the interface size, those that do not fit out of view.</summary>
+    public RowWindow ControlsRows { get; private set; } = null!;
 
     /// <summary>
     /// The credits page: the credits file, a line of the page a line of the file, in the current
@@ -326,6 +355,7 @@ public sealed partial class LevelCanvas
         var pause = engine.GetSystem<GamePause>();
         Screen(PauseMenu.menuPage, ResumeButton, pause.Back);
         Screen(ControlsPanel, SlotButtons[0], () => ControlsPanel.SetActive(false));
+        ControlsPanel.GetComponent<FocusScope>()!.Scroller = ControlsRows;
         Screen(CreditsPanel, CreditsBackButton, () => CreditsPanel.SetActive(false));
         CreditsPanel.GetComponent<FocusScope>()!.Scroller = CreditsRows;
         WireRecordScreens();

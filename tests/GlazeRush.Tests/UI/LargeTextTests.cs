@@ -52,6 +52,11 @@ public sealed class LargeTextTests : IDisposable
         { "slowed hud", "Speed Mark Text", 540, 960, 1.15f },
         { "hud", "Game Level Text", 360, 480, 1.5f },
         { "hud", "Badge Level Number", 360, 480, 1.5f },
+        { "controls", "Control Action 0", 540, 960, 1.6f },
+        { "controls", "Slot SteerLeft FirstKey Caption", 540, 960, 1.6f },
+        { "controls", "Controls Status", 540, 960, 1.6f },
+        { "controls", "Control Action 0", 360, 480, 1.5f },
+        { "controls", "Slot SteerLeft Pad Caption", 360, 480, 1.5f },
     };
 
     [Theory]
@@ -88,5 +93,36 @@ public sealed class LargeTextTests : IDisposable
             foreach (var point in points)
                 Assert.False(rect.Contains(point), $"at {width}x{height}, size {size}: '{button.Name}' {rect} covers {point}");
         }
+    }
+
+    [Fact]
+    public void At_the_largest_size_the_keys_walk_every_action_of_the_controls_page_into_view_and_back()
+    {
+        var ui = PanelLayoutTests.BuildCanvas(540, 960, level: 5, out host, size: Largest);
+        PanelLayoutTests.Show(ui, "controls");
+        host.Step();
+        var system = host.Engine.GetSystem<UiSystem>();
+        Assert.True(ui.ControlsRows.InView < Platform.Input.KeyBindings.ActionCount, "every action fits: nothing to scroll");
+        void Press(Platform.Input.Key key)
+        {
+            host.Script.KeyDown(key);
+            host.Step();
+            host.Script.KeyUp(key);
+            host.Step();
+        }
+        // The first press shows the ring; each next one goes an action down, the pad's slot last.
+        Press(Platform.Input.Key.Down);
+        var seen = new List<string>();
+        for (int i = 0; i < Platform.Input.KeyBindings.ActionCount - 1; i++)
+        {
+            Press(Platform.Input.Key.Down);
+            var focused = system.Focused!;
+            seen.Add(focused.Name);
+            Assert.True(focused.SceneObject.ActiveInHierarchy, $"'{focused.Name}' has the focus out of view");
+        }
+        Assert.Equal("Slot Mute FirstKey", seen[^1]);
+        for (int i = 0; i < Platform.Input.KeyBindings.ActionCount - 1; i++) Press(Platform.Input.Key.Up);
+        Assert.Equal("Slot SteerLeft FirstKey", system.Focused!.Name);
+        Assert.True(system.Focused.SceneObject.ActiveInHierarchy);
     }
 }
