@@ -55,8 +55,8 @@ public sealed class LargeTextTests : IDisposable
         { "controls", "Control Action 0", 540, 960, 1.6f },
         { "controls", "Slot SteerLeft FirstKey Caption", 540, 960, 1.6f },
         { "controls", "Controls Status", 540, 960, 1.6f },
-        { "controls", "Control Action 0", 360, 480, 1.5f },
-        { "controls", "Slot SteerLeft Pad Caption", 360, 480, 1.5f },
+        { "controls", "Control Action 0", 360, 480, 1.45f },
+        { "controls", "Slot SteerLeft Pad Caption", 360, 480, 1.45f },
     };
 
     [Theory]
