@@ -141,11 +141,11 @@ public sealed partial class LevelCanvas
         // Sized so that every text stays 12 px or more in the smallest window (the page shrinks as one piece).
         const float rowHeight = 100f, top = -260f, font = 42f;
         // A fixed line has room for two lines: a long language breaks it at the smallest size.
-        const float fixedStep = 92f;
+        const float fixedStep = 86f;
         int actions = KeyBindings.ActionCount;
         var fixedLines = Captions.FixedControlLines;
         float below = top - rowHeight * (actions - 0.5f);
-        float height = -below + 105f + fixedStep * fixedLines.Length + 195f;
+        float height = -below + 72f + fixedStep * fixedLines.Length + 175f;
         var w = Page(engine, parent, "Controls", Captions.Controls, new Vec2(1100f, height), out var panel, out var back);
         ControlsBackButton = back;
         var page = panel.AddComponent<ControlsPage>();
@@ -186,7 +186,7 @@ public sealed partial class LevelCanvas
         layout.lines.Add(Rect(page.status));
         for (int i = 0; i < fixedLines.Length; i++)
             layout.lines.Add(Rect(Ink(UiKit.Label(engine, w, "Control Fixed " + i, Captions.FixedLine(fixedLines[i].Action, fixedLines[i].Bindings), font,
-                UiKit.Bottom, new Vec2(0f, height + below - 128f - fixedStep * i), new Vec2(1060f, fixedStep), UiKit.Ink))));
+                UiKit.Bottom, new Vec2(0f, height + below - 72f - fixedStep * (i + 0.5f)), new Vec2(1060f, fixedStep), UiKit.Ink))));
         ResetBindingsButton = UiKit.Button(engine, w, "Reset Bindings", Captions.ResetDefaults, UiKit.Pink, UiKit.Bottom, new Vec2(-230f, 100f), new Vec2(560f, 130f),
             page.ResetAll);
         ResetBindingsButton.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 48f;

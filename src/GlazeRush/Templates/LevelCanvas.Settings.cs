@@ -68,6 +68,14 @@ public sealed partial class LevelCanvas
         SettingsCloseButton = UiKit.Button(engine, w, "Settings Close", Captions.Ok, UiKit.Mint, UiKit.Bottom, new Vec2(0f, 100f), new Vec2(300f, 130f),
             Handler.SettingsMenu);
         LanguageChoice = ChoiceRow(engine, w, "Language", Captions.Language, Languages.SettingsKey, LanguageNames(), 50f, Row(7));
+        // The row names the language spoken, which a run's --language may set apart from the stored one, and a pick is spoken at once.
+        var settings = engine.Settings;
+        LanguageChoice.shownChoice = () =>
+        {
+            int spoken = Languages.IndexOf(Captions.Table.Language);
+            return spoken >= 0 ? spoken : settings.GetInt(Languages.SettingsKey, 0);
+        };
+        LanguageChoice.picked = choice => Captions.Use(engine, Languages.All[choice]);
         BuildResetProgressButton(engine, w);
         var pages = window.SceneObject.AddComponent<SettingsPages>();
         // The two pages' buttons share a row, side by side; the longer caption has the wider one.

@@ -23,6 +23,12 @@ public sealed class SettingChoice : Component, IFocusStepper
     public string[] choices = [];
     public Text label = null!;
 
+    /// <summary>The choice shown and stepped from when it may differ from the stored one (the language a run speaks by its command line); null reads the store.</summary>
+    public Func<int>? shownChoice;
+
+    /// <summary>Told each choice the player picks, once it is stored (a pick equal to the stored value changes no store, but is still a pick).</summary>
+    public Action<int>? picked;
+
     private int shown = -1;
     private int language = -1;
     private string? captionKey;
@@ -44,12 +50,12 @@ public sealed class SettingChoice : Component, IFocusStepper
         if (Current != shown || Captions.Version != language) Show();
     }
 
-    /// <summary>The stored choice, or the default when the stored value names none.</summary>
+    /// <summary>The stored (or shown) choice, or the default when the value names none.</summary>
     public int Current
     {
         get
         {
-            int v = Settings.GetInt(key, defaultValue);
+            int v = shownChoice?.Invoke() ?? Settings.GetInt(key, defaultValue);
             return v >= 0 && v < choices.Length ? v : defaultValue;
         }
     }
@@ -61,7 +67,9 @@ public sealed class SettingChoice : Component, IFocusStepper
     public bool Step(int direction)
     {
         int n = choices.Length;
-        Settings.SetInt(key, ((Current + direction) % n + n) % n);
+        int choice = ((Current + direction) % n + n) % n;
+        Settings.SetInt(key, choice);
+        picked?.Invoke(choice);
         Show();
         Haptic.Play(HapticKind.Selection, this);
         return true;

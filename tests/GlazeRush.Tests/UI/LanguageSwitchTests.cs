@@ -78,4 +78,31 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.Equal(("en", 0), (Captions.Table.Language.Code, fresh.Engine.Settings.GetInt(Languages.SettingsKey, -1)));
         fresh.Dispose();
     }
+
+    [Fact]
+    public void A_run_s_own_language_is_the_one_the_row_shows_and_steps_from()
+    {
+        // No language is stored, so the row's own is English; this run speaks German (--language de).
+        var ui = PanelLayoutTests.BuildCanvas(540, 960, level: 7, out host, "de");
+        ui.Handler.SettingsMenu();
+        host.Step();
+        Assert.Equal("SPRACHE: Deutsch", ui.LanguageChoice.label.Content);
+
+        // The next language after the one spoken, and back to English after it.
+        ui.LanguageChoice.Step(1);
+        host.Step();
+        Assert.Equal(("fr", "fr"), (Captions.Table.Language.Code, Languages.All[host.Engine.Settings.GetInt(Languages.SettingsKey, -1)].Code));
+        ui.LanguageChoice.Step(-2);
+        host.Step();
+        Assert.Equal("en", Captions.Table.Language.Code);
+        Assert.Equal("LANGUAGE: English", ui.LanguageChoice.label.Content);
+
+        // Picking the stored language while another is spoken for the run speaks it, though the store stays as it was.
+        Captions.Use(host.Engine, Languages.Find("de")!);
+        host.Step();
+        Assert.Equal("SPRACHE: Deutsch", ui.LanguageChoice.label.Content);
+        ui.LanguageChoice.Step(-1);
+        host.Step();
+        Assert.Equal(("en", "LANGUAGE: English"), (Captions.Table.Language.Code, ui.LanguageChoice.label.Content));
+    }
 }
