@@ -45,7 +45,7 @@ public sealed class ControlsLayout : Component
     {
         if (rows is null) return;
         if (design.Length == 0) SaveDesign();
-        float userScale = (scaler ??= FindScaler())?.UserScale ?? 1f;
+        float userScale = (scaler ??= LayoutSteps.ScalerAbove(Transform))?.UserScale ?? 1f;
         bool stacked = userScale > 1f;
         if (userScale != laidAt)
         {
@@ -117,16 +117,5 @@ public sealed class ControlsLayout : Component
         Place(Caption(back), Vec3.Zero, back.SizeDelta);
     }
 
-    private static void Place(RectTransform rect, Vec3 at, Vec2 size)
-    {
-        if (rect.AnchoredPosition != at) rect.AnchoredPosition = at;
-        if (rect.SizeDelta != size) rect.SizeDelta = size;
-    }
-
-    private CanvasScaler? FindScaler()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasScaler>() is { } found) return found;
-        return null;
-    }
+    private static void Place(RectTransform rect, Vec3 at, Vec2 size) => LayoutSteps.Place(rect, at, size);
 }

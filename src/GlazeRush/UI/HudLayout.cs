@@ -51,7 +51,7 @@ public sealed class HudLayout : Component
         }
         var room = strip.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.Rect ?? default;
         var size = new Vec2(room.Width, room.Height);
-        float userScale = (scaler ??= FindScaler())?.UserScale ?? 1f;
+        float userScale = (scaler ??= LayoutSteps.ScalerAbove(Transform))?.UserScale ?? 1f;
         if (size == laidFor && userScale == laidAt) return;
         laidFor = size;
         laidAt = userScale;
@@ -93,16 +93,5 @@ public sealed class HudLayout : Component
         }
     }
 
-    private static void Place(RectTransform rect, Vec3 at, Vec2 size)
-    {
-        if (rect.AnchoredPosition != at) rect.AnchoredPosition = at;
-        if (rect.SizeDelta != size) rect.SizeDelta = size;
-    }
-
-    private CanvasScaler? FindScaler()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasScaler>() is { } found) return found;
-        return null;
-    }
+    private static void Place(RectTransform rect, Vec3 at, Vec2 size) => LayoutSteps.Place(rect, at, size);
 }

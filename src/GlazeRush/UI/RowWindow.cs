@@ -52,12 +52,6 @@ public sealed class RowWindow : Component, IScreenScroller
     private RectTransform window = null!;
     private float laidAt;
 
-    private CanvasScaler? FindScaler()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasScaler>() is { } found) return found;
-        return null;
-    }
     private Vec2 laidFor = new(-1f, -1f);
     private int inView = -1;
     private float wheel;
@@ -113,7 +107,7 @@ public sealed class RowWindow : Component, IScreenScroller
     {
         var room = box.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.Rect ?? default;
         var size = new Vec2(room.Width, room.Height);
-        float userScale = (scaler ??= FindScaler())?.UserScale ?? 1f;
+        float userScale = (scaler ??= LayoutSteps.ScalerAbove(Transform))?.UserScale ?? 1f;
         bool resized = size != laidFor || userScale != laidAt;
         if (resized)
         {

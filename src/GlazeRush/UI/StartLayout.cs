@@ -69,7 +69,7 @@ public sealed class StartLayout : Component
         if (design.Length == 0) SaveDesign();
         var room = box.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.Rect ?? default;
         var size = new Vec2(room.Width, room.Height);
-        float userScale = (scaler ??= FindScaler())?.UserScale ?? 1f;
+        float userScale = (scaler ??= LayoutSteps.ScalerAbove(Transform))?.UserScale ?? 1f;
         if (size == laidFor && userScale == laidAt) return;
         laidFor = size;
         laidAt = userScale;
@@ -113,15 +113,6 @@ public sealed class StartLayout : Component
     private static void Place(RectTransform rect, Vec3 at, Vec2 size, bool keepX = false)
     {
         var now = rect.AnchoredPosition;
-        var wanted = keepX ? new Vec3(now.X, at.Y, now.Z) : at;
-        if (now != wanted) rect.AnchoredPosition = wanted;
-        if (rect.SizeDelta != size) rect.SizeDelta = size;
-    }
-
-    private CanvasScaler? FindScaler()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-            if (t.SceneObject.GetComponent<CanvasScaler>() is { } found) return found;
-        return null;
+        LayoutSteps.Place(rect, keepX ? new Vec3(now.X, at.Y, now.Z) : at, size);
     }
 }
