@@ -169,6 +169,18 @@ public sealed partial class LevelManager : Component
         LoadScene();
     }
 
+    /// <summary>
+    /// After the progress was reset: back to level 1 from the store as it now is, with no level
+    /// played aside, and loads it.
+    /// </summary>
+    public void StartOver()
+    {
+        currentLevel = StoredCounter();
+        fakeLevel = Settings.GetInt(FakeLevelKey, -1);
+        EndAside();
+        LoadScene();
+    }
+
     private void EndAside()
     {
         asideLevel = 0;

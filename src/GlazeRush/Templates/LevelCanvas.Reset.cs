@@ -49,9 +49,6 @@ public sealed partial class LevelCanvas
         // A single level file's run, or a recording played back, keeps the player's progress out of its reach.
         if (engine.Settings is ProgressShield || ReplayOffer.InPlayback) return;
         if (!ProgressReset.Run(engine.Settings, engine.Stores, engine.DataFolder, engine.Log)) return;
-        if (LevelManager.For(engine) is not { } levels) return;
-        levels.currentLevel = 1;
-        levels.fakeLevel = -1;
-        levels.LoadScene();
+        LevelManager.For(engine)?.StartOver();
     }
 }

@@ -85,6 +85,24 @@ public sealed class ResetProgressTests : IDisposable
         Assert.Equal(0, GlazeRush.Achievements.AchievementBook.For(p.Engine).EarnedCount);
     }
 
+    [Fact]
+    public void A_reset_during_a_level_played_aside_leaves_no_aside_level_behind()
+    {
+        var levels = LevelManager.For(p.Engine)!;
+        levels.PlayAside(1);
+        p.WaitForScene(TestLevels.Both()[0].Name);
+        p.Host.Step(3);
+        Assert.Equal(1, levels.AsideLevel);
+        p.Press(UiFind.Named<Button>(p.Canvas.startPanel, "Settings Button"));
+        OpenConfirmation();
+        p.Press(UiFind.Named<Button>(Confirmation, "Reset Confirm"));
+        p.Host.Step(3);
+
+        // Played from level 1 on as a counter's level, so a win there moves the counter again.
+        Assert.Equal((1, 0, 1), (levels.currentLevel, levels.AsideLevel, levels.ShownLevel));
+        Assert.False(p.Engine.Settings.HasKey(LevelManager.AsideKey));
+    }
+
     private void Tap(Action down, Action up)
     {
         down();
