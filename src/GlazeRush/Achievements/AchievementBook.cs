@@ -63,6 +63,9 @@ public sealed class AchievementBook : EngineSystem
     /// <summary>The next earned achievement whose toast has not been shown, oldest first.</summary>
     public bool TryTakeToast(out Achievement achievement) => toasts.TryDequeue(out achievement!);
 
+    /// <summary>How many earned achievements wait for their toast.</summary>
+    public int ToastsWaiting => toasts.Count;
+
     private void Open()
     {
         store = Engine.Stores.Open(Kind);

@@ -33,25 +33,18 @@ public static class ProgressReset
 
     private static readonly EngineLocal<Action?> ClearedHook = new();
 
-    /// <summary>The stored keys a reset removes.</summary>
+    /// <summary>The single stored keys a reset removes (the shop's keys go with them, by their prefix).</summary>
     public static IReadOnlyList<string> ProgressKeys { get; } =
         [LevelManager.LevelKey, LevelManager.FakeLevelKey, LevelManager.AsideKey, GameManager.CurrencyKey, AfterLastLevel.FreshSeedKey];
-
-    /// <summary>The beginnings of the settings' keys a reset removes as well: what the shop keeps beside the coins.</summary>
-    public static IReadOnlyList<string> ProgressPrefixes { get; } = [ProgressShield.ShopKeyPrefix];
 
     /// <summary>The record stores (<see cref="StoreShelf"/> kinds) a reset empties.</summary>
     public static IReadOnlyList<string> RecordKinds { get; } = ["statistics", "achievements", "records"];
 
-    /// <summary>Whether a reset removes <paramref name="key"/> from the settings.</summary>
+    /// <summary>Whether a reset removes <paramref name="key"/> from the settings: what a single level file's run keeps off the player's store.</summary>
     public static bool IsProgress(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        foreach (string k in ProgressKeys)
-            if (k == key) return true;
-        foreach (string prefix in ProgressPrefixes)
-            if (key.StartsWith(prefix, StringComparison.Ordinal)) return true;
-        return false;
+        return ProgressShield.IsProgress(key);
     }
 
     /// <summary>Called after a reset of the engine current on the thread, for whoever keeps replays in memory (the replay side fills it).</summary>

@@ -13,13 +13,6 @@ public sealed class RunOutcomes : EngineSystem
     /// <summary>Raised once for every run that ends, after the state machine has stored its own progress.</summary>
     public event Action<RunOutcome>? Ended;
 
-    /// <summary>The number of runs announced in this engine.</summary>
-    public int Count { get; private set; }
-
     /// <summary>Announces <paramref name="outcome"/>.</summary>
-    public void Raise(in RunOutcome outcome)
-    {
-        Count++;
-        Ended?.Invoke(outcome);
-    }
+    public void Raise(in RunOutcome outcome) => Ended?.Invoke(outcome);
 }

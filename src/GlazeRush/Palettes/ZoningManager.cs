@@ -48,10 +48,7 @@ public sealed class ZoningManager : Component
     /// <summary>True once <see cref="activePalette"/> has been chosen.</summary>
     public bool isReady;
 
-    /// <summary>
-    /// The manager published in <paramref name="engine"/> when it is alive (whichever engine is
-    /// current on this thread).
-    /// </summary>
+    /// <summary>The manager published in <paramref name="engine"/>, when it is alive.</summary>
     public static ZoningManager? For(Engine engine)
     {
         var published = Published.Get(engine);

@@ -2,6 +2,7 @@ using System.Globalization;
 using GlazeRush.Platform.Core;
 using GlazeRush.Platform.Mathematics;
 using GlazeRush.Platform.UI;
+using GlazeRush.Services;
 
 namespace GlazeRush.Records;
 
@@ -33,15 +34,8 @@ public sealed class ResultView
         {
             if (Stack is not null) Stack.Content = best.Stack.ToString(CultureInfo.InvariantCulture);
             if (Coins is not null) Coins.Content = best.Coins.ToString(CultureInfo.InvariantCulture);
-            if (Time is not null) Time.Content = Clock(best.Seconds);
+            if (Time is not null) Time.Content = RunClock.Format(best.Seconds);
         }
         else if (Words is not null) Words.Content = words;
-    }
-
-    /// <summary>Seconds as minutes, seconds and tenths, the same in every language: "0:41.2".</summary>
-    public static string Clock(float seconds)
-    {
-        int tenths = (int)MathF.Round(Math.Max(0f, seconds) * 10f);
-        return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
     }
 }

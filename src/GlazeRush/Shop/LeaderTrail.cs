@@ -63,8 +63,10 @@ public sealed class LeaderTrail : Component
     protected override void OnLateFrame()
     {
         var leader = CharacterMovement.leader;
+        bool live = false;
         if (leader.Exists() && ReferenceEquals(leader.Engine, Engine) && leader.isActive)
         {
+            live = true;
             var at = leader.Transform.Position + new Vec3(0f, -0.4f, 0f);
             if (newest < 0 || Vec3.Distance(points[newest], at) >= Spacing)
             {
@@ -73,7 +75,7 @@ public sealed class LeaderTrail : Component
                 if (count < Points) count++;
             }
         }
-        Shown = leader.Exists() && leader.isActive ? count * 2 : 0;
+        Shown = live ? count * 2 : 0;
         for (int i = 0; i < Length; i++)
         {
             bool on = i < Shown;

@@ -57,11 +57,13 @@ public sealed class ShopPage : Component
         Refresh();
     }
 
+    private FocusScope? scope;
+
     protected override void OnFrame()
     {
         if (ShopLedger.Coins(Settings) != shownCoins || Captions.Version != language) Refresh();
         // The focus, as keys or pad move it, chooses the item that turns; a press chooses it too.
-        var focused = panel.GetComponent<FocusScope>()?.Focused;
+        var focused = (scope ??= panel.GetComponent<FocusScope>())?.Focused;
         if (!ReferenceEquals(focused, lastFocused))
         {
             lastFocused = focused;

@@ -15,10 +15,10 @@ internal static class LayoutSteps
         return null;
     }
 
-    /// <summary>Puts <paramref name="rect"/> at <paramref name="at"/> with <paramref name="size"/>, writing only what differs (a write marks the layout changed).</summary>
+    /// <summary>Puts <paramref name="rect"/> at <paramref name="at"/> with <paramref name="size"/>; the position is written only where it moved, as its setter places the object anew on every write (a size the same as before changes nothing).</summary>
     public static void Place(RectTransform rect, Vec3 at, Vec2 size)
     {
         if (rect.AnchoredPosition != at) rect.AnchoredPosition = at;
-        if (rect.SizeDelta != size) rect.SizeDelta = size;
+        rect.SizeDelta = size;
     }
 }

@@ -200,7 +200,7 @@ public sealed class ReplaysPage : Component
             var (first, second) = TwoLines(Captions.ReplayUnwatchable(run.Damaged, run.Problem), LineLength);
             return new RowText(title, first, second);
         }
-        return new RowText(title, Captions.ReplayRow(run.Won, run.FinishStack), date.Length == 0 ? Clock(run.Seconds) : Clock(run.Seconds) + "  ·  " + date);
+        return new RowText(title, Captions.ReplayRow(run.Won, run.FinishStack), date.Length == 0 ? RunClock.Format(run.Seconds) : RunClock.Format(run.Seconds) + "  ·  " + date);
     }
 
     /// <summary>
@@ -217,13 +217,6 @@ public sealed class ReplaysPage : Component
         if (rest.Length <= length) return (first, rest);
         int end = rest.LastIndexOf(' ', length - 1);
         return (first, (end > 0 ? rest[..end] : rest[..(length - 1)]) + "…");
-    }
-
-    /// <summary>A run's time as minutes and seconds with tenths ("1:05.3"), the same in every language.</summary>
-    public static string Clock(float seconds)
-    {
-        int tenths = (int)MathF.Round(Math.Max(0f, seconds) * 10f);
-        return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
     }
 
     /// <summary>Puts the runs from <see cref="Offset"/> into the rows, hides the rows past the end and places the scroll bar.</summary>

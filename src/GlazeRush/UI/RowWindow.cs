@@ -12,7 +12,7 @@ namespace GlazeRush.UI;
 /// focus (up and down at the edge of the view), the mouse wheel or a drag over the window; a bar
 /// at its side shows where the view stands. Only where even its narrowest, shortest form has no
 /// room does its box shrink it as a whole; and at 100 %, the size it is laid out for, every row
-/// stays in view and the window shrinks to a short screen as before (<see cref="allAtFirstSize"/>).
+/// stays in view and the window shrinks as a whole to a short screen (<see cref="allAtFirstSize"/>).
 /// </summary>
 public sealed class RowWindow : Component, IScreenScroller
 {

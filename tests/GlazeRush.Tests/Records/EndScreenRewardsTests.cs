@@ -302,7 +302,12 @@ public sealed class EndScreenRewardsTests
             host.StepSeconds(2f);
             // A tall window shows the toast at once; where it would cover the stars, it waits.
             if (width == 1080 && height == 2340) Assert.True(ui.AchievementToast.Showing);
-            if (!ui.AchievementToast.Showing) return;
+            if (!ui.AchievementToast.Showing)
+            {
+                // Held back, not lost: the earned toasts still wait their turn.
+                Assert.True(GlazeRush.Achievements.AchievementBook.For(host.Engine).ToastsWaiting > 0, $"at {width}x{height} no toast is shown and none waits");
+                return;
+            }
             var toast = ui.ToastRect.ScreenRect;
             var earned = new List<GlazeRush.Platform.UI.Graphic>();
             foreach (var image in ui.WinRewards.stars) earned.Add(image);

@@ -72,7 +72,7 @@ public sealed class LevelMapPlayTests
         var engine = run.Host.Engine;
         Assert.True(run.Host.StepUntil(() => engine.ActiveSceneName == "Level1", 5f));
         var manager = LevelManager.For(engine)!;
-        Assert.Equal((2, 1, 2), (manager.currentLevel, manager.AsideLevel, manager.ShownLevel == 1 ? 2 : 0));
+        Assert.Equal((2, 1, 1), (manager.currentLevel, manager.AsideLevel, manager.ShownLevel));
 
         manager.PlayAside(2);
         run.Host.Step();

@@ -122,7 +122,8 @@ public sealed partial class KillTests
 
         int untouched = found.Count(f => f == Found.Untouched), marked = found.Count(f => f == Found.Marked), reset = found.Count(f => f == Found.Reset);
         Console.WriteLine($"reset kill test: {kills} kills (reset took {took} ms alone): {untouched} before the reset's first write, {marked} inside the reset, {reset} after it");
-        Assert.True(untouched + marked + reset == kills);
+        // Every kill's folder was checked above; the kills must also have met the reset before it ended.
+        Assert.True(untouched + marked > 0, $"all {kills} kills came after the reset had ended: none met it");
     }
 
     private static Found KillResetOnce(int kill, int wait)

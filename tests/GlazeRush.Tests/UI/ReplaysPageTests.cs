@@ -261,7 +261,7 @@ public sealed class ReplaysPageTests : IDisposable
     [InlineData(9.96f, "0:10.0")]
     [InlineData(65.34f, "1:05.3")]
     [InlineData(3600f, "60:00.0")]
-    public void A_runs_time_reads_as_minutes_seconds_and_tenths(float seconds, string shown) => Assert.Equal(shown, ReplaysPage.Clock(seconds));
+    public void A_runs_time_reads_as_minutes_seconds_and_tenths(float seconds, string shown) => Assert.Equal(shown, GlazeRush.Services.RunClock.Format(seconds));
 
     [Theory]
     [InlineData("SHORT", 10, "SHORT", "")]

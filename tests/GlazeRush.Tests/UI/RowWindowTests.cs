@@ -10,9 +10,8 @@ using GlazeRush.UI;
 namespace GlazeRush.Tests.UI;
 
 /// <summary>
-/// The settings window at the larger interface sizes: it really grows on a portrait screen (it
-/// once filled the screen's width at 100 % and could only shrink back), and the rows it has no room
-/// for come into view by the keys, the wheel and a drag.
+/// The settings window at the larger interface sizes: it really grows on a portrait screen, and the
+/// rows it has no room for come into view by the keys, the wheel and a drag.
 /// </summary>
 public sealed class RowWindowTests : IDisposable
 {
