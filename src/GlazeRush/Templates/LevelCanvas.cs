@@ -77,7 +77,6 @@ public sealed partial class LevelCanvas
         // The gates apply the stored settings on their first frame; the toggles switch them live.
         root.AddComponent<VibrationHandler>();
         root.AddComponent<SoundHandler>().playerPref = SoundHandler.SoundKey;
-        root.AddComponent<LanguageFollower>();
         var ui = new LevelCanvas(handler, currency);
         var t = root.Transform;
 
