@@ -44,6 +44,9 @@ internal sealed class PlaybackBar : IDisposable
     private readonly Func<string, float, float> measure;
     private BarLayout layout = BarLayout.Empty;
     private string[] going = [], holding = [];
+
+    // Each caption's drawn size, measured once a layout: the captions change only with it.
+    private Vector2[] goingSizes = [], holdingSizes = [];
     private int laidWidth = -1, laidHeight = -1, laidLanguage = int.MinValue;
 
     /// <param name="log">Where the font's problems go.</param>
@@ -122,6 +125,7 @@ internal sealed class PlaybackBar : IDisposable
     {
         Layout(width, height);
         var captions = control.Held ? holding : going;
+        var sizes = control.Held ? holdingSizes : goingSizes;
         var font = fonts.For(layout.TextSize);
         float spacing = fonts.Spacing(layout.TextSize);
         for (int i = 0; i < layout.Buttons.Length; i++)
@@ -137,7 +141,7 @@ internal sealed class PlaybackBar : IDisposable
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             DrawRectangleRounded(rect, 0.45f, 8, colour);
             DrawRectangleRoundedLinesEx(rect, 0.45f, 8, Math.Max(2f, layout.TextSize * 0.08f), InkColor);
-            var size = MeasureTextEx(font, captions[i], layout.TextSize, spacing);
+            var size = sizes[i];
             DrawTextEx(font, captions[i], new Vector2(r.X + (r.Width - size.X) / 2f, r.Y + (r.Height - size.Y) / 2f), layout.TextSize, spacing, InkColor);
         }
     }
@@ -151,6 +155,17 @@ internal sealed class PlaybackBar : IDisposable
         layout = BarLayout.For(width, height, measure);
         going = Captions(false);
         holding = Captions(true);
+        goingSizes = Measure(going);
+        holdingSizes = Measure(holding);
+    }
+
+    private Vector2[] Measure(string[] captions)
+    {
+        var font = fonts.For(layout.TextSize);
+        float spacing = fonts.Spacing(layout.TextSize);
+        var sizes = new Vector2[captions.Length];
+        for (int i = 0; i < captions.Length; i++) sizes[i] = MeasureTextEx(font, captions[i], layout.TextSize, spacing);
+        return sizes;
     }
 
     public void Dispose() => fonts.Dispose();
